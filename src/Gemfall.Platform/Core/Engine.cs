@@ -1,0 +1,132 @@
+namespace Gemfall.Platform;
+
+/// <summary>
+/// One running game: its clock, objects, scenes, routines, tweens and services. The host calls
+/// <see cref="Frame"/> once per rendered frame; see <see cref="Behaviour"/> for the order of a frame.
+/// The engine that was created or made current last on a thread is that thread's
+/// <see cref="Current"/>, so objects can be made with <c>new GameObject("name")</c>.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly List<GameObject> _destroyed = new();
+
+    public Engine()
+    {
+        _current = this;
+        Time = new GameTime();
+        Behaviours = new BehaviourRunner(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenEngine(this);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Physics = new Physics2D();
+        pollInput = Input.Poll;
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine has been created on this thread");
+    public static bool HasCurrent => _current != null;
+    public void MakeCurrent() => _current = this;
+
+    public GameTime Time { get; }
+    public BehaviourRunner Behaviours { get; }
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public TweenEngine Tweens { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public Physics2D Physics { get; }
+    public Camera? mainCamera { get; internal set; }
+
+    /// <summary>Receives every log line; the services layer replaces it with the game log.</summary>
+    public Action<string> logSink { get; set; } = static line => Console.WriteLine(line);
+
+    /// <summary>Called once per frame before Start and the fixed steps, to read input.</summary>
+    public Action pollInput { get; set; }
+    /// <summary>Called once per frame after LateUpdate (web completions and similar).</summary>
+    public Action? endOfFrame { get; set; }
+
+    public event Action<GameObject>? objectDestroyed;
+    public event Action? sceneUnloaded;
+
+    public void Log(string line) => logSink(line);
+
+    internal void LogException(Exception e, Component? where) =>
+        Log(where == null ? $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}"
+                          : $"{e.GetType().Name} in {where.GetType().Name} of '{SafeName(where)}': {e.Message}\n{e.StackTrace}");
+
+    private static string SafeName(Component c) => c.isAttached ? c.name : "?";
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        _current = this;
+        var t = Time;
+        if (realDelta < 0) realDelta = 0;
+        if (realDelta > t.maxDeltaTime) realDelta = t.maxDeltaTime;
+        var scaled = realDelta * t.timeScale;
+        t.frameCount++;
+        t.unscaledDeltaTime = realDelta;
+        t.unscaledTime += realDelta;
+
+        Scenes.ProcessFrameBoundary();
+        pollInput();
+        Behaviours.RunStarts();
+
+        t.fixedAccumulator += scaled;
+        var steps = 0;
+        t.inFixedStep = true;
+        t.deltaTime = t.fixedDeltaTime;
+        while (t.fixedAccumulator >= t.fixedDeltaTime - 1e-6f && steps < t.maxFixedStepsPerFrame)
+        {
+            t.fixedAccumulator -= t.fixedDeltaTime;
+            t.fixedTime += t.fixedDeltaTime;
+            t.fixedStepCount++;
+            steps++;
+            Behaviours.RunFixedUpdate();
+        }
+        if (steps == t.maxFixedStepsPerFrame && t.fixedAccumulator > t.fixedDeltaTime)
+            t.fixedAccumulator = 0; // drop the backlog of a long stall
+        t.inFixedStep = false;
+
+        t.deltaTime = scaled;
+        t.time += scaled;
+        Behaviours.RunUpdate();
+        Routines.Run();
+        Tweens.Update(scaled);
+        Behaviours.RunLateUpdate();
+        endOfFrame?.Invoke();
+        FlushDestroyed();
+        Behaviours.Sweep();
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.isDestroyed) return;
+        obj.MarkDestroyed();
+        _destroyed.Add(obj);
+    }
+
+    internal void DestroyImmediate(GameObject obj)
+    {
+        obj.MarkDestroyed();
+        obj.Detach();
+    }
+
+    internal void NotifyDestroyed(GameObject obj)
+    {
+        Tweens.OnObjectDestroyed(obj);
+        objectDestroyed?.Invoke(obj);
+    }
+
+    internal void OnSceneUnloaded() => sceneUnloaded?.Invoke();
+
+    private void FlushDestroyed()
+    {
+        if (_destroyed.Count == 0) return;
+        foreach (var obj in _destroyed) obj.Detach();
+        _destroyed.Clear();
+    }
+}

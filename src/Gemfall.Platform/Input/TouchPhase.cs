@@ -1,0 +1,3 @@
+namespace Gemfall.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -16,22 +16,22 @@ internal static class ObjectCloner
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component original, Component copy)>();
+        var pairs = new List<(Component original, Component copy, GameObject owner)>();
         var engine = original.engine;
-        var copy = CopyTree(engine, original, parent, map, pairs, true);
+        var copy = CopyTree(engine, original, parent, map, pairs);
         if (parent != null && worldPositionStays)
         {
             copy.transform.position = original.transform.position;
         }
-        foreach (var (src, dst) in pairs) RemapFields(dst, map);
-        foreach (var (src, dst) in pairs) dst.OnCloned(src);
+        foreach (var (_, dst, _) in pairs) RemapFields(dst, map);
+        foreach (var (src, dst, _) in pairs) dst.OnCloned(src);
         // Attach last, so Awake and OnEnable of the copies see remapped fields.
-        foreach (var (_, dst) in pairs) dst.gameObject.AttachComponent(dst);
+        foreach (var (_, dst, owner) in pairs) owner.AttachComponent(dst);
         return copy;
     }
 
     private static GameObject CopyTree(Engine engine, GameObject src, Transform? parent,
-        Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot)
+        Dictionary<object, object> map, List<(Component, Component, GameObject)> pairs)
     {
         var dst = new GameObject(engine, src.name, parent) { layer = src.layer, tag = src.tag };
         dst.transform.CopyLocalFrom(src.transform);
@@ -43,12 +43,12 @@ internal static class ObjectCloner
             var cc = c.CloneRaw();
             if (cc is Behaviour b) b.ResetLifecycle();
             map[c] = cc;
-            pairs.Add((c, cc));
+            pairs.Add((c, cc, dst));
         }
         foreach (var child in src.transform.children)
         {
             if (child.gameObject.isDestroyed) continue;
-            CopyTree(engine, child.gameObject, dst.transform, map, pairs, false);
+            CopyTree(engine, child.gameObject, dst.transform, map, pairs);
         }
         return dst;
     }

@@ -65,7 +65,8 @@ public sealed class RoutineRunner
                 if (!SafeCondition(r)) continue;
                 r.waitUntil = null;
             }
-            if (r.resumeAt > now || r.advancedFrame == frame) continue;
+            // The tolerance absorbs float drift of summed frame times (0.02 × 5 is not exactly 0.1).
+            if (r.resumeAt > now + 1e-5f || r.advancedFrame == frame) continue;
             Advance(r);
         }
         _walking = false;

@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Text;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// Reads and writes level files: four lines (settings, cells, tiles, goals), entries separated by TAB,
+/// fields by commas, every field a decimal integer.
+/// </summary>
+public static class MapSerializer
+{
+    public const string MAP_CHALLENGE_SUBDIR = "ChallengeMaps/";
+    public const string MAP_ARCADE_SUBDIR = "ArcadeMaps/";
+    public const string MAP_DATA_NAME = "map";
+
+    private const int SETTING_COUNT = 7;
+    private const int GRID_FIELDS = 5;
+    private const int TILE_FIELDS = 3;
+    private static readonly char[] LineBreaks = ['\r', '\n'];
+
+    private static string? outputDirectory;
+
+    /// <summary>
+    /// The writable folder holding the two mode folders that <see cref="SerializeMapData(string, MapData)"/>
+    /// writes into. Defaults to the game's level folder, so the editor saves over the files it loads.
+    /// </summary>
+    public static string OutputDirectory
+    {
+        get => outputDirectory ?? TextResources.LevelsDirectory;
+        set => outputDirectory = value;
+    }
+
+    /// <summary>The resource path of a level: mode folder, "map", world, "-", level.</summary>
+    public static string GetMapDir(int GameMode, int World, int Level)
+    {
+        string folder = GameMode == 0 ? MAP_CHALLENGE_SUBDIR : MAP_ARCADE_SUBDIR;
+        return string.Create(CultureInfo.InvariantCulture, $"{folder}{MAP_DATA_NAME}{World}-{Level}");
+    }
+
+    /// <summary>Reads a level from the game's level folder; never fails (a bad level reads blank).</summary>
+    public static MapData DeSerializeObject(string filename) =>
+        DeSerializeObject(filename, new TextResources(TextResources.LevelsDirectory, BoardLog.Write));
+
+    /// <summary>
+    /// Reads the level resource <paramref name="filename"/> from <paramref name="resources"/>. A missing
+    /// resource, fewer than four non-empty lines or a failed parse give the blank level.
+    /// </summary>
+    public static MapData DeSerializeObject(string filename, TextResources resources)
+    {
+        string? text = resources.Load(filename);
+        if (text == null)
+        {
+            BoardLog.Write($"Level \"{filename}\" not found; using a blank level");
+            return new MapData().ResetMapData();
+        }
+        string[] lines = text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
+        if (lines.Length < 4)
+        {
+            BoardLog.Write($"Level \"{filename}\" has {lines.Length} of 4 lines; using a blank level");
+            return new MapData().ResetMapData();
+        }
+        try
+        {
+            return MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
+        }
+        catch (FormatException e)
+        {
+            BoardLog.Write($"Level \"{filename}\" is incomplete ({e.Message}); using a blank level");
+            return new MapData().ResetMapData();
+        }
+    }
+
+    /// <summary>
+    /// Parses the four lines of a level. Fields that do not parse read as 0. Throws
+    /// <see cref="FormatException"/> when the cell or tile line has fewer than 80 entries or an entry
+    /// has too few fields.
+    /// </summary>
+    public static MapData MapDataFromString(string gSettingStr, string gridStr, string gemStr, string objStr)
+    {
+        MapData map = new MapData().ResetMapData();
+
+        foreach (string entry in gSettingStr.Split('\t'))
+        {
+            map.GameSetting.Add(ParseField(entry));
+        }
+
+        string[] grids = gridStr.Split('\t');
+        string[] gems = gemStr.Split('\t');
+        if (grids.Length < MapData.CELL_COUNT)
+        {
+            throw new FormatException($"cell line has {grids.Length} of {MapData.CELL_COUNT} entries");
+        }
+        if (gems.Length < MapData.CELL_COUNT)
+        {
+            throw new FormatException($"tile line has {gems.Length} of {MapData.CELL_COUNT} entries");
+        }
+        for (int index = 0; index < MapData.CELL_COUNT; index++)
+        {
+            string[] g = grids[index].Split(',');
+            if (g.Length < GRID_FIELDS)
+            {
+                throw new FormatException($"cell entry {index} has {g.Length} of {GRID_FIELDS} fields");
+            }
+            map.GridTypeMap[index].SetGridData(
+                (GridData.GridType)ParseField(g[0]),
+                (GridData.GridModType)ParseField(g[1]),
+                ParseField(g[2]),
+                (GridData.GridPassiveModType)ParseField(g[3]),
+                ParseField(g[4]));
+
+            string[] t = gems[index].Split(',');
+            if (t.Length < TILE_FIELDS)
+            {
+                throw new FormatException($"tile entry {index} has {t.Length} of {TILE_FIELDS} fields");
+            }
+            TileData tile = map.PredefinedGems[index];
+            tile.tileType = (TileData.TileType)ParseField(t[0]);
+            tile.tileColor = (TileData.TileColor)ParseField(t[1]);
+            tile.tileHealth = ParseField(t[2]);
+        }
+
+        foreach (string entry in objStr.Split('\t'))
+        {
+            string[] fields = entry.Split(',');
+            Objective objective = new();
+            objective.SetObjectiveType((Objective.ObjectiveType)ParseField(fields[0]));
+            List<int> args = new(fields.Length - 1);
+            for (int i = 1; i < fields.Length; i++)
+            {
+                args.Add(ParseField(fields[i]));
+            }
+            objective.SetObjectiveArguments(args);
+            map.ObjectiveList.Add(objective);
+        }
+        return map;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> to <paramref name="filename"/> + ".txt" under <see cref="OutputDirectory"/>.
+    /// Returns false, logging why and writing nothing, when the data is incomplete, the name leaves the
+    /// folder, or the file cannot be created.
+    /// </summary>
+    public static bool SerializeMapData(string filename, MapData data) =>
+        SerializeMapData(filename, data, OutputDirectory);
+
+    /// <summary>As <see cref="SerializeMapData(string, MapData)"/>, writing under <paramref name="outputDirectory"/>.</summary>
+    public static bool SerializeMapData(string filename, MapData data, string outputDirectory)
+    {
+        string? problem = FindIncompleteness(data);
+        if (problem != null)
+        {
+            BoardLog.Write($"Level \"{filename}\" not written: {problem}");
+            return false;
+        }
+        string? target = filename.EndsWith('/') || filename.EndsWith('\\')
+            ? null
+            : TextResources.ResolveInside(outputDirectory, filename);
+        if (target == null)
+        {
+            BoardLog.Write($"Level \"{filename}\" not written: the name leaves the level folder");
+            return false;
+        }
+
+        target += ".txt";
+        string text = MapDataToString(data);
+        // Written whole to a temporary file and moved over the old one, so a failed write never
+        // leaves a half level behind.
+        string temp = target + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, text, Encoding.ASCII);
+            File.Move(temp, target, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BoardLog.Write($"Level \"{filename}\" not written: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>The file text of a complete level, each of the four lines ending in the platform's terminator.</summary>
+    public static string MapDataToString(MapData data)
+    {
+        string? problem = FindIncompleteness(data);
+        if (problem != null)
+        {
+            throw new ArgumentException($"Level data is incomplete: {problem}", nameof(data));
+        }
+        StringBuilder sb = new();
+        for (int i = 0; i < SETTING_COUNT; i++)
+        {
+            if (i > 0)
+            {
+                sb.Append('\t');
+            }
+            sb.Append(CultureInfo.InvariantCulture, $"{data.GameSetting[i]}");
+        }
+        sb.Append(Environment.NewLine);
+
+        for (int i = 0; i < MapData.CELL_COUNT; i++)
+        {
+            GridData g = data.GridTypeMap[i];
+            if (i > 0)
+            {
+                sb.Append('\t');
+            }
+            sb.Append(CultureInfo.InvariantCulture,
+                $"{(int)g.gridType},{(int)g.gridModType},{g.gridModData},{(int)g.gridPassiveModType},{g.gridPassiveModData}");
+        }
+        sb.Append(Environment.NewLine);
+
+        for (int i = 0; i < MapData.CELL_COUNT; i++)
+        {
+            TileData t = data.PredefinedGems[i];
+            if (i > 0)
+            {
+                sb.Append('\t');
+            }
+            sb.Append(CultureInfo.InvariantCulture, $"{(int)t.tileType},{(int)t.tileColor},{t.tileHealth}");
+        }
+        sb.Append(Environment.NewLine);
+
+        for (int i = 0; i < data.ObjectiveList.Count; i++)
+        {
+            Objective o = data.ObjectiveList[i];
+            if (i > 0)
+            {
+                sb.Append('\t');
+            }
+            sb.Append(CultureInfo.InvariantCulture, $"{(int)o.objectiveType}");
+            foreach (int arg in o.objectiveArgs)
+            {
+                sb.Append(CultureInfo.InvariantCulture, $",{arg}");
+            }
+        }
+        sb.Append(Environment.NewLine);
+        return sb.ToString();
+    }
+
+    /// <summary>A decimal 32-bit integer with optional sign and surrounding white space; anything else is 0.</summary>
+    internal static int ParseField(string field) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+            CultureInfo.InvariantCulture, out int value) ? value : 0;
+
+    private static string? FindIncompleteness(MapData? data)
+    {
+        if (data == null)
+        {
+            return "no data";
+        }
+        if (data.GameSetting == null || data.GameSetting.Count < SETTING_COUNT)
+        {
+            return $"{data.GameSetting?.Count ?? 0} of {SETTING_COUNT} settings";
+        }
+        if (data.GridTypeMap == null || data.GridTypeMap.Count < MapData.CELL_COUNT)
+        {
+            return $"{data.GridTypeMap?.Count ?? 0} of {MapData.CELL_COUNT} cells";
+        }
+        if (data.PredefinedGems == null || data.PredefinedGems.Count < MapData.CELL_COUNT)
+        {
+            return $"{data.PredefinedGems?.Count ?? 0} of {MapData.CELL_COUNT} tiles";
+        }
+        if (data.ObjectiveList == null || data.ObjectiveList.Count < 1)
+        {
+            return "no objective";
+        }
+        for (int i = 0; i < MapData.CELL_COUNT; i++)
+        {
+            if (data.GridTypeMap[i] == null || data.PredefinedGems[i] == null)
+            {
+                return $"cell {i} is missing";
+            }
+        }
+        foreach (Objective o in data.ObjectiveList)
+        {
+            if (o == null || o.objectiveArgs == null)
+            {
+                return "an objective is missing";
+            }
+        }
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file is harmless if it stays.
+        }
+    }
+}

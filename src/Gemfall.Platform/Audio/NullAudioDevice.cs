@@ -1,0 +1,79 @@
+namespace Gemfall.Platform;
+
+/// <summary>
+/// A device that makes no sound but keeps time: a voice plays for its clip's duration (forever when
+/// looping) as <see cref="Update"/> advances, so tests can see what plays and when it ends.
+/// </summary>
+public sealed class NullAudioDevice : IAudioDevice
+{
+    public const int HISTORY_LIMIT = 4096;
+
+    private readonly List<NullAudioVoice> _voices = new();
+    private readonly Queue<string> _history = new();
+    private int _nextVoice = 1;
+
+    /// <summary>The voices now playing, oldest first.</summary>
+    public IReadOnlyList<NullAudioVoice> Voices => _voices;
+
+    /// <summary>The names of the clips played, oldest first; the oldest are dropped past <see cref="HISTORY_LIMIT"/>.</summary>
+    public IReadOnlyCollection<string> History => _history;
+
+    public int TotalPlays { get; private set; }
+
+    public void ClearHistory() => _history.Clear();
+
+    public AudioClip LoadClip(string name, byte[] wavBytes) => WavReader.Read(name, wavBytes);
+
+    public AudioClip LoadClip(string path) => WavReader.Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new NullAudioVoice(_nextVoice++, clip, volume, loop);
+        if (_nextVoice <= 0) _nextVoice = 1;
+        _voices.Add(voice);
+        TotalPlays++;
+        if (_history.Count == HISTORY_LIMIT) _history.Dequeue();
+        _history.Enqueue(clip.Name);
+        return voice.Id;
+    }
+
+    public void Stop(int voice)
+    {
+        var i = IndexOf(voice);
+        if (i >= 0) _voices.RemoveAt(i);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        var i = IndexOf(voice);
+        if (i >= 0) _voices[i].Volume = volume;
+    }
+
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
+
+    /// <summary>The voice, or null when it is not playing.</summary>
+    public NullAudioVoice? Find(int voice)
+    {
+        var i = IndexOf(voice);
+        return i >= 0 ? _voices[i] : null;
+    }
+
+    public void Update(float deltaTime)
+    {
+        if (deltaTime <= 0) return;
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            v.Elapsed += deltaTime;
+            if (!v.Loop && v.Elapsed >= v.Clip.Duration) _voices.RemoveAt(i);
+        }
+    }
+
+    private int IndexOf(int voice)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+            if (_voices[i].Id == voice) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Gemfall.Platform;
+
+/// <summary>
+/// The user's data folder, where saves, settings and the log live: the --data-dir override when the
+/// host gives one, else $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string APP_FOLDER = "gemfall";
+
+    private DataFolder(string path) => Path = path;
+
+    /// <summary>The folder's full path; it exists once <see cref="Open"/> has returned.</summary>
+    public string Path { get; }
+
+    /// <summary>Resolves the folder from the real environment and creates it.</summary>
+    public static DataFolder Open(string? overridePath = null) =>
+        OpenAt(Resolve(overridePath, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeDirectory()));
+
+    /// <summary>Uses exactly <paramref name="path"/> (created when missing).</summary>
+    public static DataFolder OpenAt(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(full);
+        return new DataFolder(full);
+    }
+
+    /// <summary>
+    /// The folder for the given inputs, without touching the disk. A relative $XDG_DATA_HOME is
+    /// ignored, as the XDG rules ask.
+    /// </summary>
+    public static string Resolve(string? overridePath, string? xdgDataHome, string? homeDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(overridePath)) return System.IO.Path.GetFullPath(overridePath);
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+            return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdgDataHome, APP_FOLDER));
+        if (string.IsNullOrWhiteSpace(homeDirectory))
+            throw new InvalidOperationException("no home directory to place the data folder in; pass --data-dir");
+        return System.IO.Path.GetFullPath(System.IO.Path.Combine(homeDirectory, ".local", "share", APP_FOLDER));
+    }
+
+    /// <summary>The full path of a file in the folder.</summary>
+    public string File(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    public override string ToString() => Path;
+
+    private static string? HomeDirectory()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return string.IsNullOrWhiteSpace(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+    }
+}

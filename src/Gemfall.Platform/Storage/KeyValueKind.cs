@@ -1,0 +1,8 @@
+namespace Gemfall.Platform;
+
+internal enum KeyValueKind : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,13 @@
+namespace Gemfall.Platform;
+
+/// <summary>
+/// Sends requests off the game thread. A transport must stop reading and throw
+/// <see cref="WebResponseTooLargeException"/> once a body passes <c>maxBytes</c>, and honour the token.
+/// </summary>
+public interface IWebTransport
+{
+    /// <summary>Whether the machine has a network connection other than loopback.</summary>
+    bool IsOnline { get; }
+
+    Task<WebTransportResponse> SendAsync(WebTransportRequest request, long maxBytes, CancellationToken cancellationToken);
+}

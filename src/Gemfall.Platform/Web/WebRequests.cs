@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Gemfall.Platform;
+
+/// <summary>
+/// Form posts and picture downloads whose callbacks run on the game thread. The work happens on the
+/// transport asynchronously; finished results wait in a queue until <see cref="Pump"/>, which the
+/// engine calls once per frame. Addresses other than absolute http and https fail without being sent,
+/// at the next pump like any other failure. Every failure is logged.
+/// </summary>
+public sealed class WebRequests : IDisposable
+{
+    public const long DEFAULT_MAX_TEXT_BYTES = 1024 * 1024;
+    public const long DEFAULT_MAX_PICTURE_BYTES = 8 * 1024 * 1024;
+    public const int DEFAULT_MAX_PICTURE_PIXELS = 4096 * 4096;
+
+    private readonly IWebTransport _transport;
+    private readonly GameLog _log;
+    private readonly ConcurrentQueue<Action> _completed = new();
+    private readonly CancellationTokenSource _disposed = new();
+    private int _pending;
+
+    public WebRequests(IWebTransport transport, GameLog? log = null)
+    {
+        _transport = transport;
+        _log = log ?? GameLog.Shared;
+    }
+
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
+    public long MaxTextBytes { get; set; } = DEFAULT_MAX_TEXT_BYTES;
+    public long MaxPictureBytes { get; set; } = DEFAULT_MAX_PICTURE_BYTES;
+    /// <summary>Pictures declaring more pixels are refused before decoding, so a small file cannot claim gigabytes.</summary>
+    public int MaxPicturePixels { get; set; } = DEFAULT_MAX_PICTURE_PIXELS;
+
+    /// <summary>Requests sent whose callback has not run yet.</summary>
+    public int PendingCount => Volatile.Read(ref _pending);
+
+    public bool IsOnline
+    {
+        get
+        {
+            try
+            {
+                return _transport.IsOnline;
+            }
+            catch (Exception e)
+            {
+                _log.Write($"Network check failed: {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Posts the fields form-encoded; the callback gets the answer as UTF-8 text.</summary>
+    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<WebResult<string>> done)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        ArgumentNullException.ThrowIfNull(done);
+        var form = new List<KeyValuePair<string, string>>(fields);
+        Start(url, HttpMethod.Post, form, MaxTextBytes, done, static (response, _) => DecodeText(response));
+    }
+
+    /// <summary>Downloads a PNG or JPEG; the callback gets it decoded, named by its address.</summary>
+    public void DownloadPicture(string url, Action<WebResult<Texture>> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var maxPixels = MaxPicturePixels;
+        Start(url, HttpMethod.Get, null, MaxPictureBytes, done, (response, uri) => DecodePicture(uri.AbsoluteUri, response, maxPixels));
+    }
+
+    /// <summary>Runs the callbacks of the requests finished so far. Returns how many ran.</summary>
+    public int Pump()
+    {
+        // Only what is queued now: a callback that starts a request that fails at once sees it next frame.
+        var count = _completed.Count;
+        var ran = 0;
+        for (var i = 0; i < count && _completed.TryDequeue(out var callback); i++)
+        {
+            Interlocked.Decrement(ref _pending);
+            ran++;
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                _log.Write($"Web callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+        return ran;
+    }
+
+    /// <summary>Cancels what is in flight; callbacks not yet run are dropped.</summary>
+    public void Dispose()
+    {
+        if (_disposed.IsCancellationRequested) return;
+        _disposed.Cancel();
+        while (_completed.TryDequeue(out _)) Interlocked.Decrement(ref _pending);
+    }
+
+    private void Start<T>(string url, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>>? form, long maxBytes,
+        Action<WebResult<T>> done, Func<WebTransportResponse, Uri, WebResult<T>> decode) where T : class
+    {
+        ObjectDisposedException.ThrowIf(_disposed.IsCancellationRequested, this);
+        Interlocked.Increment(ref _pending);
+        if (!TryParseHttpUrl(url, out var uri))
+        {
+            Finish(method, url, done, WebResult<T>.Fail(WebFailure.InvalidUrl, "only absolute http and https addresses are fetched"));
+            return;
+        }
+        var request = new WebTransportRequest(method, uri, form);
+        var timeout = Timeout;
+        _ = Task.Run(() => RunAsync(request, maxBytes, timeout, done, decode));
+    }
+
+    private async Task RunAsync<T>(WebTransportRequest request, long maxBytes, TimeSpan timeout,
+        Action<WebResult<T>> done, Func<WebTransportResponse, Uri, WebResult<T>> decode) where T : class
+    {
+        using var timer = new CancellationTokenSource(timeout);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, _disposed.Token);
+        WebResult<T> result;
+        try
+        {
+            var response = await _transport.SendAsync(request, maxBytes, linked.Token).ConfigureAwait(false);
+            result = response.StatusCode is >= 200 and <= 299
+                ? decode(response, request.Url)
+                : WebResult<T>.Fail(WebFailure.HttpStatus, $"server answered {response.StatusCode}", response.StatusCode);
+        }
+        catch (WebResponseTooLargeException e)
+        {
+            result = WebResult<T>.Fail(WebFailure.TooLarge, e.Message);
+        }
+        catch (OperationCanceledException) when (_disposed.IsCancellationRequested)
+        {
+            return;
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            result = WebResult<T>.Fail(WebFailure.Timeout, $"no answer within {timeout.TotalSeconds:0.###} s");
+        }
+        catch (Exception e)
+        {
+            result = WebResult<T>.Fail(WebFailure.Network, $"{e.GetType().Name}: {e.Message}");
+        }
+        Finish(request.Method, request.Url.AbsoluteUri, done, result);
+    }
+
+    private void Finish<T>(HttpMethod method, string url, Action<WebResult<T>> done, WebResult<T> result) where T : class
+    {
+        if (!result.Success) _log.Write($"Web {method} {url} failed: {result}");
+        _completed.Enqueue(() => done(result));
+        // Dispose may have drained the queue just before this enqueue; drop what it missed.
+        if (_disposed.IsCancellationRequested)
+            while (_completed.TryDequeue(out _)) Interlocked.Decrement(ref _pending);
+    }
+
+    internal static bool TryParseHttpUrl(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        uri = parsed;
+        return true;
+    }
+
+    private static WebResult<string> DecodeText(WebTransportResponse response)
+    {
+        var span = response.Body.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        return WebResult<string>.Ok(Encoding.UTF8.GetString(span), response.StatusCode);
+    }
+
+    private static WebResult<Texture> DecodePicture(string name, WebTransportResponse response, int maxPixels)
+    {
+        var body = response.Body;
+        var status = response.StatusCode;
+        try
+        {
+            using (var header = new MemoryStream(body, writable: false))
+            {
+                var info = StbImageSharp.ImageInfo.FromStream(header);
+                if (info == null) return WebResult<Texture>.Fail(WebFailure.BadImage, "not a picture", status);
+                if ((long)info.Value.Width * info.Value.Height > maxPixels)
+                    return WebResult<Texture>.Fail(WebFailure.TooLarge, $"picture of {info.Value.Width}x{info.Value.Height} has too many pixels", status);
+            }
+            return WebResult<Texture>.Ok(Texture.Decode(name, body), status);
+        }
+        catch (Exception e)
+        {
+            return WebResult<Texture>.Fail(WebFailure.BadImage, $"picture could not be decoded: {e.Message}", status);
+        }
+    }
+}

@@ -12,9 +12,14 @@ public sealed class Engine
 
     private readonly List<GameObject> _destroyed = new();
 
-    public Engine()
+    public Engine(int seed = 1)
     {
         _current = this;
+        Random = new GameRandom(seed);
+        GameLog = GameLog.Shared;
+        logSink = static line => GameLog.Shared.Write(line);
+        Store = new KeyValueStore();
+        Audio = new AudioManager(new NullAudioDevice());
         Time = new GameTime();
         Behaviours = new BehaviourRunner(this);
         Routines = new RoutineRunner(this);
@@ -40,8 +45,31 @@ public sealed class Engine
     public Physics2D Physics { get; }
     public Camera? mainCamera { get; internal set; }
 
+    /// <summary>The one random source of the game; seeding it reproduces a whole run.</summary>
+    public GameRandom Random { get; }
+    /// <summary>The game log; <see cref="logSink"/> writes here unless replaced.</summary>
+    public GameLog GameLog { get; private set; }
+    /// <summary>Saved settings and flags; in memory until the host opens a file-backed store.</summary>
+    public KeyValueStore Store { get; set; }
+    /// <summary>Sound groups on the "SFX" and "BGM" buses; silent until the host gives it a device.</summary>
+    public AudioManager Audio { get; set; }
+    /// <summary>Form posts and picture downloads; their callbacks run at the end of a frame.</summary>
+    public WebRequests Web
+    {
+        get => _web ??= new WebRequests(new HttpClientWebTransport(), GameLog);
+        set => _web = value;
+    }
+    private WebRequests? _web;
+
+    /// <summary>Sends engine log lines to this log.</summary>
+    public void UseLog(GameLog log)
+    {
+        GameLog = log;
+        logSink = log.Write;
+    }
+
     /// <summary>Receives every log line; the services layer replaces it with the game log.</summary>
-    public Action<string> logSink { get; set; } = static line => Console.WriteLine(line);
+    public Action<string> logSink { get; set; }
 
     /// <summary>Called once per frame before Start and the fixed steps, to read input.</summary>
     public Action pollInput { get; set; }
@@ -97,6 +125,8 @@ public sealed class Engine
         Routines.Run();
         Tweens.Update(scaled);
         Behaviours.RunLateUpdate();
+        _web?.Pump();
+        Audio.Update(realDelta);
         endOfFrame?.Invoke();
         FlushDestroyed();
         Behaviours.Sweep();

@@ -1,0 +1,211 @@
+using System.Text.Json;
+
+namespace Gemfall.Platform;
+
+/// <summary>
+/// Every sprite collection of the game. On disk a collection is a folder
+/// <c>sprites/COLLECTION/</c> of <c>NAME.png</c> files with an optional <c>clips.json</c>:
+/// <c>{"order":["first", ...], "clips":[{"name":"ice_break","frames":["ice_break_0", ...],"fps":24,"loop":false}]}</c>.
+/// Sprites are ordered by the "order" list, then by name; collections by name. Lookups by name
+/// across all collections take the first collection that has the name. Missing names are logged
+/// once each and give null.
+/// </summary>
+public sealed class SpriteLibrary
+{
+    public const string SPRITES_FOLDER = "sprites";
+    public const string CLIPS_FILE = "clips.json";
+
+    private static readonly object SharedGate = new();
+    private static SpriteLibrary? _shared;
+
+    private readonly List<SpriteCollection> _collections = new();
+    private readonly Dictionary<string, SpriteCollection> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteDefinition> _spritesByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteClip> _clipsByName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Action<string> _log;
+
+    public SpriteLibrary(Action<string>? log = null) => _log = log ?? DefaultLog;
+
+    internal static void DefaultLog(string line) => GameLog.Shared.Write(line);
+
+    /// <summary>
+    /// The game's library, loaded on first use from "sprites" in the assets folder. Settable, so a
+    /// host can load it up front (or a tool can swap in its own).
+    /// </summary>
+    public static SpriteLibrary Shared
+    {
+        get
+        {
+            lock (SharedGate)
+                return _shared ??= LoadFolder(Path.Combine(TextResources.AssetsDirectory, SPRITES_FOLDER));
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            lock (SharedGate) _shared = value;
+        }
+    }
+
+    public IReadOnlyList<SpriteCollection> collections => _collections;
+
+    public void Add(SpriteCollection collection)
+    {
+        if (!_byName.TryAdd(collection.name, collection))
+            throw new InvalidOperationException($"the library already has a collection '{collection.name}'");
+        collection.JoinLibrary(this, _log);
+        _collections.Add(collection);
+        foreach (var s in collection.sprites) _spritesByName.TryAdd(s.name, s);
+        foreach (var c in collection.clips) _clipsByName.TryAdd(c.name, c);
+    }
+
+    public SpriteCollection? FindCollection(string name) => _byName.GetValueOrDefault(name);
+
+    public SpriteCollection? GetCollection(string name)
+    {
+        var c = FindCollection(name);
+        if (c == null) ReportMissing("collection", name);
+        return c;
+    }
+
+    /// <summary>A sprite of any collection (sprites added to a collection after it joined are not indexed here).</summary>
+    public SpriteDefinition? FindSprite(string name) => _spritesByName.GetValueOrDefault(name);
+
+    public SpriteDefinition? GetSprite(string name)
+    {
+        var s = FindSprite(name);
+        if (s == null) ReportMissing("sprite", name);
+        return s;
+    }
+
+    public SpriteDefinition? GetSprite(string collectionName, string spriteName) =>
+        GetCollection(collectionName)?.GetSprite(spriteName);
+
+    public SpriteClip? FindClip(string name) => _clipsByName.GetValueOrDefault(name);
+
+    public SpriteClip? GetClip(string name)
+    {
+        var c = FindClip(name);
+        if (c == null) ReportMissing("clip", name);
+        return c;
+    }
+
+    private void ReportMissing(string what, string name)
+    {
+        bool first;
+        lock (_reported) first = _reported.Add(what + "\0" + name);
+        if (first) _log($"Sprite library has no {what} '{name}'");
+    }
+
+    /// <summary>
+    /// Loads every collection under <paramref name="folder"/>. Pictures are decoded in parallel;
+    /// the result does not depend on the decoding order. Unreadable files are logged and skipped.
+    /// </summary>
+    public static SpriteLibrary LoadFolder(string folder, Action<string>? log = null)
+    {
+        var lib = new SpriteLibrary(log);
+        if (!Directory.Exists(folder))
+        {
+            lib._log($"Sprite folder '{folder}' does not exist; no sprites are loaded");
+            return lib;
+        }
+
+        var dirs = Directory.GetDirectories(folder);
+        Array.Sort(dirs, StringComparer.Ordinal);
+        var files = new List<(int dir, string path)>();
+        for (var d = 0; d < dirs.Length; d++)
+        {
+            var pngs = Directory.GetFiles(dirs[d], "*.png");
+            Array.Sort(pngs, StringComparer.Ordinal);
+            foreach (var p in pngs) files.Add((d, p));
+        }
+
+        var textures = new Texture?[files.Count];
+        var errors = new string?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            var (d, path) = files[i];
+            var spriteName = Path.GetFileNameWithoutExtension(path);
+            try
+            {
+                textures[i] = Texture.Decode(Path.GetFileName(dirs[d]) + "/" + spriteName, File.ReadAllBytes(path));
+            }
+            catch (Exception e)
+            {
+                errors[i] = $"Sprite '{path}' could not be loaded: {e.Message}";
+            }
+        });
+
+        var next = 0;
+        for (var d = 0; d < dirs.Length; d++)
+        {
+            var collection = new SpriteCollection(Path.GetFileName(dirs[d]), lib._log);
+            var loaded = new List<SpriteDefinition>();
+            for (; next < files.Count && files[next].dir == d; next++)
+            {
+                if (errors[next] != null) { lib._log(errors[next]!); continue; }
+                loaded.Add(new SpriteDefinition(Path.GetFileNameWithoutExtension(files[next].path), textures[next]));
+            }
+            var (order, clips) = ReadClipsFile(Path.Combine(dirs[d], CLIPS_FILE), lib._log);
+            foreach (var s in Ordered(loaded, order)) collection.Add(s);
+            foreach (var clip in clips)
+            {
+                if (collection.FindClip(clip.name) != null) { lib._log($"Collection '{collection.name}' repeats clip '{clip.name}'"); continue; }
+                collection.AddClip(clip);
+            }
+            lib.Add(collection);
+        }
+        return lib;
+    }
+
+    private static IEnumerable<SpriteDefinition> Ordered(List<SpriteDefinition> sprites, List<string> order)
+    {
+        if (order.Count == 0) return sprites;
+        var rank = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < order.Count; i++) rank.TryAdd(order[i], i);
+        // Listed names first in list order, the rest after them in name order (OrderBy is stable).
+        return sprites.OrderBy(s => rank.TryGetValue(s.name, out var r) ? r : int.MaxValue);
+    }
+
+    /// <summary>Reads the order list and clips of a collection; a missing file gives neither.</summary>
+    internal static (List<string> order, List<SpriteClip> clips) ReadClipsFile(string path, Action<string> log)
+    {
+        var order = new List<string>();
+        var clips = new List<SpriteClip>();
+        if (!File.Exists(path)) return (order, clips);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.TryGetProperty("order", out var o) && o.ValueKind == JsonValueKind.Array)
+                foreach (var e in o.EnumerateArray())
+                    if (e.ValueKind == JsonValueKind.String) order.Add(e.GetString()!);
+            if (root.TryGetProperty("clips", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var c in list.EnumerateArray())
+                {
+                    try { clips.Add(ReadClip(c)); }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or KeyNotFoundException)
+                    {
+                        log($"A clip in '{path}' is skipped: {e.Message}");
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log($"Clip file '{path}' could not be read: {e.Message}");
+        }
+        return (order, clips);
+    }
+
+    private static SpriteClip ReadClip(JsonElement c)
+    {
+        var name = c.GetProperty("name").GetString() ?? throw new FormatException("a clip has no name");
+        var frames = new List<string>();
+        foreach (var f in c.GetProperty("frames").EnumerateArray()) frames.Add(f.GetString() ?? "");
+        var fps = c.TryGetProperty("fps", out var fpsEl) ? fpsEl.GetSingle() : 24f;
+        var loop = c.TryGetProperty("loop", out var loopEl) && loopEl.ValueKind == JsonValueKind.True;
+        return new SpriteClip(name, frames, fps, loop);
+    }
+}

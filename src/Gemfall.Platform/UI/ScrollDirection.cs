@@ -1,0 +1,3 @@
+namespace Gemfall.Platform;
+
+public enum ScrollDirection { Vertical, Horizontal }

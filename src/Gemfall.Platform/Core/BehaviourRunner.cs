@@ -30,9 +30,9 @@ public sealed class BehaviourRunner
     internal static CallbackMask MaskOf(Type t) => Masks.GetOrAdd(t, static type =>
     {
         var mask = CallbackMask.None;
-        if (Overrides(type, nameof(Behaviour.Update))) mask |= CallbackMask.Update;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate))) mask |= CallbackMask.FixedUpdate;
-        if (Overrides(type, nameof(Behaviour.LateUpdate))) mask |= CallbackMask.LateUpdate;
+        if (Overrides(type, "Update")) mask |= CallbackMask.Update;
+        if (Overrides(type, "FixedUpdate")) mask |= CallbackMask.FixedUpdate;
+        if (Overrides(type, "LateUpdate")) mask |= CallbackMask.LateUpdate;
         return mask;
     });
 
@@ -71,7 +71,7 @@ public sealed class BehaviourRunner
     {
         if (wasActive && b.enabled && b.awoken) Disable(b);
         _engine.Routines.StopAll(b);
-        if (b.awoken) Call(b, static x => x.OnDestroy());
+        if (b.awoken) Call(b, static x => x.InvokeOnDestroy());
         Unregister(b);
     }
 
@@ -79,21 +79,21 @@ public sealed class BehaviourRunner
     {
         if (b.awoken) return;
         b.awoken = true;
-        Call(b, static x => x.Awake());
+        Call(b, static x => x.InvokeAwake());
     }
 
     private void Enable(Behaviour b)
     {
         if (b.isRegistered) return;
         Register(b);
-        Call(b, static x => x.OnEnable());
+        Call(b, static x => x.InvokeOnEnable());
     }
 
     private void Disable(Behaviour b)
     {
         if (!b.isRegistered) return;
         Unregister(b);
-        Call(b, static x => x.OnDisable());
+        Call(b, static x => x.InvokeOnDisable());
     }
 
     private void Register(Behaviour b)
@@ -135,7 +135,7 @@ public sealed class BehaviourRunner
                 b.pendingStart = false;
                 if (!b.isRegistered || b.started) continue;
                 b.started = true;
-                Call(b, static x => x.Start());
+                Call(b, static x => x.InvokeStart());
             }
         }
         _startBatch.Clear();
@@ -156,9 +156,9 @@ public sealed class BehaviourRunner
             {
                 switch (which)
                 {
-                    case 0: b.Update(); break;
-                    case 1: b.FixedUpdate(); break;
-                    default: b.LateUpdate(); break;
+                    case 0: b.InvokeUpdate(); break;
+                    case 1: b.InvokeFixedUpdate(); break;
+                    default: b.InvokeLateUpdate(); break;
                 }
             }
             catch (Exception e)

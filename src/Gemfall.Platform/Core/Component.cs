@@ -18,19 +18,24 @@ public abstract class Component
         gameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Called once when the component is added to its object (before it is first enabled).</summary>
-    protected internal virtual void OnAttached() { }
+    protected virtual void OnAttached() { }
 
     /// <summary>
     /// Called on a copy right after cloning. References into the copied tree are already remapped;
     /// override to deep-copy collections the copy must not share with the original.
     /// </summary>
-    protected internal virtual void OnCloned(Component original) { }
+    protected virtual void OnCloned(Component original) { }
 
     /// <summary>Called when the object is destroyed.</summary>
-    protected internal virtual void OnComponentDestroyed() { }
+    protected virtual void OnComponentDestroyed() { }
 
     /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
-    protected internal virtual void OnActiveChanged(bool active) { }
+    protected virtual void OnActiveChanged(bool active) { }
+
+    internal void InvokeOnAttached() => OnAttached();
+    internal void InvokeOnCloned(Component original) => OnCloned(original);
+    internal void InvokeOnComponentDestroyed() => OnComponentDestroyed();
+    internal void InvokeOnActiveChanged(bool active) => OnActiveChanged(active);
 
     internal Component CloneRaw() => (Component)MemberwiseClone();
 }

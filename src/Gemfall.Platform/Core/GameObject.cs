@@ -56,7 +56,7 @@ public sealed class GameObject
         if (isDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
         c.Attach(this);
         _components.Add(c);
-        c.OnAttached();
+        c.InvokeOnAttached();
         if (c is Behaviour b) engine.Behaviours.OnAdded(b);
     }
 
@@ -114,7 +114,7 @@ public sealed class GameObject
         var now = _activeSelf && (p == null || p.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        foreach (var c in _components) c.OnActiveChanged(now);
+        foreach (var c in _components) c.InvokeOnActiveChanged(now);
         foreach (var c in _components)
             if (c is Behaviour b) engine.Behaviours.OnActiveChanged(b, now);
         foreach (var child in transform.children) child.gameObject.RefreshActiveFromParent();
@@ -127,7 +127,7 @@ public sealed class GameObject
         foreach (var child in transform.children) child.gameObject.MarkDestroyed();
         foreach (var c in _components)
             if (c is Behaviour b) engine.Behaviours.OnDestroyed(b, wasActive);
-        foreach (var c in _components) c.OnComponentDestroyed();
+        foreach (var c in _components) c.InvokeOnComponentDestroyed();
         isDestroyed = true;
         _activeInHierarchy = false;
         engine.NotifyDestroyed(this);

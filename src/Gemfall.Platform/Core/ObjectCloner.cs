@@ -24,7 +24,7 @@ internal static class ObjectCloner
             copy.transform.position = original.transform.position;
         }
         foreach (var (_, dst, _) in pairs) RemapFields(dst, map);
-        foreach (var (src, dst, _) in pairs) dst.OnCloned(src);
+        foreach (var (src, dst, _) in pairs) dst.InvokeOnCloned(src);
         // Attach last, so Awake and OnEnable of the copies see remapped fields.
         foreach (var (_, dst, owner) in pairs) owner.AttachComponent(dst);
         return copy;

@@ -8,8 +8,8 @@ public sealed class BoxCollider2D : Behaviour
     public Vector2 size = Vector2.One;
     public Vector2 offset;
 
-    protected internal override void OnEnable() => engine.Physics.Add(this);
-    protected internal override void OnDisable() => engine.Physics.Remove(this);
+    protected override void OnEnable() => engine.Physics.Add(this);
+    protected override void OnDisable() => engine.Physics.Remove(this);
 
     public bool OverlapPoint(Vector2 world)
     {

@@ -22,11 +22,11 @@ public sealed class AnimationController : Behaviour
     public AnimationControllerState? currentState { get; private set; }
     public IReadOnlyList<AnimationControllerState> states => _states;
 
-    protected internal override void Awake() => animator ??= GetComponent<SpriteAnimator>();
+    protected override void Awake() => animator ??= GetComponent<SpriteAnimator>();
 
-    protected internal override void Start() => Evaluate();
+    protected override void Start() => Evaluate();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (started) Evaluate();
     }
@@ -82,7 +82,7 @@ public sealed class AnimationController : Behaviour
         }
     }
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         _evaluating = false;
         currentState = null;

@@ -14,12 +14,12 @@ public sealed class Camera : Behaviour
 
     public static Camera? main => Engine.HasCurrent ? Engine.Current.mainCamera : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         engine.mainCamera ??= this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (engine.mainCamera == this) engine.mainCamera = null;
     }

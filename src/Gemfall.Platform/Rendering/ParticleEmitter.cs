@@ -66,7 +66,7 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() => _count = 0;
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         _random = null;
@@ -109,7 +109,7 @@ public sealed class ParticleEmitter : Renderer
         _pool = bigger;
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected override void Update() => Simulate(Time.deltaTime);
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds (Update does this every frame).</summary>
     public void Simulate(float dt)

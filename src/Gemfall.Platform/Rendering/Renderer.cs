@@ -27,11 +27,11 @@ public abstract class Renderer : Behaviour
         set => color.a = value;
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(engine).Add(this);
+    protected override void OnEnable() => RenderRegistry.Of(engine).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(engine).Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(engine).Remove(this);
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         inRegistry = false;
         inOrderedList = false;

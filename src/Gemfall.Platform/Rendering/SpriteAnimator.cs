@@ -38,12 +38,12 @@ public sealed class SpriteAnimator : Behaviour
 
     public bool IsPlaying(string clipName) => _playing && _clip?.name == clipName;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!string.IsNullOrEmpty(defaultClip) && !_playing) Play(defaultClip);
     }
@@ -81,7 +81,7 @@ public sealed class SpriteAnimator : Behaviour
     /// <summary>Stops where it is; no completion is raised.</summary>
     public void Stop() => _playing = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_playing || _clip == null) return;
         if (engine.Time.frameCount == _startFrame) return;

@@ -46,7 +46,7 @@ public sealed class TrailRenderer : Renderer
         _head = 0;
     }
 
-    protected internal override void LateUpdate() => Sample(Time.time);
+    protected override void LateUpdate() => Sample(Time.time);
 
     internal void Sample(float now)
     {

@@ -30,7 +30,7 @@ public sealed class Button : UIControl
 
     public bool isPressedLook => _pressedLook;
 
-    protected internal override void Awake() => targetRenderer ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => targetRenderer ??= GetComponent<SpriteRenderer>();
 
     /// <summary>Clicks the button from code (as a release over it would), when it is interactable.</summary>
     public void Click()
@@ -52,7 +52,7 @@ public sealed class Button : UIControl
 
     protected internal override void OnPointerCancel() => SetPressedLook(false);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         SetPressedLook(false);

@@ -141,7 +141,7 @@ public sealed class ScrollArea : UIControl
         scrollOffset = _offset - notches * wheelStep;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (_dragging || _velocity == 0) return;
@@ -153,7 +153,7 @@ public sealed class ScrollArea : UIControl
         if (MathF.Abs(_velocity) < StopSpeed || _offset == before) _velocity = 0;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_offset == _notifiedOffset) return;
         _notifiedOffset = _offset;

@@ -41,7 +41,7 @@ public sealed class Switch : UIControl
     /// <summary>Sets the state without raising events (for showing stored settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => SetIsOn(value, notify: false);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetRenderer ??= GetComponent<SpriteRenderer>();
         UpdateLook();
@@ -74,7 +74,7 @@ public sealed class Switch : UIControl
         offGraphic?.SetActive(!_isOn);
     }
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         if (_group != null && !_group.switches.Contains(this)) _group.Join(this);

@@ -87,7 +87,7 @@ public sealed class TextInput : UIControl
         if (isFocused) UIInputRouter.Of(engine).SetFocus(null);
     }
 
-    protected internal override void Awake() => RefreshLabel();
+    protected override void Awake() => RefreshLabel();
 
     protected internal override void OnPointerDown(in PointerEventData e)
     {
@@ -101,7 +101,7 @@ public sealed class TextInput : UIControl
         RefreshLabel();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (isFocused && interactable) HandleKeys(engine.Input);

@@ -61,7 +61,7 @@ public sealed class ToggleGroup : Component
 
     internal void RaiseChanged() => onChanged?.Invoke(this);
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         // Copied switches already point at this copy; the originals outside the copy stay with the original.
         _switches.RemoveAll(s => s.group != this);

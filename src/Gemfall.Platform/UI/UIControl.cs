@@ -53,13 +53,13 @@ public abstract class UIControl : Behaviour
         offset = b.center;
     }
 
-    protected internal override void OnEnable() => UIInputRouter.Of(engine).Register(this);
+    protected override void OnEnable() => UIInputRouter.Of(engine).Register(this);
 
-    protected internal override void OnDisable() => UIInputRouter.Of(engine).Unregister(this);
+    protected override void OnDisable() => UIInputRouter.Of(engine).Unregister(this);
 
-    protected internal override void Update() => UIInputRouter.Of(engine).Process();
+    protected override void Update() => UIInputRouter.Of(engine).Process();
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         sequence = 0;
         registered = false;

@@ -78,7 +78,7 @@ public class FrameOrderTests
     {
         public Recorder? made;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (made != null) return;
             made = new GameObject(engine, "child").AddComponent<Recorder>();
@@ -101,6 +101,6 @@ public class FrameOrderTests
 
     private sealed class Thrower : Behaviour
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }

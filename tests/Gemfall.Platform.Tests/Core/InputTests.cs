@@ -118,7 +118,7 @@ public class InputTests
     private sealed class TouchProbe : Behaviour
     {
         public List<string> seen = new();
-        protected internal override void Update()
+        protected override void Update()
         {
             for (var i = 0; i < engine.Input.touchCount; i++)
             {

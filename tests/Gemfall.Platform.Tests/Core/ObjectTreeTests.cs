@@ -163,7 +163,7 @@ public class ObjectTreeTests
         public List<int> points = new();
         public List<GameObject> children = new();
         public bool awoke;
-        protected internal override void Awake() => awoke = own == null || own.IsChildOf(transform);
+        protected override void Awake() => awoke = own == null || own.IsChildOf(transform);
     }
 
     [Fact]

@@ -1,0 +1,203 @@
+using SkiaSharp;
+
+namespace Gemfall.ArtGen;
+
+/// <summary>Cell backgrounds and cell overlays: checkerboard tones, editor cells, backplanes, frost, locks, markers.</summary>
+internal static class CellArt
+{
+    public static readonly SKColor Tone1 = new(0xEE, 0xE0, 0xC6);
+    public static readonly SKColor Tone2 = new(0xDD, 0xC9, 0xA7);
+
+    public static void Draw(SpriteSink sink, string collection)
+    {
+        sink.Add(collection, "BaseGrid1", 128, 128, c => DrawTile(c, Tone1));
+        sink.Add(collection, "BaseGrid2", 128, 128, c => DrawTile(c, Tone2));
+        sink.Add(collection, "BaseGrid", 128, 128, c => DrawEditorCell(c, false));
+        sink.Add(collection, "BaseGridLightened", 128, 128, c => DrawEditorCell(c, true));
+        sink.Add(collection, "Delete", 128, 128, c => DrawBadge(c, new SKColor(0xE0, 0x3C, 0x3C), new SKColor(0x86, 0x14, 0x1A), plus: false));
+        sink.Add(collection, "Add", 128, 128, c => DrawBadge(c, new SKColor(0x4C, 0xB8, 0x46), new SKColor(0x1E, 0x62, 0x1C), plus: true));
+        for (var level = 1; level <= 3; level++)
+        {
+            var l = level;
+            sink.Add(collection, $"Backplane{l}", 128, 128, c => DrawBackplane(c, l));
+            sink.Add(collection, $"Frosted{l}", 128, 128, c => DrawFrost(c, l));
+            sink.Add(collection, $"Lock{l}", 128, 128, c => LockArt.Draw(c, l));
+        }
+        sink.Add(collection, "GridSelector", 128, 128, DrawSelector);
+        sink.Add(collection, "GridHint", 128, 128, DrawHint);
+    }
+
+    /// <summary>A board cell: flat tone with a faint inlaid bevel, edge to edge so cells tile seamlessly.</summary>
+    private static void DrawTile(SKCanvas canvas, SKColor tone)
+    {
+        using (var fill = ArtPaint.Fill(ArtPaint.Radial(new SKPoint(54, 50), 96, new[] { ArtColor.Lighten(tone, 0.12f), tone, ArtColor.Darken(tone, 0.04f) }, new[] { 0f, 0.7f, 1f })))
+            canvas.DrawRect(0, 0, 128, 128, fill);
+        using var light = new SKPaint { Color = ArtColor.WithAlpha(SKColors.White, 0.35f), StrokeWidth = 2, Style = SKPaintStyle.Stroke };
+        using var dark = new SKPaint { Color = ArtColor.WithAlpha(new SKColor(0x6A, 0x48, 0x20), 0.14f), StrokeWidth = 2, Style = SKPaintStyle.Stroke };
+        canvas.DrawLine(0, 1, 128, 1, light);
+        canvas.DrawLine(1, 0, 1, 128, light);
+        canvas.DrawLine(0, 127, 128, 127, dark);
+        canvas.DrawLine(127, 0, 127, 128, dark);
+    }
+
+    private static void DrawEditorCell(SKCanvas canvas, bool lit)
+    {
+        var tone = lit ? new SKColor(0xFF, 0xF0, 0xB0) : Tone2;
+        DrawTile(canvas, tone);
+        var rect = new SKRect(3, 3, 125, 125);
+        if (lit)
+        {
+            using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = new SKColor(0xFF, 0xC8, 0x40, 0xA0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) };
+            canvas.DrawRoundRect(rect, 10, 10, glow);
+        }
+        using var edge = ArtPaint.Stroke(lit ? new SKColor(0xE0, 0x98, 0x20) : new SKColor(0x9C, 0x80, 0x5C), lit ? 4 : 2);
+        canvas.DrawRoundRect(rect, 10, 10, edge);
+    }
+
+    private static void DrawBadge(SKCanvas canvas, SKColor color, SKColor dark, bool plus)
+    {
+        using var discBuilder = new SKPathBuilder();
+        discBuilder.AddCircle(64, 62, 44);
+        using var disc = discBuilder.Detach();
+        Shading.SoftShadow(canvas, disc, 0, 4, 4, 0.4f);
+        ArtPaint.FillPath(canvas, disc, ArtPaint.Radial(new SKPoint(52, 46), 64, new[] { ArtColor.Lighten(color, 0.35f), color, dark }, new[] { 0f, 0.55f, 1f }));
+        ArtPaint.StrokePath(canvas, disc, ArtColor.Darken(dark, 0.3f), 3);
+        using var mark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        using var markShadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Color = ArtColor.WithAlpha(dark, 0.6f) };
+        canvas.Save();
+        canvas.Translate(64, 62);
+        if (!plus)
+            canvas.RotateDegrees(45);
+        foreach (var (paint, dy) in new[] { (markShadow, 3f), (mark, 0f) })
+        {
+            canvas.DrawLine(-22, dy, 22, dy, paint);
+            canvas.DrawLine(0, -22 + dy, 0, 22 + dy, paint);
+        }
+        canvas.Restore();
+        Shading.Gloss(canvas, disc, 0.8f);
+    }
+
+    /// <summary>A rose jelly plate under the gem; each extra layer adds a deeper plate on top.</summary>
+    private static void DrawBackplane(SKCanvas canvas, int level)
+    {
+        var colors = new[] { new SKColor(0xF4, 0xA6, 0xB4), new SKColor(0xE4, 0x6C, 0x90), new SKColor(0xB8, 0x30, 0x6C) };
+        for (var i = 0; i < level; i++)
+        {
+            var inset = 7 + i * 9;
+            var rect = new SKRect(inset, inset, 128 - inset, 128 - inset);
+            var c = colors[i];
+            using var plateBuilder = new SKPathBuilder();
+            plateBuilder.AddRoundRect(rect, 16 - i * 3, 16 - i * 3);
+            using var plate = plateBuilder.Detach();
+            Shading.SoftShadow(canvas, plate, 0, 2, 2.5f, 0.3f);
+            ArtPaint.FillPath(canvas, plate, ArtPaint.Linear(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                new[] { ArtColor.Lighten(c, 0.3f), c, ArtColor.Darken(c, 0.18f) }));
+            ArtPaint.StrokePath(canvas, plate, ArtColor.Darken(c, 0.4f), 2f);
+            canvas.Save();
+            canvas.ClipPath(plate, SKClipOperation.Intersect, true);
+            using var shine = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.55f), 2f);
+            canvas.DrawRoundRect(new SKRect(rect.Left + 3, rect.Top + 3, rect.Right - 3, rect.Bottom + 6), 13 - i * 3, 13 - i * 3, shine);
+            canvas.Restore();
+        }
+        // Corner studs make the count of layers readable even under a gem.
+        using var stud = ArtPaint.Fill(new SKColor(0xFF, 0xEC, 0xF0));
+        for (var i = 0; i < level; i++)
+            canvas.DrawCircle(18 + i * 9, 112, 3f, stud);
+    }
+
+    /// <summary>A block of ice over the cell: thin and clear at 1, thick and frosty at 3.</summary>
+    private static void DrawFrost(SKCanvas canvas, int level)
+    {
+        var rect = new SKRect(3, 3, 125, 125);
+        using var blockBuilder = new SKPathBuilder();
+        blockBuilder.AddRoundRect(rect, 14, 14);
+        var alpha = 0.28f + 0.17f * level;
+        using var block = blockBuilder.Detach();
+        ArtPaint.FillPath(canvas, block, ArtPaint.Linear(new SKPoint(0, 0), new SKPoint(128, 128),
+            new[] { new SKColor(0xF0, 0xFC, 0xFF, (byte)(alpha * 255 + 30)), new SKColor(0xA8, 0xDC, 0xF4, (byte)(alpha * 255)), new SKColor(0x6C, 0xB4, 0xE4, (byte)(alpha * 255 + 20)) }));
+        canvas.Save();
+        canvas.ClipPath(block, SKClipOperation.Intersect, true);
+        using (var streak = ArtPaint.Fill(ArtColor.WithAlpha(SKColors.White, 0.35f)))
+        {
+            using var s1 = ShapePaths.Polygon(new SKPoint[] { new(10, 46), new(46, 10), new(62, 10), new(10, 62) });
+            using var s2 = ShapePaths.Polygon(new SKPoint[] { new(10, 76), new(76, 10), new(84, 10), new(10, 84) });
+            canvas.DrawPath(s1, streak);
+            canvas.DrawPath(s2, streak);
+        }
+        var rng = new ArtRandom(ArtRandom.SeedOf("frost" + level));
+        using (var crack = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.7f), 1.4f))
+        {
+            for (var i = 0; i < level * 2; i++)
+            {
+                using var pathBuilder = new SKPathBuilder();
+                var p = new SKPoint(rng.Range(20, 108), rng.Range(20, 108));
+                pathBuilder.MoveTo(p);
+                var a = rng.Range(0, MathF.PI * 2);
+                for (var k = 0; k < 3; k++)
+                {
+                    a += rng.Range(-0.8f, 0.8f);
+                    p = new SKPoint(p.X + MathF.Cos(a) * 12, p.Y + MathF.Sin(a) * 12);
+                    pathBuilder.LineTo(p);
+                }
+                using var path = pathBuilder.Detach();
+                canvas.DrawPath(path, crack);
+            }
+        }
+        if (level >= 2)
+        {
+            // Frost creeping in from the corners.
+            using var rime = ArtPaint.Blurred(ArtColor.WithAlpha(SKColors.White, 0.35f + 0.2f * (level - 2)), 6);
+            foreach (var (x, y) in new[] { (0f, 0f), (128f, 0f), (0f, 128f), (128f, 128f) })
+                canvas.DrawCircle(x, y, 18 + 8 * level, rime);
+        }
+        canvas.Restore();
+        ArtPaint.StrokePath(canvas, block, new SKColor(0xFF, 0xFF, 0xFF, 0xD0), 3f);
+        ArtPaint.StrokePath(canvas, block, new SKColor(0x4C, 0x9C, 0xD0, 0xB0), 1.2f);
+        if (level == 3)
+        {
+            using var flake = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.9f), 2f);
+            foreach (var (x, y) in new[] { (20f, 20f), (108f, 108f) })
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var a = MathF.PI * k / 3f + 0.3f;
+                    canvas.DrawLine(x - MathF.Cos(a) * 8, y - MathF.Sin(a) * 8, x + MathF.Cos(a) * 8, y + MathF.Sin(a) * 8, flake);
+                }
+            }
+        }
+        Shading.Glint(canvas, new SKPoint(24, 22), 7, 0.9f);
+    }
+
+    private static void DrawSelector(SKCanvas canvas)
+    {
+        var rect = new SKRect(5, 5, 123, 123);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = new SKColor(0xFF, 0xD8, 0x60, 0xC0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) })
+            canvas.DrawRoundRect(rect, 16, 16, glow);
+        using (var ring = ArtPaint.Stroke(new SKColor(0xFF, 0xF4, 0xC8), 4))
+            canvas.DrawRoundRect(rect, 16, 16, ring);
+        using (var inner = ArtPaint.Stroke(new SKColor(0xC8, 0x86, 0x1E), 1.5f))
+            canvas.DrawRoundRect(new SKRect(8, 8, 120, 120), 13, 13, inner);
+    }
+
+    private static void DrawHint(SKCanvas canvas)
+    {
+        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0xFF, 0xFF, 0xFF, 0xA0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) };
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
+        foreach (var paint in new[] { glow, line })
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                canvas.Save();
+                canvas.RotateDegrees(90 * k, 64, 64);
+                using var bracketBuilder = new SKPathBuilder();
+                bracketBuilder.MoveTo(10, 36);
+                bracketBuilder.LineTo(10, 16);
+                bracketBuilder.QuadTo(10, 10, 16, 10);
+                bracketBuilder.LineTo(36, 10);
+                using var bracket = bracketBuilder.Detach();
+                canvas.DrawPath(bracket, paint);
+                canvas.Restore();
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Gemfall.ArtGen;
+
+internal enum FramePieceKind
+{
+    Straight,
+    Convex,
+    Concave,
+}

@@ -1,1 +1,3 @@
-Console.WriteLine("Gemfall");
+using Gemfall.Desktop;
+
+return GemfallProgram.Main(args);

@@ -1,0 +1,268 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Gemfall.Platform.Desktop;
+
+/// <summary>
+/// Runs an engine in a MonoGame window. Each update feeds the window's input into the engine and
+/// runs one engine frame with the real (or fixed) frame time; while the window is in the background
+/// the game is paused, after one last frame that delivers the cancelled touches. Each draw clears
+/// to the main camera's background and draws the engine's renderers back to front.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopOptions _options;
+    private readonly DesktopInput _input;
+    private TextureCache? _textures;
+    private QuadBatch? _batch;
+    private SceneDrawer? _drawer;
+    private FontLibrary? _fonts;
+    private bool _hadFocus = true;
+    private bool _applyingSize;
+    private bool _f11Down;
+    private Point _windowedSize;
+    private FrameStats _stats;
+
+    public DesktopHost(Engine engine, DesktopOptions? options = null)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        _options = options ?? new DesktopOptions();
+        _input = new DesktopInput(engine.Input);
+        _windowedSize = new Point(Math.Max(_options.windowWidth, 1), Math.Max(_options.windowHeight, 1));
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            SynchronizeWithVerticalRetrace = _options.vsync,
+            IsFullScreen = _options.fullScreen,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = _options.title;
+        Window.AllowUserResizing = _options.resizable;
+        engine.Screen.width = Math.Max(_options.designWidth, 1);
+        engine.Screen.height = Math.Max(_options.designHeight, 1);
+        engine.Screen.fullScreen = _options.fullScreen;
+    }
+
+    public Engine engine { get; }
+    public DesktopOptions options => _options;
+    /// <summary>Frames drawn so far.</summary>
+    public int frameCount { get; private set; }
+    public FrameStats lastFrame => _stats;
+    /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
+    public FontLibrary? fonts => _fonts;
+    public int atlasPageCount => _textures?.pageCount ?? 0;
+
+    protected override void Initialize()
+    {
+        Window.TextInput += (_, e) => _input.OnText(e.Character);
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
+        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var log = (Action<string>)engine.Log;
+        _textures = new TextureCache(GraphicsDevice);
+        _textures.Prepare(_options.spriteLibrary ?? SpriteLibrary.Shared);
+        var assets = _options.assetsDirectory ?? TextResources.AssetsDirectory;
+        _fonts = FontLibrary.Load(Path.Combine(assets, "fonts"), log);
+        TextLayout.measurer = _fonts;
+        _batch = new QuadBatch(GraphicsDevice);
+        _drawer = new SceneDrawer(_batch, _textures, _fonts);
+        SyncScreen();
+    }
+
+    private void OnKey(XnaKeys key, bool down)
+    {
+        if (key == XnaKeys.F11)
+        {
+            if (down && !_f11Down) ToggleFullScreen();
+            _f11Down = down;
+        }
+        _input.OnKey(key, down);
+    }
+
+    public void ToggleFullScreen()
+    {
+        var wasFull = _graphics.IsFullScreen;
+        if (!wasFull) _windowedSize = new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _applyingSize = true;
+        try
+        {
+            _graphics.IsFullScreen = !wasFull;
+            if (wasFull)
+            {
+                _graphics.PreferredBackBufferWidth = _windowedSize.X;
+                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            }
+            else
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        SyncScreen();
+    }
+
+    /// <summary>Resizes the window's client area (leaving full screen first).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "the window needs a positive size");
+        _applyingSize = true;
+        try
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        _windowedSize = new Point(width, height);
+        SyncScreen();
+    }
+
+    private void OnClientSizeChanged()
+    {
+        if (_applyingSize) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised: keep the last size
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) { SyncScreen(); return; }
+        _applyingSize = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        SyncScreen();
+    }
+
+    private void SyncScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0)
+        {
+            engine.Screen.width = pp.BackBufferWidth;
+            engine.Screen.height = pp.BackBufferHeight;
+        }
+        engine.Screen.fullScreen = _graphics.IsFullScreen;
+    }
+
+    protected override void Update(XnaGameTime gameTime)
+    {
+        engine.MakeCurrent();
+        SyncScreen();
+        var focused = IsActive;
+        engine.Screen.hasFocus = focused;
+        if (focused)
+        {
+            _hadFocus = true;
+            _input.Poll(Window, engine.Screen.height);
+        }
+        else if (_hadFocus)
+        {
+            // One more frame so that behaviours see their touches cancelled, then the game waits.
+            _hadFocus = false;
+            _input.OnFocusLost();
+        }
+        else if (_options.pauseWhenUnfocused)
+        {
+            base.Update(gameTime);
+            return;
+        }
+
+        var dt = _options.fixedFrameTime > 0 ? _options.fixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        engine.Frame(dt);
+        _stats.updateSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _stats.updateAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        DrawScene();
+        _stats.drawSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _stats.drawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _stats.submitSeconds = _batch!.submitSeconds;
+        _stats.batches = _batch.flushes;
+        _stats.quads = _batch.quadsDrawn;
+        _stats.renderers = _drawer!.renderersDrawn;
+        frameCount++;
+        base.Draw(gameTime);
+
+        _options.afterFrame?.Invoke(this);
+        if (_options.screenshotPath != null && frameCount == Math.Max(_options.screenshotFrame, 1))
+        {
+            SaveScreenshot(_options.screenshotPath);
+            Exit();
+        }
+        else if (_options.exitAfterFrames > 0 && frameCount >= _options.exitAfterFrames) Exit();
+    }
+
+    private void DrawScene()
+    {
+        engine.MakeCurrent();
+        var pp = GraphicsDevice.PresentationParameters;
+        DrawSceneTo(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void DrawSceneTo(int width, int height)
+    {
+        var bg = engine.mainCamera?.backgroundColor ?? Color.black;
+        GraphicsDevice.Clear(SceneDrawer.Premultiply(bg.WithAlpha(1f)));
+        _drawer!.Draw(engine, width, height);
+    }
+
+    /// <summary>Draws the scene as it is now into an off-screen target and saves it as a PNG. Game thread only.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (_drawer == null) throw new InvalidOperationException("the window has not started yet");
+        engine.MakeCurrent();
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        try { DrawSceneTo(w, h); }
+        finally { GraphicsDevice.SetRenderTarget(null); }
+
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Written beside the target and renamed over it, so a reader never sees half a picture.
+        var temp = full + ".tmp";
+        using (var stream = File.Create(temp)) target.SaveAsPng(stream, w, h);
+        File.Move(temp, full, overwrite: true);
+        engine.Log($"Screenshot saved to {full}");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            if (ReferenceEquals(TextLayout.measurer, _fonts)) TextLayout.measurer = null!;
+            _batch?.Dispose();
+            _textures?.Dispose();
+            _fonts?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

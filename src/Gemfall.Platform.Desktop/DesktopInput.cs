@@ -1,0 +1,94 @@
+using System.Numerics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Gemfall.Platform.Desktop;
+
+/// <summary>
+/// Feeds the engine's raw input from the window once per update: the mouse as pointer 0, touch-screen
+/// fingers as pointers 1 and up, keys from the window's key events (so a tap shorter than a frame still
+/// counts), typed characters and the wheel. Screen positions have their origin at the bottom-left.
+/// </summary>
+internal sealed class DesktopInput
+{
+    public const float WheelUnitsPerNotch = 120f;
+
+    private readonly InputState _input;
+    private readonly TouchSlots _touch = new(9);
+    private readonly HashSet<Key> _held = new();
+    private readonly Vector2[] _fingerPos = new Vector2[10];
+    private int _lastWheel;
+    private bool _wheelKnown;
+
+    public DesktopInput(InputState input) => _input = input;
+
+    public static Vector2 ToScreen(int x, int y, int screenHeight) => new(x, screenHeight - y);
+
+    public void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
+    {
+        var k = KeyMap.ToKey(key);
+        if (k == Key.None) return;
+        if (down) _held.Add(k); else _held.Remove(k);
+        _input.SetKey(k, down);
+    }
+
+    public void OnText(char c)
+    {
+        // Control characters arrive as keys (Backspace, Enter, Tab), not as text.
+        if (!char.IsControl(c)) _input.AddText(c);
+    }
+
+    public void Poll(GameWindow window, int screenHeight)
+    {
+        PollTouch(screenHeight);
+        var m = Mouse.GetState(window);
+        // Touch screens also send synthesised mouse events; while a finger is down the mouse is left alone.
+        if (!_touch.anyDown)
+        {
+            var pos = ToScreen(m.X, m.Y, screenHeight);
+            _input.SetPointer(0, m.LeftButton == ButtonState.Pressed, pos);
+        }
+        if (_wheelKnown && m.ScrollWheelValue != _lastWheel)
+            _input.AddScroll((m.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
+        _lastWheel = m.ScrollWheelValue;
+        _wheelKnown = true;
+    }
+
+    private void PollTouch(int screenHeight)
+    {
+        TouchCollection touches;
+        try { touches = TouchPanel.GetState(); }
+        catch (InvalidOperationException) { return; }
+        _touch.BeginFrame();
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            var pos = ToScreen((int)t.Position.X, (int)t.Position.Y, screenHeight);
+            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                var p = _touch.Acquire(t.Id);
+                if (p <= 0) continue;
+                _fingerPos[p] = pos;
+                _input.SetPointer(p, true, pos);
+            }
+            else
+            {
+                var p = _touch.Release(t.Id);
+                if (p > 0) _input.SetPointer(p, false, pos);
+            }
+        }
+        for (var p = _touch.NextVanished(); p > 0; p = _touch.NextVanished())
+            _input.SetPointer(p, false, _fingerPos[p]);
+    }
+
+    /// <summary>Focus lost: held pointers end as cancelled and held keys are let go.</summary>
+    public void OnFocusLost()
+    {
+        _input.CancelPointers();
+        foreach (var k in _held) _input.SetKey(k, false);
+        _held.Clear();
+        _wheelKnown = false;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Gemfall.Platform.Desktop;
+
+/// <summary>How the desktop window runs. The executable fills these from its command line.</summary>
+public sealed class DesktopOptions
+{
+    public string title { get; set; } = "Gemfall";
+    /// <summary>The window's first client size in pixels (portrait, like a phone).</summary>
+    public int windowWidth { get; set; } = 540;
+    public int windowHeight { get; set; } = 900;
+    public bool resizable { get; set; } = true;
+    public bool fullScreen { get; set; }
+    /// <summary>
+    /// The screen the layout is made for. The camera keeps its world height on any window and shows
+    /// more or less width; the screen info starts at this size until the window reports its own.
+    /// </summary>
+    public int designWidth { get; set; } = 480;
+    public int designHeight { get; set; } = 800;
+    public bool vsync { get; set; } = true;
+    /// <summary>Skip game frames while the window is in the background (held touches are cancelled first).</summary>
+    public bool pauseWhenUnfocused { get; set; } = true;
+
+    /// <summary>With <see cref="screenshotFrame"/>: save that frame as a PNG here, then exit.</summary>
+    public string? screenshotPath { get; set; }
+    /// <summary>The frame (from 1) that <see cref="screenshotPath"/> shows.</summary>
+    public int screenshotFrame { get; set; } = 1;
+    /// <summary>Exit after this many frames; 0 runs until the window closes.</summary>
+    public int exitAfterFrames { get; set; }
+    /// <summary>Seconds each frame advances the game; 0 uses the real time between frames.</summary>
+    public float fixedFrameTime { get; set; }
+
+    /// <summary>The folder holding "fonts"; null uses the engine's assets folder.</summary>
+    public string? assetsDirectory { get; set; }
+    /// <summary>The sprites packed into atlases at start; null uses the shared library.</summary>
+    public SpriteLibrary? spriteLibrary { get; set; }
+    /// <summary>Called after every drawn frame (diagnostics, tests, benchmarks).</summary>
+    public Action<DesktopHost>? afterFrame { get; set; }
+}

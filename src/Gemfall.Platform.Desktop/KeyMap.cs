@@ -1,0 +1,25 @@
+using Keys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Gemfall.Platform.Desktop;
+
+/// <summary>The keyboard keys the game reads. Escape is the back key; Backspace deletes in text inputs.</summary>
+internal static class KeyMap
+{
+    public static Key ToKey(Keys k) => k switch
+    {
+        Keys.Escape => Key.Escape,
+        Keys.Back => Key.Backspace,
+        Keys.Enter => Key.Enter,
+        Keys.Delete => Key.Delete,
+        Keys.Left => Key.Left,
+        Keys.Right => Key.Right,
+        Keys.Up => Key.Up,
+        Keys.Down => Key.Down,
+        Keys.Home => Key.Home,
+        Keys.End => Key.End,
+        Keys.Tab => Key.Tab,
+        Keys.Space => Key.Space,
+        Keys.F11 => Key.F11,
+        _ => Key.None,
+    };
+}

@@ -1,0 +1,101 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Gemfall.Platform.Desktop;
+
+/// <summary>
+/// The GPU side of every texture: the sprite library's textures packed into atlas pages at load,
+/// anything else (downloaded pictures, textures made in code) uploaded on first use into a texture
+/// of its own. A texture's handle belongs to one graphics device; a handle from another is replaced.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int WhiteSize = 4;
+
+    private readonly GraphicsDevice _device;
+    private readonly List<Texture2D> _pages = new();
+    private readonly List<(WeakReference<Texture> owner, Texture2D gpu)> _singles = new();
+    private readonly HashSet<GpuTexture> _mine = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture _white = new("white", WhiteSize, WhiteSize, WhitePixels());
+
+    public TextureCache(GraphicsDevice device) => _device = device;
+
+    public int pageCount => _pages.Count;
+    public int singleCount => _singles.Count;
+
+    /// <summary>A small opaque white texture for plain quads; its centre is <see cref="WhiteCenter"/>.</summary>
+    public GpuTexture white => Resolve(_white);
+
+    public static float WhiteCenter => WhiteSize * 0.5f;
+
+    /// <summary>Packs and uploads every texture of the library (and the white block for plain quads).</summary>
+    public void Prepare(SpriteLibrary library, int pageSize = AtlasLayout.DefaultPageSize)
+    {
+        var textures = AtlasLayout.TexturesOf(library);
+        textures.Add(_white);
+        var layout = AtlasLayout.Build(textures, pageSize);
+        var gpuPages = new Texture2D[layout.pages.Count];
+        for (var i = 0; i < gpuPages.Length; i++)
+        {
+            var p = layout.pages[i];
+            var tex = new Texture2D(_device, p.width, p.height, false, SurfaceFormat.Color);
+            tex.SetData(p.pixels);
+            gpuPages[i] = tex;
+            _pages.Add(tex);
+        }
+        foreach (var (texture, at) in layout.placements) Attach(texture, new GpuTexture(gpuPages[at.page], at.x, at.y));
+    }
+
+    /// <summary>The GPU texture of <paramref name="texture"/>, uploading it now if it has none on this device.</summary>
+    public GpuTexture Resolve(Texture texture)
+    {
+        if (texture.NativeHandle is GpuTexture g && _mine.Contains(g)) return g;
+        return UploadSingle(texture);
+    }
+
+    private GpuTexture UploadSingle(Texture texture)
+    {
+        SweepDeadSingles();
+        var tex = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        tex.SetData(PixelOps.Premultiplied(texture));
+        _singles.Add((new WeakReference<Texture>(texture), tex));
+        var g = new GpuTexture(tex, 0, 0);
+        Attach(texture, g);
+        return g;
+    }
+
+    private void Attach(Texture texture, GpuTexture g)
+    {
+        if (texture.NativeHandle is GpuTexture old) _mine.Remove(old);
+        texture.NativeHandle = g;
+        _mine.Add(g);
+    }
+
+    // Pictures downloaded and dropped by the game would otherwise keep their GPU textures for ever.
+    private void SweepDeadSingles()
+    {
+        for (var i = _singles.Count - 1; i >= 0; i--)
+        {
+            if (_singles[i].owner.TryGetTarget(out _)) continue;
+            var gpu = _singles[i].gpu;
+            _mine.RemoveWhere(g => ReferenceEquals(g.texture, gpu));
+            gpu.Dispose();
+            _singles.RemoveAt(i);
+        }
+    }
+
+    private static byte[] WhitePixels()
+    {
+        var px = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(px, (byte)255);
+        return px;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) p.Dispose();
+        foreach (var s in _singles) s.gpu.Dispose();
+        _pages.Clear();
+        _singles.Clear();
+        _mine.Clear();
+    }
+}

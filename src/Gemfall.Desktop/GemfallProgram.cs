@@ -14,7 +14,7 @@ public static class GemfallProgram
 
     private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen" };
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         CommandLine cl;
         try
@@ -39,7 +39,7 @@ public static class GemfallProgram
         var engine = new Engine(seed);
         engine.UseLog(log);
         engine.Store = KeyValueStore.Open(data, log);
-        engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log), null, log);
+        engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log.Write), null, log);
         engine.Audio.LoadAssets();
         engine.Tweens.Reserve(1024);
         log.Write($"Gemfall starting; data in {data.Path}; seed {seed}");

@@ -1,3 +1,3 @@
 using Gemfall.Desktop;
 
-return GemfallProgram.Main(args);
+return GemfallProgram.Run(args);

@@ -102,7 +102,7 @@ public static class ShowcaseScene
         const float pitch = 0.36f;
         for (var i = 0; i < items; i++)
         {
-            var line = Label(engine, "Item", $"Level {i + 1}", 0.2f, new Vector3(0, 0.55f - i * pitch, 0), Color.FromHex("#FFF3DA"));
+            var line = Label(engine, "Item", $"Level {i + 1}", 0.2f, new Vector3(0, 0.55f - i * pitch, 0), Color.FromHex("#6B3E1E"));
             line.transform.SetParent(content.transform, false);
         }
         scroll.content = content.transform;

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// Draws the frame around the playable cells of the loaded level from pooled border pieces:
+/// straight borders where a cell has no playable neighbour, fillers at the joints between them,
+/// outer corners where the board turns and inner corners in its notches.
+/// </summary>
+public class MapBorder : Behaviour
+{
+    private const float H = GameConsts.GRID_SIZE * 0.5f;
+
+    public MapController? mapController;
+    /// <summary>The pieces placed, in the order they were placed.</summary>
+    public List<SpriteRenderer> borderList = new();
+
+    /// <summary>Hands every placed piece back to the border pool.</summary>
+    public void ClearList()
+    {
+        var pool = ObjectManager.Instance;
+        if (pool != null)
+            foreach (var piece in borderList) pool.ReturnMapBorderToPool(piece);
+        borderList.Clear();
+    }
+
+    /// <summary>Places the straight borders and fillers of every playable cell, in cell order.</summary>
+    public void CreateBorders()
+    {
+        if (mapController == null) return;
+        foreach (var g in mapController.GridList)
+        {
+            if (g == null || g.gridData.gridType == GridData.GridType.NULL_GRID) continue;
+            var top = Has(g, Grid.Direction.TOP);
+            var bottom = Has(g, Grid.Direction.BOTTOM);
+            var left = Has(g, Grid.Direction.LEFT);
+            var right = Has(g, Grid.Direction.RIGHT);
+            var topLeft = Has(g, Grid.Direction.TOP_LEFT);
+            var topRight = Has(g, Grid.Direction.TOP_RIGHT);
+            var bottomLeft = Has(g, Grid.Direction.BOTTOM_LEFT);
+            var bottomRight = Has(g, Grid.Direction.BOTTOM_RIGHT);
+            const float z = GameConsts.BORDER_LOCAL_Z;
+
+            if (!top)
+            {
+                Place(g, "border_top", 0, H, z);
+                if (left && !topLeft) Place(g, "filler_top_left", -H, H, z);
+                if (right && !topRight) Place(g, "filler_top_right", H, H, z);
+            }
+            if (!bottom)
+            {
+                Place(g, "border_bottom", 0, -H, z);
+                if (left && !bottomLeft) Place(g, "filler_bottom_left", -H, -H, z);
+                if (right && !bottomRight) Place(g, "filler_bottom_right", H, -H, z);
+            }
+            if (!left)
+            {
+                Place(g, "border_left", -H, 0, z);
+                if (top && !topLeft) Place(g, "filler_left_top", -H, H, z);
+                if (bottom && !bottomLeft) Place(g, "filler_left_bottom", -H, -H, z);
+            }
+            if (!right)
+            {
+                Place(g, "border_right", H, 0, z);
+                if (top && !topRight) Place(g, "filler_right_top", H, H, z);
+                if (bottom && !bottomRight) Place(g, "filler_right_bottom", H, -H, z);
+            }
+        }
+    }
+
+    /// <summary>Places the corners of every cell, holes included, in cell order: inner corners in holes, outer ones on playable cells.</summary>
+    public void CreateCorners()
+    {
+        if (mapController == null) return;
+        foreach (var g in mapController.GridList)
+        {
+            if (g == null) continue;
+            var top = Has(g, Grid.Direction.TOP);
+            var bottom = Has(g, Grid.Direction.BOTTOM);
+            var left = Has(g, Grid.Direction.LEFT);
+            var right = Has(g, Grid.Direction.RIGHT);
+            const float z = GameConsts.CORNER_LOCAL_Z;
+
+            if (g.gridData.gridType != GridData.GridType.NORMAL_GRID)
+            {
+                if (top && left) Place(g, "corner_top_left_rev", -H, H, z);
+                if (top && right) Place(g, "corner_top_right_rev", H, H, z);
+                if (bottom && left) Place(g, "corner_bottom_left_rev", -H, -H, z);
+                if (bottom && right) Place(g, "corner_bottom_right_rev", H, -H, z);
+                continue;
+            }
+            if (!top && !left && !Has(g, Grid.Direction.TOP_LEFT)) Place(g, "corner_top_left", -H, H, z);
+            if (!top && !right && !Has(g, Grid.Direction.TOP_RIGHT)) Place(g, "corner_top_right", H, H, z);
+            if (!bottom && !left && !Has(g, Grid.Direction.BOTTOM_LEFT)) Place(g, "corner_bottom_left", -H, -H, z);
+            if (!bottom && !right && !Has(g, Grid.Direction.BOTTOM_RIGHT)) Place(g, "corner_bottom_right", H, -H, z);
+        }
+    }
+
+    /// <summary>Clears the frame and draws it again for the board's current cells.</summary>
+    public void CreateAll()
+    {
+        ClearList();
+        CreateBorders();
+        CreateCorners();
+    }
+
+    private static bool Has(Grid g, Grid.Direction dir) => g.HasGridInDir(dir);
+
+    private void Place(Grid g, string spriteName, float dx, float dy, float z)
+    {
+        var piece = ObjectManager.Instance?.GetMapBorder();
+        if (piece == null) return;
+        var at = g.transform.localPosition;
+        piece.transform.SetParent(transform, false);
+        piece.transform.localPosition = new Vector3(at.X + dx, at.Y + dy, z);
+        piece.SetSprite(spriteName);
+        borderList.Add(piece);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// The player's selection and swaps: the first touched cell is selected; a touch or a drag onto a
+/// swappable neighbour swaps. A swap that does something moves both tiles, takes one move and hands
+/// the two cells to the match processor; one that does nothing goes there and back.
+/// </summary>
+public class InputControlMatch3 : IGameInputControl
+{
+    public MapController mapController;
+    public IGameInputProcessor inputProcessor;
+
+    /// <summary>The cell chosen by the first touch, or none.</summary>
+    public Grid? selectedGrid;
+
+    // Reused for every hand-off; the processor does not keep it.
+    private readonly List<Grid> _swapPair = new(2);
+
+    public InputControlMatch3(MapController mc)
+    {
+        ArgumentNullException.ThrowIfNull(mc);
+        mapController = mc;
+        inputProcessor = mc.gameInputProcessor
+            ?? throw new InvalidOperationException("The board's match processor must exist before its input control");
+    }
+
+    public void UpdateInput(Vector2 pos, GameObject obj, GameEnum.InputState inState)
+    {
+        var cell = obj?.GetComponent<Grid>();
+        switch (inState)
+        {
+            case GameEnum.InputState.BEGIN:
+                if (cell == null) return;
+                if (selectedGrid == null)
+                {
+                    TrySelectGrid(cell);
+                    return;
+                }
+                if (mapController.isSwapping) return;
+                if (!CheckSwappable(selectedGrid, cell))
+                {
+                    TrySelectGrid(cell);
+                    return;
+                }
+                DecideSwap(selectedGrid, cell);
+                break;
+            case GameEnum.InputState.MOVE:
+                // Dragging a gem onto its neighbour swaps; dragging anywhere else does nothing.
+                if (cell == null || selectedGrid == null || cell == selectedGrid) return;
+                if (!mapController.isSwapping && CheckSwappable(selectedGrid, cell)) DecideSwap(selectedGrid, cell);
+                break;
+        }
+    }
+
+    public void DisposeInput()
+    {
+        selectedGrid = null;
+        mapController.HideGridSelector();
+    }
+
+    private bool CheckSwappable(Grid from, Grid to) =>
+        mapController.mapConditionChecker is { } rules && rules.CheckSwappable(from, to);
+
+    private void DecideSwap(Grid from, Grid to)
+    {
+        var rules = mapController.mapConditionChecker!;
+        if (rules.CheckSwapExecutable(from, to)) SwapTiles(from, to);
+        else FakeSwapTiles(from, to);
+        selectedGrid = null;
+        mapController.HideGridSelector();
+    }
+
+    private void TrySelectGrid(Grid g)
+    {
+        var t = g.GetTile();
+        if (g.isInsideGemSwappable && t is { isSwappable: true, isMoving: false, isOnClearingProcess: false })
+        {
+            selectedGrid = g;
+            mapController.ShowGridSelector(g);
+        }
+        else
+        {
+            selectedGrid = null;
+            mapController.HideGridSelector();
+        }
+    }
+
+    /// <summary>
+    /// Exchanges the tiles and, once they have arrived, counts the move, runs the start-of-turn pass
+    /// of the cells and resolves the swap.
+    /// </summary>
+    private void SwapTiles(Grid grid1, Grid grid2)
+    {
+        ExchangeTiles(grid1, grid2);
+        After(GameConsts.SPEED_SWAP_TILE, () =>
+        {
+            var state = GameManager.Instance;
+            if (state.LimitType == 1 && state.MoveRemain > 0) state.MoveRemain--;
+            mapController.FinishProcessingPhase(false);
+            _swapPair.Clear();
+            _swapPair.Add(grid1);
+            _swapPair.Add(grid2);
+            inputProcessor.ProcessInput(_swapPair, GameEnum.ProcessType.SWAP);
+        });
+    }
+
+    /// <summary>
+    /// Moves the tiles there and, unless the new arrangement completes an objective, back again.
+    /// No move is counted either way.
+    /// </summary>
+    private void FakeSwapTiles(Grid grid1, Grid grid2)
+    {
+        ExchangeTiles(grid1, grid2);
+        mapController.isSwapping = true;
+        After(GameConsts.SPEED_SWAP_TILE, () =>
+        {
+            var level = GameplayController.instance;
+            if (level != null && level.UpdateObjectives(true))
+            {
+                // The arrangement formed a goal shape: it stands as a turn of its own.
+                mapController.StartProcessingPhase(true);
+                level.executeFlag = true;
+                level.dropFlag = true;
+                level.SetExecutionDelay(GameConsts.SPEED_SWAP_TILE);
+                mapController.isSwapping = false;
+                return;
+            }
+            GameSounds.Play("sfx_unswap");
+            ExchangeTiles(grid1, grid2);
+            After(GameConsts.SPEED_SWAP_TILE, () => mapController.isSwapping = false);
+        });
+    }
+
+    private static void ExchangeTiles(Grid grid1, Grid grid2)
+    {
+        var t1 = grid1.GetTile();
+        var t2 = grid2.GetTile();
+        grid2.SetTile(t1);
+        grid1.SetTile(t2);
+        grid2.MoveTileToCenter(GameConsts.SPEED_SWAP_TILE, Tile.MoveFinishType.SWAP);
+        grid1.MoveTileToCenter(GameConsts.SPEED_SWAP_TILE, Tile.MoveFinishType.SWAP);
+    }
+
+    // Bound to the board, so that a board that goes away takes its pending swap steps with it.
+    private void After(float seconds, Action action) =>
+        mapController.engine.Tweens.DelayedCall(mapController.gameObject, seconds, action);
+}

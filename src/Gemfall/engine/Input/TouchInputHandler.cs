@@ -1,0 +1,82 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// Reads the first touch once per frame, finds the board object under it with a point ray and
+/// reports begin, move, end or cancel on that object to <see cref="inputReceiver"/>.
+/// </summary>
+public class TouchInputHandler : Behaviour
+{
+    // Without a camera the view is centred on the origin and 8 units tall, as the hosts assume.
+    private const float DefaultWorldHeight = 8f;
+
+    /// <summary>Layers whose colliders can be touched: the cells'.</summary>
+    public int touchInputMask = GameLayers.BoardMask;
+
+    /// <summary>Where touches go; none ignores them.</summary>
+    public IGameInputControl? inputReceiver;
+
+    /// <summary>Where the last touch was, in world units; read by abilities and boosters.</summary>
+    public static Vector2 LastestTouchPosition;
+
+    /// <summary>The objects touched this frame and the frame before.</summary>
+    public List<GameObject> touchList = new(1);
+    public List<GameObject> touchesOld = new(1);
+
+    public RaycastHit2D hit;
+
+    public static Vector2 GetLatestTouchPosition() => LastestTouchPosition;
+
+    /// <summary>Called every frame by whoever runs the board (the level loop, the editor).</summary>
+    public void UpdateUserInput()
+    {
+        var input = engine.Input;
+        if (inputReceiver == null || input.touchCount == 0) return;
+
+        var touch = input.GetTouch(0);
+        var point = ScreenToWorld(touch.position);
+        hit = engine.Physics.Raycast(point, touchInputMask);
+        LastestTouchPosition = point;
+
+        (touchList, touchesOld) = (touchesOld, touchList);
+        touchList.Clear();
+        if (!hit) return;
+
+        var obj = hit.collider!.gameObject;
+        touchList.Add(obj);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                inputReceiver.UpdateInput(point, obj, GameEnum.InputState.BEGIN);
+                InputPopupMessages.Send("touchbegin", "");
+                break;
+            case TouchPhase.Ended:
+                inputReceiver.UpdateInput(point, obj, GameEnum.InputState.END);
+                InputPopupMessages.Send("touchend", "");
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                inputReceiver.UpdateInput(point, obj, GameEnum.InputState.MOVE);
+                InputPopupMessages.Send("touchmove", "");
+                break;
+            case TouchPhase.Canceled:
+                inputReceiver.UpdateInput(point, obj, GameEnum.InputState.CANCEL);
+                break;
+        }
+    }
+
+    private Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var cam = engine.mainCamera;
+        if (cam != null)
+        {
+            var w = cam.ScreenToWorldPoint(screen);
+            return new Vector2(w.X, w.Y);
+        }
+        var s = engine.Screen;
+        var unitsPerPixel = DefaultWorldHeight / Math.Max(s.height, 1);
+        return new Vector2((screen.X - s.width * 0.5f) * unitsPerPixel, (screen.Y - s.height * 0.5f) * unitsPerPixel);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+// The hint marker, and the reshuffle when a turn ends with no move left.
+public partial class MapController
+{
+    /// <summary>The hint marker sits this much nearer the viewer than the two cells.</summary>
+    public const float HELP_Z_OFFSET = -0.5f;
+
+    /// <summary>Seconds between two gems going into the bottle.</summary>
+    public const float BOTTLE_FILL_STEP = 0.005f;
+
+    /// <summary>Seconds after the bottle has gone before the reshuffled board plays on.</summary>
+    public const float RESHUFFLE_END_WAIT = 0.19f;
+
+    // Guards the whole sequence, bottle or not: a turn that ends again meanwhile starts no second one.
+    private bool _reshuffling;
+
+    /// <summary>The reshuffle is running.</summary>
+    public bool isReshuffling => _reshuffling;
+
+    /// <summary>
+    /// Places the hint marker between two cells, turned along the line from <paramref name="g2"/>
+    /// to <paramref name="g1"/>. It does not show the marker.
+    /// </summary>
+    public void SetHelpGrid(Grid g1, Grid g2)
+    {
+        if (helpEffect == null) return;
+        var p1 = g1.transform.position;
+        var p2 = g2.transform.position;
+        var mid = (p1 + p2) * 0.5f;
+        helpEffect.transform.position = new Vector3(mid.X, mid.Y, mid.Z + HELP_Z_OFFSET);
+        var d = p1 - p2;
+        helpEffect.transform.rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+    }
+
+    public void ShowHelp() => helpEffect?.SetActive(true);
+
+    public void HideHelp() => helpEffect?.SetActive(false);
+
+    /// <summary>
+    /// No move is left: a message drops in, the movable gems go into the bottle, the board is shuffled
+    /// until it has a move and no ready line, and the gems fly back to their new cells. The game is
+    /// frozen meanwhile; at the end the shuffled board is checked for cascades again.
+    /// </summary>
+    public void NoMoreMove()
+    {
+        var bottle = noMoreMoveBottle?.GetComponent<NoMoreMoveBottle>();
+        if (_reshuffling || (bottle != null && bottle.animating)) return;
+        _reshuffling = true;
+
+        if (GameplayController.instance is { } level) level.isGameFreezed = true;
+        SetDimscreenControl(true);
+
+        var drop = quickPopupDuration;
+        var stay = quickPopupTimeLive * 0.5f;
+        ShowNoMoreMoveMessage(drop, stay);
+
+        if (bottle == null)
+        {
+            // The shuffle keeps its moment: when the bottle would have come and opened.
+            ReshuffleAfter(NoMoreMoveBottle.SHOW_TIME + NoMoreMoveBottle.CAP_TIME + drop + stay, ShuffleWithoutBottle);
+            return;
+        }
+        var t1 = bottle.ShowBottle(drop + stay);
+        var t2 = bottle.OpenCap(t1);
+        ReshuffleAfter(t1 + t2 + drop + stay, () => ShuffleThroughBottle(bottle));
+    }
+
+    private void ShowNoMoreMoveMessage(float drop, float stay)
+    {
+        var message = noMoreMoveMessage;
+        if (message == null) return;
+        message.SetActive(true);
+        var animator = message.GetComponent<AnimationController>();
+        if (animator == null) return;
+        animator.SetBool("isDropIn", true);
+        ReshuffleAfter(drop, () => animator.SetBool("isDropIn", false));
+        ReshuffleAfter(drop + stay, () => animator.SetBool("isDropOut", true));
+        ReshuffleAfter(drop + stay + drop, () =>
+        {
+            if (GameplayController.instance is { } level) level.isGameFreezed = false;
+            // Ready to drop in again the next time.
+            animator.SetBool("isDropOut", false);
+            message.SetActive(false);
+        });
+    }
+
+    private void ShuffleThroughBottle(NoMoreMoveBottle bottle)
+    {
+        var cells = CollectShuffledCells();
+        var d = 0f;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var t = bottle.PutTileInBottle(cells[i].GetTile()!, BOTTLE_FILL_STEP * (i + 1));
+            if (t > d) d = t;
+        }
+        tileSpawner?.ResetBoard(cells);
+
+        var t3 = bottle.CloseCap(d);
+        var t4 = bottle.ActiveSwapping(d + t3);
+        var total = d + t3 + t4 + bottle.OpenCap(d + t3 + t4);
+        var t5 = bottle.ReturnAllTilesToGrids(total);
+        var t6 = bottle.CloseCap(total + t5);
+        var t7 = bottle.HideBottle(total + t5 + t6);
+        ReshuffleAfter(total + t5 + t6 + t7 + RESHUFFLE_END_WAIT, FinishReshuffle);
+    }
+
+    // Without a bottle in the scene the gems go straight to their new cells, in the time they
+    // would take to come back out of it.
+    private void ShuffleWithoutBottle()
+    {
+        var cells = CollectShuffledCells();
+        tileSpawner?.ResetBoard(cells);
+        foreach (var cell in cells) cell.MoveTileToCenter(NoMoreMoveBottle.RETURN_TIME, Tile.MoveFinishType.NO_ACTION);
+        ReshuffleAfter(NoMoreMoveBottle.RETURN_TIME + RESHUFFLE_END_WAIT, FinishReshuffle);
+    }
+
+    /// <summary>The cells whose tiles take part, rows from the bottom, each left to right.</summary>
+    private List<Grid> CollectShuffledCells()
+    {
+        var cells = new List<Grid>(MapData.CELL_COUNT);
+        foreach (var index in MapUtilities.GetIDList(Grid.Direction.BOTTOM))
+        {
+            if (index >= GridList.Count) continue;
+            var cell = GridList[index];
+            if (cell?.GetTile() is { isSwappable: true, isDroppable: true, isColored: true }) cells.Add(cell);
+        }
+        return cells;
+    }
+
+    private void FinishReshuffle()
+    {
+        _reshuffling = false;
+        SetDimscreenControl(false);
+        if (GameplayController.instance is not { } level) return;
+        level.executionDelay = GameConsts.TIME_DELAY_AFTER_REROLLMAP;
+        level.isGameFreezed = false;
+        level.cascadeFlag = true;
+    }
+
+    // The sequence's timers belong to no scene object: hiding the message or the bottle must not stop them.
+    private void ReshuffleAfter(float seconds, Action action) => engine.Tweens.DelayedCall(null, seconds, action);
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace Gemfall;
+
+// Executing tiles, turning matches into special gems and dispatching special combinations.
+public partial class MapController
+{
+    private const int POINT_SEED_SPECIAL_HIT = 5;
+    private const int POINT_SEED_MAGIC = 4;
+    private const int POINT_SEED_BOMB = 3;
+    private const int POINT_SEED_LIGHTNING = 2;
+    private const int POINT_SEED_LINE = 1;
+    private const int DEFAULT_GEM_COLORS = 6;
+
+    /// <summary>
+    /// Hits a tile through its cell. Unless <paramref name="ignoreEffect"/>, a lightning gem or bomb
+    /// also fires its effect from <paramref name="effectGrid"/> (when given), and a magic gem fires
+    /// on a random colour instead of being hit. The tile's cell then counts as emptied.
+    /// </summary>
+    public void ExecuteTile(Tile? tile, Grid? effectGrid, bool ignoreEffect, bool affectNearby)
+    {
+        if (tile == null) return;
+        var g = tile.grid;
+
+        if (ignoreEffect)
+        {
+            g?.Damage(affectNearby);
+        }
+        else
+        {
+            switch (tile.tileData.tileType)
+            {
+                case TileData.TileType.LIGHTNING_GEM_VERTICAL:
+                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
+                    g?.Damage(affectNearby);
+                    if (effectGrid != null) VerticalLightningGem.Activate(effectGrid);
+                    break;
+                case TileData.TileType.LIGHTNING_GEM_HORIZONTAL:
+                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
+                    g?.Damage(affectNearby);
+                    if (effectGrid != null) HorizontalLightningGem.Activate(effectGrid);
+                    break;
+                case TileData.TileType.BOMB_GEM:
+                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
+                    g?.Damage(affectNearby);
+                    if (effectGrid != null) BombGem.Activate(effectGrid);
+                    break;
+                case TileData.TileType.MAGIC_GEM:
+                    // The level's highest colour is never drawn here.
+                    var maxColor = tileManager?.MaxGemColor ?? DEFAULT_GEM_COLORS;
+                    var color = (TileData.TileColor)engine.Random.Range(1, maxColor);
+                    CombineMagicXNormal.Active(this, tile, color);
+                    break;
+                default:
+                    g?.Damage(affectNearby);
+                    break;
+            }
+        }
+
+        if (g != null && !emptyGrids.Contains(g)) emptyGrids.Add(g);
+    }
+
+    /// <summary>
+    /// Turns the key tile of a match into the special gem its shape earns: five or more in a line a
+    /// magic gem, lines across both axes a lightning gem of random direction, four in a line a bomb.
+    /// <paramref name="lengthCount"/> counts the other tiles of the longest line, <paramref name="dirCount"/>
+    /// the axes with a line of three or more. True when the tile became special; it also gets the
+    /// point seed the rest of the match shares.
+    /// </summary>
+    public bool UpgradeTile(Tile tile, int lengthCount, int dirCount, Grid.Direction swapDirection, Grid.Direction matchDirection)
+    {
+        _ = swapDirection;
+        _ = matchDirection;
+        tile.OnUpgrade();
+        if (lengthCount >= 4)
+        {
+            tile.TransformInto(new TileData(TileData.TileType.MAGIC_GEM, TileData.TileColor.NONE, 1));
+            tile.SetValue(POINT_SEED_MAGIC);
+            return true;
+        }
+        if (dirCount >= 2)
+        {
+            var type = engine.Random.Range(0, 2) == 0
+                ? TileData.TileType.LIGHTNING_GEM_HORIZONTAL
+                : TileData.TileType.LIGHTNING_GEM_VERTICAL;
+            tile.TransformInto(new TileData(type, tile.tileData.tileColor, 1));
+            tile.SetValue(POINT_SEED_LIGHTNING);
+            return true;
+        }
+        if (lengthCount == 3)
+        {
+            tile.TransformInto(new TileData(TileData.TileType.BOMB_GEM, tile.tileData.tileColor, 1));
+            tile.SetValue(POINT_SEED_BOMB);
+            return true;
+        }
+        tile.SetValue(POINT_SEED_LINE);
+        return false;
+    }
+
+    /// <summary>The magic gem's effect on one colour.</summary>
+    public void ActiveMagicEffect(Tile magicTile, TileData.TileColor color) =>
+        CombineMagicXNormal.Active(this, magicTile, color);
+
+    /// <summary>
+    /// Sets off the combination of two swapped special gems, keyed by their two types as two-digit
+    /// numbers (<paramref name="tile1"/> first). The magic gem always goes first, otherwise the bomb;
+    /// pairs of one kind keep the swap order. Other pairs do nothing.
+    /// </summary>
+    public void ActiveSpecialCombineEffect(Tile tile1, Tile tile2)
+    {
+        switch (CombineKey(tile1, tile2))
+        {
+            case "0707":
+                CombineMagicXMagic.Active(this, tile1, tile2);
+                break;
+            case "0703":
+            case "0704":
+                CombineMagicXLightning.Active(this, tile1, tile2);
+                break;
+            case "0307":
+            case "0407":
+                CombineMagicXLightning.Active(this, tile2, tile1);
+                break;
+            case "0503":
+            case "0504":
+                CombineBombXLightning.Active(this, tile1, tile2);
+                break;
+            case "0305":
+            case "0405":
+                CombineBombXLightning.Active(this, tile2, tile1);
+                break;
+            case "0705":
+                CombineMagicXBomb.Active(this, tile1, tile2);
+                break;
+            case "0507":
+                CombineMagicXBomb.Active(this, tile2, tile1);
+                break;
+            case "0505":
+                CombineBombXBomb.Active(this, tile1, tile2);
+                break;
+            case "0303":
+            case "0404":
+            case "0304":
+            case "0403":
+                CombineLightningXLightning.Active(this, tile1, tile2);
+                break;
+        }
+    }
+
+    /// <summary>The two tile types as two decimal digits each, first tile first ("0307").</summary>
+    internal static string CombineKey(Tile tile1, Tile tile2) =>
+        ((int)tile1.tileData.tileType).ToString("00", CultureInfo.InvariantCulture)
+        + ((int)tile2.tileData.tileType).ToString("00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// The game scene's pools of sprite effects, tiles, border pieces and bundle effects. Each pool is
+/// a free list and an active list; objects are made when the scene starts, lent out, handed back
+/// and never destroyed. A pooled object carries its template's name, which tells its pool and, for
+/// a bundle effect, which effect it is. Free objects are parked under <see cref="Holder"/>.
+/// </summary>
+public class ObjectManager : Behaviour
+{
+    public const int INITIAL_SPRITE_EFFECTS = 20;
+    public const int INITIAL_TILES = 80;
+    public const int INITIAL_MAP_BORDERS = 80;
+    public const int INITIAL_BUNDLE_EFFECTS_EACH = 10;
+
+    private static readonly SceneInstance<ObjectManager> Live = new();
+
+    public List<SpriteEffectController> SpriteEffectList = new(INITIAL_SPRITE_EFFECTS);
+    public List<SpriteEffectController> SpriteEffectActiveList = new(INITIAL_SPRITE_EFFECTS);
+    public List<GameObject> BundleEffectList = new();
+    public List<GameObject> BundleEffectActiveList = new();
+    public List<SpriteRenderer> MapBorderList = new(INITIAL_MAP_BORDERS);
+    public List<SpriteRenderer> MapBorderActiveList = new(INITIAL_MAP_BORDERS);
+    public List<Tile> TilePoolList = new(INITIAL_TILES);
+    public List<Tile> TileActiveList = new(INITIAL_TILES);
+
+    public SpriteEffectController? animEffectTemplate;
+    public SpriteRenderer? mapBorderTemplate;
+    public Tile? tileTemplate;
+    public GameObject[] bundleEffectTemplates = [];
+
+    /// <summary>Where free objects wait, each at local (0, 0, 0).</summary>
+    public Transform? Holder;
+
+    public ParticleSpitter? particleSpitter;
+
+    /// <summary>The live manager of the running game scene, or null.</summary>
+    public static ObjectManager? Instance => Live.Current;
+
+    protected override void Awake()
+    {
+        if (Live.Of(engine) is { } other && other != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Live.Set(this);
+        Holder ??= transform;
+        InitPool();
+    }
+
+    protected override void OnDestroy() => Live.Release(this);
+
+    /// <summary>Fills the pools: sprite effects, tiles, border pieces, then rounds over the bundle templates.</summary>
+    public void InitPool()
+    {
+        if (animEffectTemplate != null)
+            for (var i = 0; i < INITIAL_SPRITE_EFFECTS; i++) SpriteEffectList.Add(MakeParked(animEffectTemplate));
+        if (tileTemplate != null)
+            for (var i = 0; i < INITIAL_TILES; i++) TilePoolList.Add(MakeParked(tileTemplate));
+        if (mapBorderTemplate != null)
+            for (var i = 0; i < INITIAL_MAP_BORDERS; i++) MapBorderList.Add(MakeParked(mapBorderTemplate));
+        // Round by round, so the copies of different effects are interleaved in the free list.
+        for (var round = 0; round < INITIAL_BUNDLE_EFFECTS_EACH; round++)
+        {
+            foreach (var template in bundleEffectTemplates)
+            {
+                if (template == null) continue;
+                var copy = MakeParked(template);
+                copy.SetActive(false);
+                BundleEffectList.Add(copy);
+            }
+        }
+    }
+
+    // ----- taking -----
+
+    public SpriteEffectController? GetSpriteEffect()
+    {
+        SpriteEffectController? effect;
+        if (SpriteEffectList.Count > 0)
+        {
+            effect = TakeFirst(SpriteEffectList);
+            Straighten(effect.transform);
+            effect.gameObject.SetActive(true);
+        }
+        else
+        {
+            if (animEffectTemplate == null) return null;
+            effect = MakeParked(animEffectTemplate);
+        }
+        SpriteEffectActiveList.Add(effect);
+        return effect;
+    }
+
+    public Tile? GetTile()
+    {
+        Tile? tile;
+        if (TilePoolList.Count > 0)
+        {
+            tile = TakeFirst(TilePoolList);
+            Straighten(tile.transform);
+            if (tile.enhancementRender != null) tile.enhancementRender.transform.localRotation = 90f;
+            tile.ResetProperties();
+        }
+        else
+        {
+            if (tileTemplate == null) return null;
+            tile = MakeParked(tileTemplate);
+        }
+        TileActiveList.Add(tile);
+        return tile;
+    }
+
+    public SpriteRenderer? GetMapBorder()
+    {
+        SpriteRenderer? border;
+        if (MapBorderList.Count > 0)
+        {
+            border = TakeFirst(MapBorderList);
+            Straighten(border.transform);
+        }
+        else
+        {
+            if (mapBorderTemplate == null) return null;
+            // Its user parents it at once, so a new piece is not parked.
+            var made = GameObject.Instantiate(mapBorderTemplate.gameObject);
+            made.SetActive(true);
+            border = made.GetComponent<SpriteRenderer>()!;
+        }
+        MapBorderActiveList.Add(border);
+        return border;
+    }
+
+    /// <summary>A free bundle effect of that name, a new one when all are lent, or null when no template has the name.</summary>
+    public GameObject? GetBundleEffect(string name)
+    {
+        for (var i = 0; i < BundleEffectList.Count; i++)
+        {
+            var candidate = BundleEffectList[i];
+            if (candidate.name != name) continue;
+            BundleEffectList.RemoveAt(i);
+            Straighten(candidate.transform);
+            candidate.SetActive(true);
+            BundleEffectActiveList.Add(candidate);
+            return candidate;
+        }
+        foreach (var template in bundleEffectTemplates)
+        {
+            if (template == null || template.name != name) continue;
+            var made = MakeParked(template);
+            made.SetActive(true);
+            BundleEffectActiveList.Add(made);
+            return made;
+        }
+        return null;
+    }
+
+    // ----- returning -----
+
+    public void ReturnSpriteEffectToPool(SpriteEffectController effect)
+    {
+        if (SpriteEffectList.Contains(effect)) return;
+        Park(effect.transform);
+        SpriteEffectList.Add(effect);
+        SpriteEffectActiveList.Remove(effect);
+    }
+
+    public void ReturnTileToPool(Tile tile)
+    {
+        tile.grid = null;
+        if (TilePoolList.Contains(tile)) return;
+        Park(tile.transform);
+        TilePoolList.Add(tile);
+        TileActiveList.Remove(tile);
+    }
+
+    public void ReturnMapBorderToPool(SpriteRenderer border)
+    {
+        if (MapBorderList.Contains(border)) return;
+        Park(border.transform);
+        MapBorderList.Add(border);
+        MapBorderActiveList.Remove(border);
+    }
+
+    public void ReturnBundleEffect(GameObject effect)
+    {
+        if (BundleEffectList.Contains(effect)) return;
+        effect.SetActive(false);
+        Park(effect.transform);
+        BundleEffectList.Add(effect);
+        BundleEffectActiveList.Remove(effect);
+    }
+
+    /// <summary>Returns an object to the pool its name belongs to; anything else counts as a bundle effect.</summary>
+    public void ReturnUnknownThings(GameObject obj)
+    {
+        if (animEffectTemplate != null && obj.name == animEffectTemplate.name)
+        {
+            var effect = obj.GetComponent<SpriteEffectController>();
+            if (effect != null) ReturnSpriteEffectToPool(effect);
+        }
+        else if (mapBorderTemplate != null && obj.name == mapBorderTemplate.name)
+        {
+            var border = obj.GetComponent<SpriteRenderer>();
+            if (border != null) ReturnMapBorderToPool(border);
+        }
+        else if (tileTemplate != null && obj.name == tileTemplate.name)
+        {
+            var tile = obj.GetComponent<Tile>();
+            if (tile != null) ReturnTileToPool(tile);
+        }
+        else
+        {
+            ReturnBundleEffect(obj);
+        }
+    }
+
+    /// <summary>
+    /// Takes back everything lent out, after cancelling every running tween: tiles (each first
+    /// forgetting its attached effect), sprite effects, bundle effects, then border pieces.
+    /// </summary>
+    public static void CollectEverything()
+    {
+        var manager = Instance;
+        if (manager == null) return;
+        manager.engine.Tweens.CancelAll();
+        foreach (var tile in manager.TileActiveList.ToArray())
+        {
+            tile.tileEffect = null;
+            manager.ReturnTileToPool(tile);
+        }
+        foreach (var effect in manager.SpriteEffectActiveList.ToArray()) manager.ReturnSpriteEffectToPool(effect);
+        foreach (var effect in manager.BundleEffectActiveList.ToArray()) manager.ReturnBundleEffect(effect);
+        foreach (var border in manager.MapBorderActiveList.ToArray()) manager.ReturnMapBorderToPool(border);
+    }
+
+    // ----- helpers -----
+
+    private static T TakeFirst<T>(List<T> free)
+    {
+        var item = free[0];
+        free.RemoveAt(0);
+        return item;
+    }
+
+    private static void Straighten(Transform t)
+    {
+        t.localScale = Vector3.One;
+        t.localRotation = 0f;
+    }
+
+    private void Park(Transform t)
+    {
+        t.SetParent(Holder, false);
+        t.localPosition = Vector3.Zero;
+    }
+
+    private T MakeParked<T>(T template) where T : Component =>
+        MakeParked(template.gameObject).GetComponent<T>()!;
+
+    /// <summary>A copy of a template, parked and active (templates themselves are kept inactive).</summary>
+    private GameObject MakeParked(GameObject template)
+    {
+        var copy = GameObject.Instantiate(template, Holder);
+        copy.transform.localPosition = Vector3.Zero;
+        copy.transform.localScale = Vector3.One;
+        copy.transform.localRotation = 0f;
+        copy.SetActive(true);
+        return copy;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Gemfall;
+
+// The opening board of a level and the shuffles.
+public partial class TileSpawnerGravity
+{
+    private static readonly Vector3 Hidden = new(0f, 0f, 1f);
+    private static readonly Vector3 TileCentre = new(0f, 0f, GameConsts.TILE_LOCAL_Z);
+
+    /// <summary>
+    /// Places the level's predefined tiles, fills every other cell with random gems and shuffles
+    /// the random gems until the board has no ready line and at least one move. Predefined tiles
+    /// never move. When no arrangement works after <see cref="MAX_INITIAL_FILLS"/> fresh fills
+    /// (the fixed tiles alone hold a line, or no move can ever exist), the error is logged and the
+    /// last fill is played.
+    /// </summary>
+    public void SpawnInitialTiles()
+    {
+        for (var fill = 1; ; fill++)
+        {
+            SpawnPreDefinedTile();
+            SpawnTilesNormal(Grid.Direction.CENTER);
+            CollectShuffleSet();
+
+            for (var check = 1; check <= INITIAL_ARRANGEMENT_CHECKS; check++)
+            {
+                if (!CheckInitialMatch())
+                {
+                    ShowShuffleSet();
+                    return;
+                }
+                if (check < INITIAL_ARRANGEMENT_CHECKS) RandomSwapTiles(_shuffleSet);
+            }
+
+            if (fill >= MAX_INITIAL_FILLS)
+            {
+                mapController.engine.Log(
+                    $"Start-up: no opening board without a ready line and with a move after {fill} fills; playing the last one");
+                ShowShuffleSet();
+                return;
+            }
+            mapController.ResetMapState(false, true);
+        }
+    }
+
+    /// <summary>Puts the level's fixed tiles in place; cells the level leaves out go to <see cref="ignoredGrids"/>.</summary>
+    private void SpawnPreDefinedTile()
+    {
+        predefinedGrids.Clear();
+        ignoredGrids.Clear();
+        var cells = mapController.GridList;
+        var entries = mapController.mapData.PredefinedGems;
+        var count = Math.Min(cells.Count, entries.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var cell = cells[i];
+            var entry = entries[i];
+            if (cell == null || entry == null || !cell.isGemContainer) continue;
+            if (entry.tileType == TileData.TileType.NO_INIT_GEM_SLOT)
+            {
+                ignoredGrids.Add(cell);
+                continue;
+            }
+            if (entry.tileType == TileData.TileType.NOT_REAL) continue;
+
+            var tile = NewTileIn(cell, WithColorChosen(entry), false, TileCentre);
+            if (tile == null) return;
+            tile.transform.localScale = Hidden;
+            cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
+            predefinedGrids.Add(cell);
+            if (entry.tileType == TileData.TileType.ICE_BOMB_GEM && !tileManager.randomTileType.Contains(TileData.TileType.ICE_BOMB_GEM))
+                tileManager.randomTileType.Add(TileData.TileType.ICE_BOMB_GEM);
+        }
+    }
+
+    /// <summary>
+    /// The entry itself, or for a colour left open (RANDOM) a copy with one of the level's colours:
+    /// a tile on the board always has a real colour, and the level's record stays as it was.
+    /// </summary>
+    private TileData WithColorChosen(TileData entry) =>
+        entry.tileColor == TileData.TileColor.RANDOM
+            ? new TileData(entry.tileType, (TileData.TileColor)_random.Range(1, tileManager.MaxGemColor + 1), entry.tileHealth)
+            : entry;
+
+    /// <summary>The random gems that may be shuffled, hidden until the arrangement is settled.</summary>
+    private void CollectShuffleSet()
+    {
+        _shuffleSet.Clear();
+        foreach (var cell in mapController.GridList)
+        {
+            if (cell == null || predefinedGrids.Contains(cell)) continue;
+            if (cell.GetTile() is not { isSwappable: true, isDroppable: true } tile) continue;
+            tile.transform.localScale = Hidden;
+            _shuffleSet.Add(cell);
+        }
+    }
+
+    private void ShowShuffleSet()
+    {
+        foreach (var cell in _shuffleSet)
+            if (cell.GetTile() != null) cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
+        ignoredGrids.Clear();
+    }
+
+    /// <summary>True for a bad board: a ready line somewhere, or no move at all.</summary>
+    private bool CheckInitialMatch()
+    {
+        var rules = mapController.mapConditionChecker;
+        if (rules == null) return false;
+        foreach (var cell in mapController.GridList)
+            if (cell != null && rules.CheckHitInGrid(cell)) return true;
+        return !rules.CheckAvailableMove();
+    }
+
+    /// <summary>
+    /// As many exchanges as the list has cells, each between two cells drawn uniformly (possibly
+    /// the same). Tiles change cell keeping their world position; moving them is the caller's.
+    /// </summary>
+    public void RandomSwapTiles(List<Grid> swappableGrids)
+    {
+        var n = swappableGrids.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var a = swappableGrids[_random.Range(0, n)];
+            var b = swappableGrids[_random.Range(0, n)];
+            if (a == b) continue;
+            var ta = a.GetTile();
+            var tb = b.GetTile();
+            a.SetTile(tb);
+            b.SetTile(ta);
+        }
+    }
+
+    /// <summary>
+    /// Shuffles the given cells until the board has no ready line and a move. After
+    /// <see cref="RESET_BOARD_SHUFFLES"/> shuffles that do not help, the level loop is told that no
+    /// playable board exists (its final try, without a move).
+    /// </summary>
+    public void ResetBoard(List<Grid> swappableGrids)
+    {
+        var shuffles = 0;
+        while (CheckInitialMatch())
+        {
+            if (shuffles >= RESET_BOARD_SHUFFLES)
+            {
+                mapController.engine.Log($"Reshuffle: no playable board after {shuffles} shuffles");
+                if (GameplayController.instance is { } level)
+                {
+                    level.finalTryFlag = true;
+                    level.nomove = true;
+                }
+                return;
+            }
+            RandomSwapTiles(swappableGrids);
+            shuffles++;
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+// Hits, clearing, transformation and the kind dispatch of a tile's life.
+public partial class Tile
+{
+    private const float EFFECT_Z = -0.5f;
+    private const float SHRINK_TIME = 0.3f;
+    private const float COMBINE_FLIGHT_TIME = 0.2f;
+    private static readonly Vector3 CombineOffset = new(0f, 0f, 0.01f);
+    private static readonly Vector3 ClearedReportOffset = new(0f, 0f, -0.1f);
+    private static readonly Vector3 Shrunk = new(0f, 0f, 1f);
+
+    public void OnCreated()
+    {
+        switch (tileData.tileType)
+        {
+            case TileData.TileType.NORMAL_GEM: NormalGem.OnCreated(this); break;
+            case TileData.TileType.LIGHTNING_GEM_VERTICAL: VerticalLightningGem.OnCreated(this); break;
+            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: HorizontalLightningGem.OnCreated(this); break;
+            case TileData.TileType.BOMB_GEM: BombGem.OnCreated(this); break;
+            case TileData.TileType.ICE_BOMB_GEM: IceBombGem.OnCreated(this); break;
+            case TileData.TileType.MAGIC_GEM: MagicGem.OnCreated(this); break;
+            case TileData.TileType.MUD: Mud.OnCreated(this); break;
+            case TileData.TileType.MONSTER: Monster.OnCreated(this); break;
+            case TileData.TileType.TREASURE: Treasure.OnCreated(this); break;
+        }
+    }
+
+    public void OnUpgrade()
+    {
+        switch (tileData.tileType)
+        {
+            case TileData.TileType.NORMAL_GEM: NormalGem.OnUpgrade(this); break;
+            case TileData.TileType.LIGHTNING_GEM_VERTICAL: VerticalLightningGem.OnUpgrade(this); break;
+            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: HorizontalLightningGem.OnUpgrade(this); break;
+            case TileData.TileType.BOMB_GEM: BombGem.OnUpgrade(this); break;
+            case TileData.TileType.ICE_BOMB_GEM: IceBombGem.OnUpgrade(this); break;
+            case TileData.TileType.MAGIC_GEM: MagicGem.OnUpgrade(this); break;
+            case TileData.TileType.MUD: Mud.OnUpgrade(this); break;
+            case TileData.TileType.MONSTER: Monster.OnUpgrade(this); break;
+            case TileData.TileType.TREASURE: Treasure.OnUpgrade(this); break;
+        }
+    }
+
+    /// <summary>Seconds the tile stays marked as transforming into its current type.</summary>
+    private float TransformDuration() => tileData.tileType switch
+    {
+        TileData.TileType.NORMAL_GEM => NormalGem.TransformProcess(this),
+        TileData.TileType.TIME_GEM or TileData.TileType.STONE => 0.1f,
+        TileData.TileType.LIGHTNING_GEM_VERTICAL => VerticalLightningGem.TransformProcess(this),
+        TileData.TileType.LIGHTNING_GEM_HORIZONTAL => HorizontalLightningGem.TransformProcess(this),
+        TileData.TileType.BOMB_GEM => BombGem.TransformProcess(this),
+        TileData.TileType.ICE_BOMB_GEM => IceBombGem.TransformProcess(this),
+        TileData.TileType.MAGIC_GEM => MagicGem.TransformProcess(this),
+        TileData.TileType.MUD => Mud.TransformProcess(this),
+        TileData.TileType.MONSTER => Monster.TransformProcess(this),
+        TileData.TileType.TREASURE => Treasure.TransformProcess(this),
+        _ => 0f,
+    };
+
+    /// <summary>
+    /// Turns the tile into <paramref name="newData"/>'s type, colour and health. The values are
+    /// copied, so callers may reuse one record for several tiles.
+    /// </summary>
+    public void TransformInto(TileData newData)
+    {
+        tileData.tileType = newData.tileType;
+        tileData.tileColor = newData.tileColor;
+        tileData.tileHealth = newData.tileHealth;
+        var duration = TransformDuration();
+        SetTileProperties(newData.tileType, newData.tileColor, newData.tileHealth);
+        if (duration <= 0) return;
+        isTransforming = true;
+        engine.Tweens.DelayedCall(gameObject, duration, _endTransform);
+    }
+
+    /// <summary>
+    /// The tile's end-of-turn action. True when it acted; <paramref name="timeRef"/> then holds the
+    /// seconds the board must wait, else 0.
+    /// </summary>
+    public bool OnTurnEnded(ref float timeRef, bool isFinishTurn)
+    {
+        _ = isFinishTurn;
+        timeRef = 0;
+        return false;
+    }
+
+    /// <summary>One hit. True when the hit started the tile's clearing.</summary>
+    public bool Damage()
+    {
+        if (isDestroyable) tileData.tileHealth--;
+        switch (tileData.tileType)
+        {
+            case TileData.TileType.NORMAL_GEM:
+            case TileData.TileType.ICE_BOMB_GEM:
+                tileData.tileHealth = 0;
+                break;
+            case TileData.TileType.STONE:
+                PlaySpriteEffect("stone_break");
+                break;
+            case TileData.TileType.MONSTER:
+                GameSounds.Play("sfx_hurt");
+                break;
+        }
+
+        if (tileData.tileHealth <= 0)
+        {
+            Clear();
+            return true;
+        }
+        UpdateTileDisplay();
+        return false;
+    }
+
+    /// <summary>A tile next to this one was cleared: a sensitive tile takes a hit.</summary>
+    public void OnNearbyTileCleared()
+    {
+        if (isSensitive) Damage();
+    }
+
+    /// <summary>Scores the tile, tells the registry, plays its break (or flies onto its combined target) and then frees it.</summary>
+    private void Clear()
+    {
+        if (isOnClearingProcess) return;
+        isOnClearingProcess = true;
+
+        GameplayController.instance?.IncreasePoint(value, transform.position, true);
+        grid?.mapController?.tileManager?.OnTileCleared(this);
+
+        float duration;
+        if (combinedTarget == null)
+        {
+            duration = BreakByKind();
+        }
+        else
+        {
+            engine.Tweens.Move(gameObject, combinedTarget.transform.position + CombineOffset, COMBINE_FLIGHT_TIME);
+            duration = COMBINE_FLIGHT_TIME;
+        }
+        engine.Tweens.DelayedCall(gameObject, duration, _finishClear);
+    }
+
+    /// <summary>The kind's break animation; its result is the seconds until the tile leaves its cell.</summary>
+    private float BreakByKind()
+    {
+        switch (tileData.tileType)
+        {
+            case TileData.TileType.NORMAL_GEM: return NormalGem.OnClear(this);
+            case TileData.TileType.TIME_GEM:
+                TimeGem.OnClear(this);
+                return 0.3f;
+            case TileData.TileType.LIGHTNING_GEM_VERTICAL: return VerticalLightningGem.OnClear(this);
+            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: return HorizontalLightningGem.OnClear(this);
+            case TileData.TileType.BOMB_GEM: return BombGem.OnClear(this);
+            case TileData.TileType.ICE_BOMB_GEM: return IceBombGem.OnClear(this);
+            case TileData.TileType.MAGIC_GEM: return MagicGem.OnClear(this);
+            case TileData.TileType.STONE:
+                Stone.OnClear(this);
+                return 0f;
+            case TileData.TileType.MUD: return Mud.OnClear(this);
+            case TileData.TileType.MONSTER: return Monster.OnClear(this);
+            default: return Shrink();
+        }
+    }
+
+    /// <summary>Shrinks the tile to nothing; the plain break of kinds without their own.</summary>
+    internal float Shrink()
+    {
+        engine.Tweens.Scale(gameObject, Shrunk, SHRINK_TIME);
+        return SHRINK_TIME;
+    }
+
+    private void FinishClear()
+    {
+        isOnClearingProcess = false;
+        var position = transform.position;
+        // The cell is emptied only while it still holds this tile.
+        if (grid != null)
+        {
+            if (grid.GetTile() == this) grid.SetTile(null);
+            grid = null;
+        }
+        GameplayController.instance?.OnTileCleared(position + ClearedReportOffset);
+        engine.Tweens.Cancel(gameObject);
+        ObjectManager.Instance?.ReturnTileToPool(this);
+    }
+
+    /// <summary>Plays a pooled one-shot effect over the tile.</summary>
+    internal void PlaySpriteEffect(string clip)
+    {
+        var effect = ObjectManager.Instance?.GetSpriteEffect();
+        if (effect == null) return;
+        var p = transform.position;
+        effect.transform.position = new Vector3(p.X, p.Y, EFFECT_Z);
+        effect.ActiveEffect(clip);
+    }
+
+    // ----- arrival in a cell (started by Grid.MoveTileToCenter) -----
+
+    /// <summary>Starts the move tween into the cell and the call that ends the moving mark.</summary>
+    internal void BeginArrival(Grid target, MoveFinishType finishType, float time, float finishTime, Vector3 bouncePoint)
+    {
+        isMoving = true;
+        if (moveAction.IsActive) moveAction.Cancel();
+        // The mark follows the latest move only: an earlier move's call must not end it early.
+        if (_movingFlagCall.IsActive) _movingFlagCall.Cancel();
+        _arrivalGrid = target;
+        _arrivalType = finishType;
+        arrivalBouncePoint = bouncePoint;
+        var move = engine.Tweens.MoveLocal(gameObject, new Vector3(0f, 0f, GameConsts.TILE_LOCAL_Z), time)
+            .SetEase(finishType == MoveFinishType.NO_ACTION_DIAGONAL ? Ease.OutSine : Ease.Linear)
+            .OnComplete(_onArrived);
+        moveAction = move;
+        _movingFlagCall = engine.Tweens.DelayedCall(gameObject, finishTime + time, _clearMovingFlag);
+    }
+
+    /// <summary>Where a bouncing arrival springs back to, in the cell's space.</summary>
+    internal Vector3 arrivalBouncePoint { get; private set; }
+
+    private void OnArrived()
+    {
+        var target = _arrivalGrid;
+        _arrivalGrid = null;
+        moveAction = default;
+        target?.OnTileArrived(this, _arrivalType);
+    }
+}

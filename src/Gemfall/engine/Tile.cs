@@ -1,0 +1,203 @@
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// One piece on the board, whatever its kind: a pooled object with a main sprite, an overlay
+/// sprite and an optional attached effect, its <see cref="TileData"/> and the behaviour flags the
+/// engine consults. What differs by kind lives in the static handlers of the tile kinds; this class
+/// switches on the tile's type to reach them.
+/// </summary>
+public partial class Tile : Behaviour
+{
+    /// <summary>How a tile arrives in a cell.</summary>
+    public enum MoveFinishType
+    {
+        NO_ACTION = 0,
+        NO_ACTION_DIAGONAL = 1,
+        SWAP = 2,
+        BOUNCE = 3,
+        GROW = 4,
+    }
+
+    /// <summary>Whose first sprite both sprites fall back to on reset.</summary>
+    public SpriteCollection? defaultGemCollection;
+
+    public SpriteRenderer? mainRender;
+    public SpriteAnimator? mainAnimator;
+
+    /// <summary>The overlay (special-gem marks, the monster's health bar), clipped from its top-right corner.</summary>
+    public ClippedSprite? enhancementRender;
+    public SpriteAnimator? enhancementAnimator;
+
+    public Renderer? mainMeshRenderer;
+    public Renderer? enhancementMeshRenderer;
+
+    /// <summary>The attached bundle effect, or null.</summary>
+    public GameObject? tileEffect;
+
+    /// <summary>The running move tween started by a cell.</summary>
+    public TweenHandle moveAction;
+
+    public TileData tileData = new();
+
+    /// <summary>Point seed: clearing the tile scores value × 10.</summary>
+    private int value;
+
+    /// <summary>The cell holding the tile, or null.</summary>
+    public Grid? grid;
+
+    /// <summary>When this tile is merged into a new special gem, the tile it flies onto while clearing.</summary>
+    public Tile? combinedTarget;
+
+    public bool isColored;
+    public bool isDroppable;
+    public bool isSwappable;
+    public bool isDestroyable;
+    public bool isSensitive;
+    public bool isSpecialActivable;
+    public bool isMoving;
+    public bool isOnClearingProcess;
+    public bool isTransforming;
+
+    // Callbacks made once per tile, so moving and clearing allocate nothing.
+    private Action _clearMovingFlag = null!;
+    private Action _onArrived = null!;
+    private Action _finishClear = null!;
+    private Action _endTransform = null!;
+
+    private TweenHandle _movingFlagCall;
+    private Grid? _arrivalGrid;
+    private MoveFinishType _arrivalType;
+    private Routine? _healthRoutine;
+
+    public Tile() => MakeCallbacks();
+
+    private void MakeCallbacks()
+    {
+        _clearMovingFlag = () => isMoving = false;
+        _onArrived = OnArrived;
+        _finishClear = FinishClear;
+        _endTransform = () => isTransforming = false;
+    }
+
+    protected override void Awake()
+    {
+        mainMeshRenderer ??= mainRender;
+        enhancementMeshRenderer ??= enhancementRender;
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        // A copy gets its own record and callbacks bound to itself, never the original's.
+        var source = ((Tile)original).tileData;
+        tileData = new TileData(source.tileType, source.tileColor, source.tileHealth);
+        MakeCallbacks();
+        moveAction = default;
+        _movingFlagCall = default;
+        _arrivalGrid = null;
+        _healthRoutine = null;
+    }
+
+    public void SetValue(int newVal)
+    {
+        if (newVal > value) value = newVal;
+    }
+
+    public int GetValue() => value;
+
+    /// <summary>Makes a pooled tile blank: no type, colour, health, value or flags; no tweens; no effect.</summary>
+    public void ResetProperties()
+    {
+        tileData.tileType = TileData.TileType.NOT_REAL;
+        tileData.tileColor = TileData.TileColor.NONE;
+        tileData.tileHealth = 0;
+        value = 0;
+        isColored = isDroppable = isSwappable = isDestroyable = isSensitive = false;
+        isSpecialActivable = isMoving = isOnClearingProcess = isTransforming = false;
+        // Cancelled rather than paused: a leftover completion of the tile's last life must never
+        // resume on its next one.
+        engine.Tweens.Cancel(gameObject);
+        moveAction = default;
+        _movingFlagCall = default;
+        _arrivalGrid = null;
+        if (tileEffect != null)
+        {
+            ObjectManager.Instance?.ReturnUnknownThings(tileEffect);
+            tileEffect = null;
+        }
+        ResetDisplay();
+    }
+
+    /// <summary>Sets the type and the flags, colour and health that go with it, then redraws.</summary>
+    public void SetTileProperties(TileData.TileType gtype, TileData.TileColor gcolor, int ghealth)
+    {
+        tileData.tileType = gtype;
+        tileData.tileColor = TileData.TileColor.NONE;
+        isSpecialActivable = false;
+        combinedTarget = null;
+        isColored = isDroppable = isSwappable = isDestroyable = false;
+
+        switch (gtype)
+        {
+            case TileData.TileType.NORMAL_GEM:
+            case TileData.TileType.TIME_GEM:
+                SetGemFlags();
+                SetTileColor(gcolor);
+                break;
+            case TileData.TileType.LIGHTNING_GEM_VERTICAL:
+            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL:
+            case TileData.TileType.BOMB_GEM:
+                SetGemFlags();
+                isSpecialActivable = true;
+                SetTileColor(gcolor);
+                break;
+            case TileData.TileType.ICE_BOMB_GEM:
+                SetGemFlags();
+                SetTileColor(gcolor);
+                tileData.tileHealth = ghealth;
+                break;
+            case TileData.TileType.MAGIC_GEM:
+                isDroppable = isSwappable = isDestroyable = isSpecialActivable = true;
+                break;
+            case TileData.TileType.STONE:
+                isDestroyable = isSensitive = true;
+                tileData.tileHealth = ghealth;
+                break;
+            case TileData.TileType.MUD:
+                isDestroyable = isSensitive = true;
+                break;
+            case TileData.TileType.MONSTER:
+                isDroppable = isDestroyable = isSensitive = true;
+                tileData.tileHealth = ghealth;
+                break;
+            case TileData.TileType.TREASURE:
+                isDroppable = isSwappable = true;
+                SetTileColor(gcolor, true);
+                tileData.tileHealth = 1;
+                break;
+        }
+        UpdateTileDisplay();
+    }
+
+    private void SetGemFlags() => isColored = isDroppable = isSwappable = isDestroyable = true;
+
+    private void SetTileColor(TileData.TileColor color, bool canBeNONE = false) =>
+        tileData.tileColor = color == TileData.TileColor.NONE && !canBeNONE ? TileData.TileColor.RED : color;
+
+    /// <summary>
+    /// The one colour-equality rule: both tiles exist and are coloured, neither colour is NONE, and
+    /// either is WILDCARD or the colours are equal.
+    /// </summary>
+    public static bool checkSameColor(Tile? tdata1, Tile? tdata2)
+    {
+        if (tdata1 == null || tdata2 == null || !tdata1.isColored || !tdata2.isColored) return false;
+        var c1 = tdata1.tileData.tileColor;
+        var c2 = tdata2.tileData.tileColor;
+        if (c1 == TileData.TileColor.NONE || c2 == TileData.TileColor.NONE) return false;
+        return c1 == TileData.TileColor.WILDCARD || c2 == TileData.TileColor.WILDCARD || c1 == c2;
+    }
+
+    public static bool checkSameColor(Tile? tdata1, Tile? tdata2, Tile? tdata3) =>
+        checkSameColor(tdata1, tdata2) && checkSameColor(tdata1, tdata3) && checkSameColor(tdata3, tdata2);
+}

@@ -1,0 +1,91 @@
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// The board's tile registry: gives new tiles their content (queued tiles first, else a random gem
+/// with a rare random special type) and keeps the live tiles by role.
+/// </summary>
+public class TileManagerMatch3
+{
+    /// <summary>Random gems take colours 1 to this (RED .. PURPLE for 6).</summary>
+    public int MaxGemColor = 6;
+
+    /// <summary>Tiles waiting to be spawned in place of random gems, first in first out.</summary>
+    public List<TileData> queuedGemList = new();
+
+    /// <summary>Special gems whose effect must still fire as part of a cascade.</summary>
+    public List<Tile> cascadingTiles = new();
+
+    public List<Tile> specialEffectGems = new();
+    public List<Tile> objectiveGems = new();
+
+    /// <summary>Types that may replace a random gem at spawn.</summary>
+    public List<TileData.TileType> randomTileType = new();
+
+    private readonly GameRandom _random;
+
+    /// <summary>A registry drawing from the current engine's random source, so the engine's seed reproduces a level.</summary>
+    public TileManagerMatch3() : this(Engine.HasCurrent ? Engine.Current.Random : GameRandom.Shared)
+    {
+    }
+
+    public TileManagerMatch3(GameRandom random) => _random = random;
+
+    /// <summary>Gives <paramref name="tile"/> its content and registers it.</summary>
+    public void TileSpawn(Tile tile, TileData? data, bool skipQueued)
+    {
+        TileData record;
+        if (data != null)
+        {
+            record = data;
+        }
+        else if (queuedGemList.Count > 0 && !skipQueued)
+        {
+            record = queuedGemList[0];
+            queuedGemList.RemoveAt(0);
+            if (record.tileColor == TileData.TileColor.RANDOM) record.tileColor = RandomColor();
+        }
+        else
+        {
+            var color = RandomColor();
+            // Draw the percentage only when a special type could follow, so a level without one
+            // spends exactly one draw per gem.
+            if (randomTileType.Count > 0 && !skipQueued
+                && _random.Range(0f, 100f) < GameConsts.RATE_SPAWN_SPECIAL_TYPE)
+            {
+                var type = randomTileType[_random.Range(0, randomTileType.Count)];
+                record = new TileData(type, color, type == TileData.TileType.ICE_BOMB_GEM ? 6 : 1);
+            }
+            else
+            {
+                record = new TileData(TileData.TileType.NORMAL_GEM, color, 1);
+            }
+        }
+
+        tile.SetTileProperties(record.tileType, record.tileColor, record.tileHealth);
+        tile.OnCreated();
+        OnTileSpawned(tile);
+    }
+
+    public void OnTileSpawned(Tile tile)
+    {
+        var type = tile.tileData.tileType;
+        if (GameConsts.TILE_GROUP_OBJECTIVE.Contains(type)) objectiveGems.Add(tile);
+        else if (GameConsts.TILE_GROUP_SPECIAL_EFFECT.Contains(type)) specialEffectGems.Add(tile);
+    }
+
+    public void OnTileCleared(Tile tile)
+    {
+        var type = tile.tileData.tileType;
+        if (GameConsts.TILE_GROUP_OBJECTIVE.Contains(type)) objectiveGems.Remove(tile);
+        else if (GameConsts.TILE_GROUP_SPECIAL_EFFECT.Contains(type)) specialEffectGems.Remove(tile);
+        cascadingTiles.Remove(tile);
+    }
+
+    public void SetMaxGemColor(int num) => MaxGemColor = num;
+
+    public void AddQueuedTile(TileData data) => queuedGemList.Add(data);
+
+    private TileData.TileColor RandomColor() => (TileData.TileColor)_random.Range(1, MaxGemColor + 1);
+}

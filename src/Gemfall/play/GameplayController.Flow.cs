@@ -1,0 +1,225 @@
+namespace Gemfall;
+
+// The two loops: input every frame, the game flow every fixed step.
+public partial class GameplayController
+{
+    /// <summary>A processed action waits at least this long before the board drops.</summary>
+    public const float ACTION_DELAY = 0.4f;
+    private const float ACTION_DELAY_FLOOR = 0.3f;
+
+    protected override void Update()
+    {
+        if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
+            && enableSwap && isReceivingInput)
+            touchInputHandler?.UpdateUserInput();
+
+        if (engine.Input.backKeyDown) OnBackKey();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
+            && !(popups?.IsShowingPopup() ?? false))
+            GameFlow(Time.fixedDeltaTime);
+
+        count++;
+        if (count % 3 == 0) hudController?.UpdateHUD();
+    }
+
+    private void OnBackKey()
+    {
+        if (popups != null && popups.BackKeyHandler()) return;
+        if (bonusingFlag || isGameFreezed) return;
+        if (popups != null && popups.ShowPause())
+        {
+            isGamePaused = true;
+            return;
+        }
+        engine.Log("Back key: no pause dialog to open");
+    }
+
+    public void Pause(bool pausing) => isGamePaused = pausing;
+
+    /// <summary>The board is idle and live: items may be used.</summary>
+    public bool IsStablized() =>
+        isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0 && isReceivingInput;
+
+    private void GameFlow(float dt)
+    {
+        var board = mapController;
+        if (board == null) return;
+        boosterController?.UpdateTime();
+
+        var state = GameManager.Instance;
+        if (state.LimitType == GameManager.LIMIT_TIME && !finalTryFlag && !bonusingFlag)
+        {
+            if (state.TimeRemain > 0) state.TimeRemain -= dt;
+            UpdateWinLose();
+        }
+
+        if (!board.isProcessing)
+        {
+            if (helpDelay > 0)
+            {
+                helpDelay -= dt;
+                if (helpDelay <= 0) board.ShowHelp();
+            }
+            return;
+        }
+
+        if (executeFlag)
+        {
+            board.HideHelp();
+            helpDelay = HINT_DELAY;
+            executeFlag = false;
+            if (executionDelay < ACTION_DELAY_FLOOR) executionDelay = ACTION_DELAY;
+            dropFlag = true;
+            UpdateObjectives(false);
+        }
+
+        if (executionDelay >= 0)
+        {
+            executionDelay -= dt;
+            return;
+        }
+        if (!UpdateDrop() && board.processingGrids.Count == 0) UpdateCascade();
+    }
+
+    /// <summary>One drop pass, straight or diagonal, alternating until neither moves anything. True when one started.</summary>
+    private bool UpdateDrop()
+    {
+        var board = mapController!;
+        if (dropFlag)
+        {
+            dropFlag = false;
+            dropDiagonalFlag = true;
+            var t = board.Drop();
+            if (t > 0)
+            {
+                SetExecutionDelay(t);
+                return true;
+            }
+            cascadeFlag = true;
+        }
+
+        if (!dropDiagonalFlag) return false;
+        dropDiagonalFlag = false;
+        var d = board.DropDiagonal();
+        if (!(d > 0))
+        {
+            cascadeFlag = true;
+            return false;
+        }
+        SetExecutionDelay(d);
+        dropFlag = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Examines the settled board: new matches and queued special gems drop again; otherwise the
+    /// turn closes (or, once the level is decided, the bonus runs and the result is recorded).
+    /// </summary>
+    private void UpdateCascade()
+    {
+        if (!cascadeFlag) return;
+        cascadeFlag = false;
+        var board = mapController!;
+
+        if (UpdateObjectives(false) || board.Cascade())
+        {
+            dropFlag = true;
+            if (executionDelay < ACTION_DELAY_FLOOR) executionDelay = ACTION_DELAY;
+            return;
+        }
+
+        if (!finalTryFlag && !bonusingFlag)
+        {
+            board.FinishProcessingPhase(true);
+            tryOutResource = false;
+            UpdateWinLose();
+            return;
+        }
+
+        if (bonusingFlag)
+        {
+            if (board.SweepSpecialGem())
+            {
+                cascadeFlag = true;
+                return;
+            }
+            engine.Log("finalize");
+            FinalizeGameResult();
+            return;
+        }
+
+        if (nomove)
+        {
+            engine.Log("finalize");
+            FinalizeGameResult();
+            return;
+        }
+
+        bonusingFlag = true;
+        LevelEndSequence.BonusSpawn(board);
+        cascadeFlag = true;
+    }
+
+    /// <summary>
+    /// Runs every objective tracker; true when one changed the board. When all are complete the
+    /// board is told the level's objectives are finished.
+    /// </summary>
+    public bool UpdateObjectives(bool fakeSwap)
+    {
+        var objectives = objectiveManager;
+        if (objectives == null) return false;
+        var changed = objectives.UpdateObjectives(fakeSwap);
+        if (mapController is { isObjectiveFinished: false } board && objectives.IsFinishedAllObjective())
+            board.OnObjectiveFinish();
+        return changed;
+    }
+
+    /// <summary>Judges the level: won when the objectives are finished, lost when the limit has run out.</summary>
+    public void UpdateWinLose()
+    {
+        if (finalTryFlag || bonusingFlag || tryOutResource) return;
+        var board = mapController;
+        if (board == null) return;
+        if (!board.isObjectiveFinished && !IsRanOutOfResource()) return;
+
+        isReceivingInput = false;
+        board.HideHelp();
+        board.HideGridSelector();
+        finalTryFlag = true;
+        LevelEndSequence.SetAlert(board, false);
+        board.StartProcessingPhase(false);
+        cascadeFlag = true;
+        executeFlag = true;
+        boosterController?.DisposeAbility();
+    }
+
+    /// <summary>
+    /// Whether the moves (or seconds) are used up. At 0, special gems still on the board go off
+    /// first and the shortage is judged again once the board has settled; then extra moves are
+    /// offered once.
+    /// </summary>
+    private bool IsRanOutOfResource()
+    {
+        var state = GameManager.Instance;
+        var board = mapController!;
+        var left = state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain : state.TimeRemain;
+        if (left <= LOW_LIMIT_ALERT) LevelEndSequence.SetAlert(board, true);
+        if (left <= 0 && !isPopupExtra)
+        {
+            if (board.SweepSpecialGem())
+            {
+                tryOutResource = true;
+                cascadeFlag = true;
+                UpdateCascade();
+                return false;
+            }
+            isPopupExtra = true;
+            popups?.ShowBuyExtra();
+        }
+        return !(popups?.IsShowingPopup() ?? false) && left <= 0;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// The driver of one level. This form holds what the board and the tiles talk to: the scheduling
+/// flags of the game flow (drop, diagonal drop, cascade), the execution delay that makes the flow
+/// wait for running animations, the hold counter of effects, the freeze and started flags, and the
+/// points of the level. The level loop itself (start, fixed-step flow, win and loss) builds on these.
+/// </summary>
+public partial class GameplayController : Behaviour
+{
+    /// <summary>Seconds added on top of a requested wait, so the flow resumes just after the animation.</summary>
+    public const float EXECUTION_DELAY_MARGIN = 0.1f;
+
+    private static readonly SceneInstance<GameplayController> Live = new();
+
+    /// <summary>The controller of the running game scene, set when its object is created; null when there is none.</summary>
+    public static GameplayController? instance => Live.Current;
+
+    public MapController? mapController;
+
+    /// <summary>The board is live and accepts play.</summary>
+    public bool isGameStarted;
+    /// <summary>A banner or the reshuffle holds the game: no input and no game flow.</summary>
+    public bool isGameFreezed;
+
+    /// <summary>A straight drop pass is due.</summary>
+    public bool dropFlag;
+    /// <summary>A diagonal drop pass is due.</summary>
+    public bool dropDiagonalFlag;
+    /// <summary>A cascade check is due.</summary>
+    public bool cascadeFlag = true;
+    /// <summary>A player action has just been committed and must be processed.</summary>
+    public bool executeFlag;
+
+    /// <summary>Running animations that hold the game flow; each raises it while it plays and lowers it when done.</summary>
+    public int gameInterceptorCount;
+
+    /// <summary>Seconds to wait before the next drop or cascade step; negative means no wait.</summary>
+    public float executionDelay = -1f;
+
+    /// <summary>Points scored in the level.</summary>
+    public int Point;
+
+    protected override void Awake() => Live.Set(this);
+
+    protected override void OnDestroy() => Live.Release(this);
+
+    /// <summary>
+    /// Makes the flow wait at least <paramref name="time"/> seconds: a shorter pending wait becomes
+    /// <paramref name="time"/> + 0.1; a longer one stays.
+    /// </summary>
+    public void SetExecutionDelay(float time)
+    {
+        if (executionDelay < time) executionDelay = time + EXECUTION_DELAY_MARGIN;
+    }
+
+    /// <summary>A cell's tile has settled: the board is processing and a diagonal drop pass follows.</summary>
+    public void OnTileFinishedMoving()
+    {
+        mapController?.StartProcessingPhase(false);
+        dropDiagonalFlag = true;
+    }
+
+    /// <summary>A tile has left the board at <paramref name="position"/>: the board is processing and a drop pass follows.</summary>
+    public void OnTileCleared(Vector3 position)
+    {
+        _ = position;
+        mapController?.StartProcessingPhase(false);
+        dropFlag = true;
+    }
+
+    /// <summary>Scores a cleared tile: its point seed × 10. The position and the bubble are not shown.</summary>
+    public void IncreasePoint(int pointSeed, Vector3 position, bool showPointBubble)
+    {
+        _ = position;
+        _ = showPointBubble;
+        Point += pointSeed * GameConsts.MULTIPLIER_POINT;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Gemfall;
+
+/// <summary>The play command cannot run: its level cannot be read or its scene did not build.</summary>
+public sealed class HeadlessPlayException(string message) : Exception(message);

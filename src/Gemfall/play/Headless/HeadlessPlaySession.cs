@@ -1,0 +1,146 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// One headless run of a level through the real game scene, step by step: start it (past the
+/// goals, up to an idle board), make swaps with injected touches, let the board settle, read the
+/// result. The play command is a session driven by its options; tests drive one directly.
+/// </summary>
+public sealed class HeadlessPlaySession
+{
+    /// <summary>Game seconds a wait for the board may take before the run goes on regardless.</summary>
+    public const float MAX_WAIT_SECONDS = 120f;
+
+    private HeadlessPlaySession(HeadlessHost host, GameLog log, GameplayController loop, LevelSelector selector, bool saveStore)
+    {
+        this.host = host;
+        this.log = log;
+        this.loop = loop;
+        this.selector = selector;
+        _saveStore = saveStore;
+    }
+
+    private readonly bool _saveStore;
+
+    public HeadlessHost host { get; }
+    public Engine engine => host.engine;
+    /// <summary>Captures every line of the run.</summary>
+    public GameLog log { get; }
+    public GameplayController loop { get; }
+    public MapController board => loop.mapController!;
+    public LevelSelector selector { get; }
+
+    /// <summary>
+    /// Builds an engine seeded with the options' seed, with a log that captures, a silent audio
+    /// device, and the key-value store of the data folder (or an empty one in memory); starts the
+    /// level's game scene, taps the goals away and waits until play has started and the board is idle.
+    /// </summary>
+    /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
+    public static HeadlessPlaySession Start(HeadlessPlayOptions options, SpriteLibrary? sprites = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var levels = HeadlessPlay.CheckLevel(options);
+
+        var log = new GameLog(writeToConsole: false, capture: true);
+        var engine = new Engine(options.Seed);
+        engine.UseLog(log);
+        engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(options.Seed), log);
+        if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
+        engine.Store = options.DataDirectory != null
+            ? KeyValueStore.Open(DataFolder.OpenAt(options.DataDirectory), log)
+            : new KeyValueStore(log);
+        sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
+
+        var host = new HeadlessHost(engine);
+        var selector = GameSceneRegistration.Register(engine, sprites, levels);
+        GameSceneRegistration.StartLevel(engine, selector, options.Mode, options.World, options.Level);
+        host.Step();
+
+        var loop = host.FindAll<GameplayController>().FirstOrDefault()
+            ?? throw new HeadlessPlayException("the game scene did not build");
+        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
+
+        // The goals close on a touch, as a player closes them.
+        var y = session.board.transform.position.Y;
+        host.Tap(new Vector3(0f, y, 0f));
+        session.Settle();
+        return session;
+    }
+
+    /// <summary>Touches the first cell, drags onto the second and lets go (the board is not waited for).</summary>
+    public void Swap(HeadlessSwap swap)
+    {
+        var from = board.GetGridAtXY(swap.X1, swap.Y1)!.transform.position;
+        var to = board.GetGridAtXY(swap.X2, swap.Y2)!.transform.position;
+        host.TouchDown(from);
+        host.Step();
+        host.TouchMove(to);
+        host.Step();
+        host.TouchUp(to);
+        host.Step();
+    }
+
+    /// <summary>
+    /// Runs until play has started and the board is idle, or, once the level is decided, until its
+    /// result is recorded; bounded by <see cref="MAX_WAIT_SECONDS"/>. False when it timed out.
+    /// </summary>
+    public bool Settle()
+    {
+        var frames = (int)(MAX_WAIT_SECONDS / host.frameTime);
+        var loop = this.loop;
+        if (host.RunUntil(() => loop.finalTryFlag ? loop.result != LevelResult.Playing : IsIdle(loop), frames)) return true;
+        engine.Log("Headless play: the board did not settle in time");
+        return false;
+    }
+
+    /// <summary>Reads the result and, with a data folder, saves the store.</summary>
+    public HeadlessPlayResult Finish()
+    {
+        var state = GameManagerOf();
+        var result = new HeadlessPlayResult(
+            BoardLines(board),
+            loop.Point,
+            state.MoveRemain,
+            state.TimeRemain,
+            loop.result switch
+            {
+                LevelResult.Won => HeadlessPlayResult.WON,
+                LevelResult.Lost => HeadlessPlayResult.LOST,
+                _ => HeadlessPlayResult.PLAYING,
+            },
+            log.CapturedLines);
+        if (_saveStore) engine.Store.Save();
+        return result;
+    }
+
+    /// <summary>The level state of this run's engine.</summary>
+    public GameManager GameManagerOf()
+    {
+        engine.MakeCurrent();
+        return GameManager.Instance;
+    }
+
+    /// <summary>Play has started and nothing is going on: no phase, swap, hold, freeze, due pass or busy tile.</summary>
+    public static bool IsIdle(GameplayController loop)
+    {
+        var board = loop.mapController;
+        if (board == null || !loop.isGameStarted) return false;
+        if (board.isProcessing || board.isSwapping || loop.gameInterceptorCount > 0 || loop.isGameFreezed) return false;
+        if (loop.dropFlag || loop.dropDiagonalFlag || loop.executeFlag || board.processingGrids.Count > 0) return false;
+        foreach (var g in board.GridList)
+            if (g?.GetTile() is { } t && (t.isMoving || t.isOnClearingProcess || t.isTransforming)) return false;
+        return true;
+    }
+
+    /// <summary>The ten lines of the live board's text picture, top row first.</summary>
+    public static IReadOnlyList<string> BoardLines(MapController board) =>
+        BoardText.Write((x, y) =>
+        {
+            var g = board.GetGridAtXY(x, y);
+            return g == null
+                ? BoardCellView.From(new GridData { gridType = GridData.GridType.NULL_GRID }, null)
+                : BoardCellView.From(g.gridData, g.GetTile()?.tileData);
+        }).Split('\n');
+}

@@ -1,0 +1,7 @@
+namespace Gemfall;
+
+/// <summary>Where the level loop pays coins.</summary>
+public interface ICurrency
+{
+    void Credit(string currency, int amount);
+}

@@ -1,0 +1,101 @@
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>
+/// The level's messages in one text line over the board: the goals before play (closed by a touch
+/// or after <see cref="goalSeconds"/>), and the result at the end. There is no pause dialog and no
+/// offer of extra moves here, so the back key does not pause and a shortage is lost.
+/// </summary>
+public class LevelMessageBoard : Behaviour, ILevelPopups
+{
+    public const string COMPLETE_TEXT = "Level complete";
+    public const string FAILED_TEXT = "Level failed";
+
+    public TextLabel? messageText;
+    /// <summary>Seconds the goals stay without a touch.</summary>
+    public float goalSeconds = 2.5f;
+
+    private Action? _onGoalsClosed;
+    private float _goalTimeLeft;
+
+    /// <summary>The goals are showing.</summary>
+    public bool isShowingGoals => _onGoalsClosed != null;
+
+    public bool IsShowingPopup() => isShowingGoals;
+
+    public bool BackKeyHandler()
+    {
+        if (!isShowingGoals) return false;
+        CloseGoals();
+        return true;
+    }
+
+    public void ShowGoals(Action onClosed)
+    {
+        _onGoalsClosed = onClosed;
+        _goalTimeLeft = goalSeconds;
+        Show(GoalText());
+    }
+
+    public bool ShowPause() => false;
+
+    public void ShowBuyExtra() => engine.Log("No extra moves or seconds on offer");
+
+    public void ShowLevelComplete() => Show(COMPLETE_TEXT);
+
+    public void ShowRate() => Show(COMPLETE_TEXT);
+
+    public void ShowLevelFailed() => Show(FAILED_TEXT);
+
+    protected override void Update()
+    {
+        if (!isShowingGoals) return;
+        var input = engine.Input;
+        for (var i = 0; i < input.touchCount; i++)
+        {
+            if (input.GetTouch(i).phase != TouchPhase.Began) continue;
+            CloseGoals();
+            return;
+        }
+        _goalTimeLeft -= Time.deltaTime;
+        if (_goalTimeLeft <= 0) CloseGoals();
+    }
+
+    private void CloseGoals()
+    {
+        var onClosed = _onGoalsClosed;
+        _onGoalsClosed = null;
+        if (messageText != null) messageText.gameObject.SetActive(false);
+        onClosed?.Invoke();
+    }
+
+    private void Show(string text)
+    {
+        engine.Log("Message: " + text.Replace('\n', ' '));
+        if (messageText == null) return;
+        messageText.text = text;
+        messageText.gameObject.SetActive(true);
+    }
+
+    /// <summary>The goals of the loaded level and its limit, one per line.</summary>
+    private static string GoalText()
+    {
+        var board = GameplayController.instance?.mapController;
+        var lines = new List<string>();
+        if (board != null)
+        {
+            foreach (var objective in board.mapData.ObjectiveList)
+            {
+                var type = (int)objective.objectiveType;
+                if (type >= 0 && type < GameStrings.ObjectiveDescriptionStrings.Length)
+                    lines.Add(GameStrings.ObjectiveDescriptionStrings[type]);
+            }
+        }
+        var state = GameManager.Instance;
+        lines.Add(GameStrings.LimitText + (state.LimitType == GameManager.LIMIT_MOVE
+            ? state.MoveRemain.ToString(System.Globalization.CultureInfo.InvariantCulture) + GameStrings.LimitMoveString
+            : ((int)state.TimeRemain).ToString(System.Globalization.CultureInfo.InvariantCulture) + GameStrings.LimitTimeString));
+        return string.Join('\n', lines);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>A special gem that clears the cells around it.</summary>
+public static class BombGem
+{
+    /// <summary>Where the fuse animation sits on the bomb, and its size.</summary>
+    public static readonly Vector3 enhancePos = new(-0.348f, -0.16f, -0.5f);
+    public static readonly Vector3 enhanceScale = new(0.3f, 0.3f, 1f);
+
+    internal const string FUSE_ANIMATION = "bomb_fire";
+
+    internal static readonly TileNames Sprites = new("Gem", "-B");
+
+    private static readonly Vector3 Size = new(1.125f, 1.125f, 1f);
+
+    public static void OnCreated(Tile tile) { }
+
+    public static float TransformProcess(Tile tile) => 0.1f;
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
+        tile.SetTileActive(true);
+        tile.SetTileEnhanceActive(true);
+        tile.SetEnhanceRenderPosition(enhancePos);
+        tile.SetEnhanceRenderScale(enhanceScale);
+        tile.PlayEnhancementAnimation(FUSE_ANIMATION);
+        tile.RemoveBundleEffect();
+        tile.transform.localScale = Size;
+    }
+
+    private static readonly Grid.Direction[] Around =
+    [
+        Grid.Direction.BOTTOM_LEFT, Grid.Direction.BOTTOM, Grid.Direction.BOTTOM_RIGHT, Grid.Direction.LEFT,
+        Grid.Direction.RIGHT, Grid.Direction.TOP_LEFT, Grid.Direction.TOP, Grid.Direction.TOP_RIGHT,
+    ];
+
+    private static readonly Vector3 ExplosionScale = new(4f, 4f, 1f);
+
+    /// <summary>
+    /// Hits the tiles of the eight cells around <paramref name="cell"/> at once (the board has
+    /// already hit the bomb's own cell), then shows the explosion.
+    /// </summary>
+    public static void Activate(Grid? cell)
+    {
+        if (cell == null) return;
+        foreach (var dir in Around)
+        {
+            var neighbour = cell.GetGridInDir(dir);
+            var tile = neighbour?.GetTile();
+            if (tile == null || tile.isMoving || tile.isOnClearingProcess) continue;
+            tile.SetValue(5);
+            cell.mapController?.ExecuteTile(tile, neighbour, false, false);
+        }
+        var effect = ObjectManager.Instance?.GetSpriteEffect();
+        if (effect != null)
+        {
+            var p = cell.transform.position;
+            effect.transform.position = new Vector3(p.X, p.Y, -1f);
+            effect.transform.localScale = ExplosionScale;
+            effect.ActiveEffect("bomb_explosion");
+        }
+        GameSounds.Play("sfx_bomb");
+    }
+
+    /// <summary>The bomb vanishes; its explosion is drawn when it goes off.</summary>
+    public static float OnClear(Tile tile)
+    {
+        tile.SetTileActive(false);
+        tile.SetTileEnhanceActive(false);
+        return 0.3f;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Gemfall;
+
+/// <summary>
+/// The combined effect of two magic gems swapped together: a black hole swallows every coloured
+/// tile outside protected cells.
+/// </summary>
+public static class CombineMagicXMagic
+{
+    public static void Active(MapController mapController, Tile MagicTile1, Tile MagicTile2)
+    {
+        CombinationLog.Write(mapController, nameof(CombineMagicXMagic), MagicTile1, MagicTile2);
+        BlackholeSwallow.Run(mapController, MagicTile1, MagicTile2, GetElegibleTileList(mapController));
+    }
+
+    /// <summary>Every coloured tile outside protected cells, bottom row first.</summary>
+    public static List<Tile> GetElegibleTileList(MapController mapController) =>
+        TargetChoice.AllColoredTiles(mapController);
+}

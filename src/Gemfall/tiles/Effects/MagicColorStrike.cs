@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Gemfall;
+
+/// <summary>
+/// A magic gem's effect on one colour: the gem is executed, the screen dims, and a bullet from it
+/// hits every tile of the colour with effect, so special gems among them fire.
+/// </summary>
+internal static class MagicColorStrike
+{
+    private const float ROOT_Z = -5f;
+    private const float UNDIM_DELAY = 0.5f;
+
+    public static void Run(MapController mapController, Tile magicTile, List<Tile> targets)
+    {
+        var p = magicTile.transform.position;
+        var root = new Vector3(p.X, p.Y, ROOT_Z);
+        var isMagic = magicTile.tileData.tileType == TileData.TileType.MAGIC_GEM;
+        mapController.ExecuteTile(magicTile, magicTile.grid, isMagic, true);
+        if (targets.Count == 0) return;
+
+        mapController.SetDimscreenControl(true);
+        var launched = false;
+        foreach (var target in targets)
+        {
+            if (!TargetChoice.IsReady(target)) continue;
+            launched = true;
+            CommonEffects.ShootMagicBullet(mapController, root, target, () => Strike(mapController, target));
+        }
+
+        var hold = EffectHold.Begin();
+        var tweens = mapController.engine.Tweens;
+        var owner = mapController.gameObject;
+        tweens.DelayedCall(owner, launched ? MagicBullet.FLIGHT_TIME : 0f, () =>
+        {
+            hold.End();
+            tweens.DelayedCall(owner, UNDIM_DELAY, () => mapController.SetDimscreenControl(false));
+        });
+    }
+
+    private static void Strike(MapController mapController, Tile target)
+    {
+        // A tile another effect has cleared on the way is not hit twice: its cell would count it again.
+        if (target.isOnClearingProcess || target.grid == null) return;
+        target.SetValue(CommonEffects.EFFECT_POINT_SEED);
+        mapController.ExecuteTile(target, target.grid, false, true);
+    }
+}

@@ -1,0 +1,49 @@
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>The look of a flying bullet: its sprite, the trails behind it and its particles.</summary>
+public class TrailingBullet : Behaviour
+{
+    public SpriteRenderer? spriteRenderer;
+    public List<TrailRenderer> trails = new();
+    public List<ParticleEmitter> particles = new();
+
+    /// <summary>The bullet look of <paramref name="bullet"/>, made from its parts on first use.</summary>
+    public static TrailingBullet On(GameObject bullet)
+    {
+        var look = bullet.GetComponent<TrailingBullet>();
+        if (look != null) return look;
+        look = bullet.AddComponent<TrailingBullet>();
+        look.spriteRenderer = bullet.GetComponent<SpriteRenderer>();
+        bullet.GetComponentsInChildren(look.trails, true);
+        bullet.GetComponentsInChildren(look.particles, true);
+        return look;
+    }
+
+    public void SetSpriteVisible(bool visible)
+    {
+        if (spriteRenderer != null) spriteRenderer.enabled = visible;
+    }
+
+    public void SetTrailEmit(bool emit)
+    {
+        foreach (var trail in trails) trail.emitting = emit;
+    }
+
+    /// <summary>Starts every particle system when true and stops each when false.</summary>
+    public void SetParticleEmit(bool emit)
+    {
+        foreach (var system in particles)
+        {
+            if (emit) system.Play();
+            else system.Stop();
+        }
+    }
+
+    /// <summary>Forgets the trail points of an earlier flight, so a reused bullet starts clean.</summary>
+    public void ClearTrails()
+    {
+        foreach (var trail in trails) trail.Clear();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>A coloured bomb that counts its health down each turn and goes off at 0.</summary>
+public static class IceBombGem
+{
+    public static readonly Vector3 enhancePos = new(-0.4f, 0.45f, -0.5f);
+    public static readonly Vector3 enhanceScale = new(0.3f, 0.3f, 1f);
+
+    public const string COUNTER_EFFECT_NAME = "ice_text";
+
+    internal static readonly TileNames Sprites = new("IceBombGem");
+
+    private const float TURN_TIME = 0.3f;
+    private const float SMOKE_Z = -1f;
+    private static readonly Vector3 SmokeScale = new(3f, 3f, 3f);
+
+    public static void OnCreated(Tile tile) { }
+
+    public static float TransformProcess(Tile tile) => 0.1f;
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
+        tile.SetTileActive(true);
+        tile.SetTileEnhanceActive(true);
+        tile.SetEnhanceRenderPosition(enhancePos);
+        tile.SetEnhanceRenderScale(enhanceScale);
+        tile.PlayEnhancementAnimation(BombGem.FUSE_ANIMATION);
+        tile.SetTileBundleEffect(COUNTER_EFFECT_NAME);
+        var label = tile.tileEffect?.GetComponentInChildren<TextLabel>(true);
+        if (label != null) label.text = tile.tileData.tileHealth.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Shrinks away. Swaps are blocked only while a primed bomb waits for the end of the turn, so
+    /// when the last one leaves early (a hit clears it without explosion) they come back.
+    /// </summary>
+    public static float OnClear(Tile tile)
+    {
+        if (tile.grid?.mapController is { } map && GameplayController.instance is { enableSwap: false } loop
+            && !AnyPrimedBomb(map, tile))
+            loop.enableSwap = true;
+        return tile.Shrink();
+    }
+
+    /// <summary>
+    /// The countdown. After every accepted swap the count goes down; at 0 the bomb is primed: swaps
+    /// are blocked and the end-of-turn pass is forced, where the primed bomb goes off.
+    /// </summary>
+    public static float OnTurnEnded(Tile tile, bool isFinishTurn)
+    {
+        var data = tile.tileData;
+        if (!isFinishTurn && data.tileHealth > 0)
+        {
+            data.tileHealth--;
+            if (data.tileHealth <= 0)
+            {
+                if (GameplayController.instance is { } loop) loop.enableSwap = false;
+                if (tile.grid?.mapController is { } map) map.canRunFinishTurn = true;
+            }
+        }
+        else if (isFinishTurn && data.tileHealth <= 0)
+        {
+            var cell = tile.grid;
+            tile.Damage();
+            Activate(cell);
+            if (GameplayController.instance is { } loop) loop.enableSwap = true;
+        }
+        tile.UpdateTileDisplay();
+        return TURN_TIME;
+    }
+
+    /// <summary>
+    /// Clears the bomb like a matched gem, then frosts its cell and every neighbour that is a plain
+    /// normal cell without a stone.
+    /// </summary>
+    public static void Activate(Grid? cell)
+    {
+        if (cell == null) return;
+        if (cell.mapController != null) cell.mapController.ExecuteTile(cell.GetTile(), cell, false, true);
+        else cell.Damage(true);
+
+        for (var d = Grid.Direction.BOTTOM_LEFT; d <= Grid.Direction.TOP_RIGHT; d++)
+        {
+            var g = d == Grid.Direction.CENTER ? cell : cell.GetGridInDir(d);
+            if (g == null || !g.isNormal() || g.gridData.gridModType != GridData.GridModType.NO_GRIDMOD) continue;
+            if (g.GetTile()?.tileData.tileType == TileData.TileType.STONE) continue;
+            g.SetGridMod(GridData.GridModType.FROSTED_GRID, 1);
+        }
+        EffectSprites.Play("bomb_smoke", cell.transform.position, SMOKE_Z, SmokeScale);
+        GameSounds.Play("sfx_blitz");
+    }
+
+    /// <summary>Whether a primed ice bomb other than <paramref name="except"/> is still on the board.</summary>
+    private static bool AnyPrimedBomb(MapController map, Tile except)
+    {
+        foreach (var g in map.GridList)
+        {
+            var t = g?.GetTile();
+            if (t == null || t == except || t.isOnClearingProcess) continue;
+            if (t.tileData.tileType == TileData.TileType.ICE_BOMB_GEM && t.tileData.tileHealth <= 0) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Gemfall;
+
+/// <summary>An obstacle that spreads onto a neighbouring gem at the end of a turn.</summary>
+public static class Mud
+{
+    public const string EFFECT_NAME = "mud";
+
+    /// <summary>A mud tile has spread, or one has been cleared, in the current turn.</summary>
+    public static bool ConvertedThisTurn;
+
+    private const float TURN_TIME = 0.3f;
+
+    /// <summary>What a gem becomes when mud spreads onto it (copied by the tile, so shared).</summary>
+    private static readonly TileData Spread = new(TileData.TileType.MUD, TileData.TileColor.NONE, 1);
+
+    public static void OnCreated(Tile tile) { }
+
+    /// <summary>The effect the tile carried goes back to its pool; the mud's own takes its place when redrawn.</summary>
+    public static float TransformProcess(Tile tile)
+    {
+        var effect = tile.tileEffect;
+        var pool = ObjectManager.Instance;
+        if (effect != null && pool != null)
+        {
+            pool.ReturnBundleEffect(effect);
+            tile.tileEffect = null;
+        }
+        return 0.1f;
+    }
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileActive(false);
+        tile.SetTileEnhanceActive(false);
+        tile.SetTileBundleEffect(EFFECT_NAME);
+    }
+
+    public static float OnClear(Tile tile)
+    {
+        ConvertedThisTurn = true;
+        return tile.Shrink();
+    }
+
+    /// <summary>At the end of a player's turn a mud tile tries to spread from its cell.</summary>
+    public static float OnTurnEnded(Tile tile)
+    {
+        if (tile.grid == null) return 0f;
+        Activate(tile.grid);
+        return TURN_TIME;
+    }
+
+    /// <summary>
+    /// Turns the first coloured neighbour (top, bottom, left, right) in a plain normal cell into mud,
+    /// unless mud has already spread or been cleared this turn: at most one gem per turn.
+    /// </summary>
+    public static void Activate(Grid? cell)
+    {
+        if (ConvertedThisTurn || cell == null) return;
+        foreach (var dir in GameConsts.DIRECTIONS_TILE_CLEAR_AFFECTING)
+        {
+            var g = cell.GetGridInDir(dir);
+            if (g == null || !g.isNormal() || g.gridData.gridModType != GridData.GridModType.NO_GRIDMOD) continue;
+            var tile = g.GetTile();
+            if (tile == null || !tile.isColored) continue;
+            tile.TransformInto(Spread);
+            ConvertedThisTurn = true;
+            break;
+        }
+        GameSounds.Play("sfx_mucusb");
+    }
+}

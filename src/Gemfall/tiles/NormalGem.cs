@@ -1,0 +1,58 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>An ordinary coloured gem.</summary>
+public static class NormalGem
+{
+    public const string BREAK_EFFECT_NAME = "gem_break_bloom";
+
+    internal static readonly TileNames Sprites = new("Gem");
+
+    private static readonly Vector3 BloomStart = new(0.5f, 0.5f, 0.5f);
+    private static readonly Vector3 BloomEnd = new(1.5f, 1.5f, 1.5f);
+
+    public static void OnCreated(Tile tile) { }
+
+    public static float TransformProcess(Tile tile) => 0f;
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
+        tile.SetTileActive(true);
+        tile.SetTileEnhanceActive(false);
+        tile.SetTileBundleEffect("");
+    }
+
+    /// <summary>A bloom swells and fades where the gem was; the gem itself disappears at once.</summary>
+    public static float OnClear(Tile tile)
+    {
+        var pool = ObjectManager.Instance;
+        var bloom = pool?.GetBundleEffect(BREAK_EFFECT_NAME);
+        if (pool != null && bloom != null)
+        {
+            var tweens = bloom.engine.Tweens;
+            bloom.transform.position = tile.transform.position;
+            bloom.transform.localScale = BloomStart;
+            tweens.Scale(bloom, BloomEnd, 0.5f);
+            tweens.Alpha(bloom, 0f, 0.3f).SetDelay(0.2f).OnComplete(() =>
+            {
+                tweens.Cancel(bloom);
+                var look = bloom.GetComponent<ITweenColorTarget>();
+                if (look != null) look.tweenColor = Color.white;
+                bloom.transform.localScale = Vector3.One;
+                pool.ReturnBundleEffect(bloom);
+            });
+        }
+        tile.SetTileActive(false);
+        GameSounds.Play("sfx_clr");
+        return 0.3f;
+    }
+
+    /// <summary>No active effect.</summary>
+    public static void Activate(Grid cell, Tile tile) { }
+}

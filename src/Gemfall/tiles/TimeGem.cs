@@ -1,0 +1,42 @@
+namespace Gemfall;
+
+/// <summary>A gem that adds seconds when it is cleared on a time-limit level.</summary>
+public static class TimeGem
+{
+    public const string CLOCK_EFFECT_NAME = "gemClock";
+    private const float BONUS_SECONDS = 10f;
+
+    internal static readonly TileNames BreakEffects = new("gem_break_");
+
+    public static void OnCreated(Tile tile) { }
+
+    public static float TransformProcess(Tile tile) => 0.1f;
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileSprite(NormalGem.Sprites[tile.tileData.tileColor]);
+        tile.SetTileActive(true);
+        tile.SetTileEnhanceActive(false);
+        tile.SetTileBundleEffect(CLOCK_EFFECT_NAME);
+    }
+
+    public static float OnClear(Tile tile)
+    {
+        tile.PlaySpriteEffect(BreakEffects[tile.tileData.tileColor]);
+        tile.SetTileActive(false);
+        tile.SetTileEnhanceActive(false);
+        Activate(tile);
+        return 0.3f;
+    }
+
+    /// <summary>Ten more seconds on a time-limit level; on a move-limit level only the sound.</summary>
+    public static void Activate(Tile tile)
+    {
+        GameSounds.Play("sfx_clr");
+        var state = GameManager.Instance;
+        if (state.LimitType == GameManager.LIMIT_TIME) state.TimeRemain += BONUS_SECONDS;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Gemfall.Platform;
+
+namespace Gemfall;
+
+/// <summary>An objective tile, collected when it reaches a collector cell; its colour is its kind.</summary>
+public static class Treasure
+{
+    internal static readonly TileNames Sprites = new("Treasure ");
+
+    private static readonly Vector3 RestScale = new(0.9f, 0.9f, 0.9f);
+    private static readonly Vector3 PulseTo = new(1.05f, 1.05f, 1f);
+    private const float PULSE_TIME = 0.5f;
+
+    private const float CLEAR_TIME = 0.3f;
+    private const float DIP_TIME = 0.1f;
+    private const float FLY_DELAY = 0.101f;
+    private const float FLIGHT_TIME = 0.5f;
+    private const int ARCADE_MODE = 1;
+    private const int ARCADE_SLOT = 1;
+    private const int SPRINGS_HOLDER = 3;
+    private const int SPRINGS_CHILD = 1;
+    private const string SPRINGS_PARAMETER = "isActived";
+    private static readonly Vector3 DipBy = new(0f, 0.25f, 0f);
+
+    public static void OnCreated(Tile tile) { }
+
+    public static float TransformProcess(Tile tile) => 0.1f;
+
+    public static void OnUpgrade(Tile tile) { }
+
+    public static void UpdateGraphic(Tile tile)
+    {
+        tile.ResetDisplay();
+        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
+        tile.SetTileActive(true);
+        tile.SetTileEnhanceActive(false);
+        tile.transform.localScale = RestScale;
+        tile.engine.Tweens.Scale(tile.gameObject, PulseTo, PULSE_TIME).SetLoops(-1, LoopType.PingPong);
+    }
+
+    /// <summary>
+    /// The collection: a copy of the treasure dips, the cell's springs fire, the treasure itself
+    /// vanishes, and the copy flies to its slot of the objective display (the arcade star to slot 1,
+    /// a treasure to the slot of its kind).
+    /// </summary>
+    public static float OnClear(Tile tile)
+    {
+        var engine = tile.engine;
+        engine.Log("Treasure OnClear");
+        var tweens = engine.Tweens;
+
+        var copy = GameObject.Instantiate(tile.gameObject);
+        copy.transform.position = tile.transform.position;
+        copy.transform.localScale = tile.transform.lossyScale;
+        if (copy.GetComponent<Tile>() is { } copied) copied.grid = null;
+        tweens.Move(copy, copy.transform.position - DipBy, DIP_TIME);
+
+        var cell = tile.grid;
+        var springs = FindSprings(engine, cell);
+        springs?.SetBool(SPRINGS_PARAMETER, true);
+
+        tile.SetTileActive(false);
+        tile.SetTileEnhanceActive(false);
+        tile.SetTileBundleEffect("");
+
+        var map = cell?.mapController;
+        var slot = GameManager.Instance.GameMode == ARCADE_MODE ? ARCADE_SLOT : (int)tile.tileData.tileColor - 1;
+        tweens.DelayedCall(copy, FLY_DELAY, () =>
+        {
+            if (map != null) map.MoveObjectToCollectPosition(copy, slot, FLIGHT_TIME, true, true);
+            else GameObject.Destroy(copy);
+        });
+        if (springs != null && cell != null)
+            tweens.DelayedCall(cell.gameObject, FLY_DELAY, () => springs.SetBool(SPRINGS_PARAMETER, false));
+        return CLEAR_TIME;
+    }
+
+    /// <summary>No active effect.</summary>
+    public static void Activate(Grid cell, Tile tile) { }
+
+    /// <summary>
+    /// The animation controller of the cell's springs decoration (second child of its fourth
+    /// child). A cell without one is written to the log; the collection goes on.
+    /// </summary>
+    private static AnimationController? FindSprings(Engine engine, Grid? cell)
+    {
+        string problem;
+        if (cell == null) problem = "the treasure has no cell";
+        else if (cell.transform.childCount <= SPRINGS_HOLDER) problem = $"cell {cell.name} has no springs holder";
+        else
+        {
+            var holder = cell.transform.GetChild(SPRINGS_HOLDER);
+            if (holder.childCount <= SPRINGS_CHILD) problem = $"cell {cell.name} has no springs";
+            else if (holder.GetChild(SPRINGS_CHILD).gameObject.GetComponent<AnimationController>() is { } found) return found;
+            else problem = $"the springs of cell {cell.name} have no animation controller";
+        }
+        engine.Log("Treasure springs: " + problem);
+        return null;
+    }
+}

@@ -1,0 +1,109 @@
+using Gemfall.Platform;
+using Gemfall.Tests.Engine;
+
+namespace Gemfall.Tests.Kinds;
+
+/// <summary>
+/// A full-size live board for the tile kinds and their effects, laid out from a board picture
+/// (the rows given sit at the bottom; rows above them and cells to their right are holes). It adds
+/// the flying effects (bullet, black hole) to the fixture's pools, a dimming overlay, and records
+/// the log. No refill runs, so cleared cells stay empty and the picture shows what an effect took.
+/// </summary>
+internal sealed class KindsBoard : IDisposable
+{
+    public readonly BoardFixture Fixture;
+    public readonly List<string> Logs = new();
+    public readonly GameObject Dim;
+    private readonly int _rows;
+
+    public KindsBoard(params string[] rowsTopFirst) : this(7, rowsTopFirst)
+    {
+    }
+
+    public KindsBoard(int seed, params string[] rowsTopFirst)
+    {
+        Fixture = new BoardFixture(seed: seed);
+        Engine.logSink = Logs.Add;
+        AddFlyingEffects();
+
+        Dim = new GameObject(Engine, "Dim");
+        Dim.SetActive(false);
+        Map.dimScreen = Dim;
+
+        _rows = rowsTopFirst.Length;
+        Apply(BoardText.Read(Picture(rowsTopFirst)));
+    }
+
+    public Platform.Engine Engine => Fixture.Engine;
+    public MapController Map => Fixture.Map;
+    public GameplayController Level => Fixture.Gameplay;
+    public ObjectManager Pool => Fixture.Pool;
+    public List<string> Sounds => Fixture.Sounds;
+
+    public Grid Cell(int x, int y) => Fixture.Cell(x, y);
+
+    public Tile Tile(int x, int y) => Cell(x, y).GetTile() ?? throw new InvalidOperationException($"no tile at ({x},{y})");
+
+    public void RunSeconds(float seconds) => Fixture.RunSeconds(seconds);
+
+    /// <summary>The rows the board was laid out with, top first, in the board notation.</summary>
+    public string[] Rows()
+    {
+        var all = BoardText.Write((x, y) => BoardCellView.From(Cell(x, y).gridData, Cell(x, y).GetTile()?.tileData)).Split('\n');
+        return all[(GameConsts.MAP_HEIGHT - _rows)..].Select(TrimHoles).ToArray();
+    }
+
+    /// <summary>The hold counter and the dimmer, which every effect must give back.</summary>
+    public (int hold, int dim, bool dimShown) Holds() => (Level.gameInterceptorCount, Map.dimCounter, Dim.activeSelf);
+
+    public void Dispose() => Fixture.Dispose();
+
+    private void AddFlyingEffects()
+    {
+        var have = Pool.bundleEffectTemplates.Select(t => t.name).ToHashSet();
+        var made = BundleEffectTemplates.Create(Engine, Pool.transform, Fixture.Library);
+        Pool.bundleEffectTemplates = Pool.bundleEffectTemplates.Concat(made.Where(t => !have.Contains(t.name))).ToArray();
+    }
+
+    private static string TrimHoles(string row)
+    {
+        var tokens = row.Split(' ').ToList();
+        while (tokens.Count > 0 && tokens[^1] == BoardText.HOLE) tokens.RemoveAt(tokens.Count - 1);
+        return string.Join(' ', tokens);
+    }
+
+    private static string Picture(string[] rowsTopFirst)
+    {
+        var lines = new List<string>();
+        for (var i = rowsTopFirst.Length; i < GameConsts.MAP_HEIGHT; i++) lines.Add(Row(""));
+        foreach (var row in rowsTopFirst) lines.Add(Row(row));
+        return string.Join('\n', lines);
+    }
+
+    private static string Row(string row)
+    {
+        var tokens = row.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        while (tokens.Count < GameConsts.MAP_WIDTH) tokens.Add(BoardText.HOLE);
+        return string.Join(' ', tokens);
+    }
+
+    private void Apply(MapData data)
+    {
+        for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
+        {
+            for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
+            {
+                var index = x * GameConsts.MAP_HEIGHT + y;
+                var g = Cell(x, y);
+                var d = data.GridTypeMap[index];
+                g.SetGridType(d.gridType);
+                g.SetGridMod(d.gridModType, d.gridModData);
+                g.SetGridPassiveMod(d.gridPassiveModType, d.gridPassiveModData);
+                var t = data.PredefinedGems[index];
+                if (t.tileType <= TileData.TileType.NOT_REAL) continue;
+                // Kinds whose type rule keeps the old health get the picture's health too.
+                Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth).tileData.tileHealth = t.tileHealth;
+            }
+        }
+    }
+}

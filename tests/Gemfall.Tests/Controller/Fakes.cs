@@ -58,7 +58,6 @@ internal sealed class IdleProcessor : IGameInputProcessor
 internal sealed class RecordingHud : IObjectiveHUD
 {
     public List<int> Steps { get; } = new();
-    public void InitDisplay(IObjectiveChecker objectiveChecker) { }
     public void UpdateDisplay(bool inGoalPopup) { }
     public void UpdateStep(int slot) => Steps.Add(slot);
 }

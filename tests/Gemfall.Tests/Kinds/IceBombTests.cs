@@ -8,7 +8,7 @@ public class IceBombTests
     private static readonly string[] Board =
     [
         "N1 N2 N3 N4",
-        "N3 I2:2 S0 N6",
+        "N3 I2:2 S0:3 N6",
         "N5 N6l1 N1 N2",
     ];
 
@@ -32,11 +32,12 @@ public class IceBombTests
         Assert.True(bomb.isOnClearingProcess);
         board.RunSeconds(0.5f);
 
-        // Its own cell and the plain normal neighbours freeze; the stone's and the locked cell do not.
+        // Its own cell and the plain normal neighbours freeze; the stone's and the locked cell do not,
+        // and the stone beside it took a hit.
         Assert.Equal(
         [
             "N1f1 N2f1 N3f1 N4",
-            "N3f1 ..f1 S0 N6",
+            "N3f1 ..f1 S0:2 N6",
             "N5f1 N6l1 N1f1 N2",
         ], board.Rows());
         Assert.Equal("sfx_blitz", board.Sounds[^1]);
@@ -55,7 +56,7 @@ public class IceBombTests
         board.RunSeconds(0.5f);
 
         Assert.True(board.Level.enableSwap);
-        Assert.Equal(["N1 N2 N3 N4", "N3 .. S0 N6", "N5 N6l1 N1 N2"], board.Rows());
+        Assert.Equal(["N1 N2 N3 N4", "N3 .. S0:2 N6", "N5 N6l1 N1 N2"], board.Rows());
         Assert.DoesNotContain("sfx_blitz", board.Sounds);
     }
 

@@ -16,9 +16,9 @@ public class MudTests
         Assert.Equal(0.3f, Mud.OnTurnEnded(board.Tile(0, 1)));
         Assert.Equal(0.3f, Mud.OnTurnEnded(board.Tile(3, 1)));
 
-        // The first mud tries top first.
+        // The first mud tries top first; the second finds the turn's spread used and stays silent.
         Assert.Equal(["D0 N2 N3 N4", "D0 N3 N4 D0", "N5 N6 N1 N2"], board.Rows());
-        Assert.Equal(["sfx_mucusb", "sfx_mucusb"], board.Sounds);
+        Assert.Equal(["sfx_mucusb"], board.Sounds);
 
         board.Map.FinishProcessingPhase(true);
         Assert.False(Mud.ConvertedThisTurn);

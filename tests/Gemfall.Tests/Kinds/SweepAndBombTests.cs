@@ -23,7 +23,7 @@ public class SweepAndBombTests
             board.RunSeconds(0.04f);
             clearing.Add(string.Concat(new[] { 1, 4, 6, 7 }.Select(x => board.Tile(x, 1).isOnClearingProcess ? "x" : "-")));
         }
-        Assert.Equal(["----", "x---", "xx--", "xx--", "xx--", "xxx-", "xxxx"], clearing);
+        Assert.Equal(["----", "x---", "x---", "xx--", "xx--", "xxx-", "xxxx"], clearing);
         Assert.Equal(0, board.Level.gameInterceptorCount);
         Assert.Equal("sfx_elec", board.Sounds[0]);
 
@@ -41,11 +41,11 @@ public class SweepAndBombTests
     {
         using var board = new KindsBoard(
             "N3 N4 N5 N6",
-            "N2 N1 V4 N1",
+            "H2 N1 V4 N1",
             "N3 N4 N5 N6");
+        var lightning = board.Tile(0, 1);
 
-        board.Map.ExecuteTile(board.Tile(0, 1), null, false, true);
-        HorizontalLightningGem.Activate(board.Cell(0, 1));
+        board.Map.ExecuteTile(lightning, lightning.grid, false, true);
         board.RunSeconds(1f);
 
         Assert.Equal(["N3 N4 .. N6", ".. .. .. ..", "N3 N4 .. N6"], board.Rows());

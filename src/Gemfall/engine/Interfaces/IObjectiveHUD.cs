@@ -6,9 +6,6 @@ namespace Gemfall;
 /// </summary>
 public interface IObjectiveHUD
 {
-    /// <summary>Binds the widget to its objective's tracker and registers the slots pieces fly to.</summary>
-    void InitDisplay(IObjectiveChecker objectiveChecker);
-
     /// <summary>Writes the counters: the level's totals in the goal dialog, else what is left.</summary>
     void UpdateDisplay(bool inGoalPopup);
 

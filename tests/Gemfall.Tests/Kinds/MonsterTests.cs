@@ -6,13 +6,17 @@ namespace Gemfall.Tests.Kinds;
 [Collection(BoardCollection.Name)]
 public class MonsterTests
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void MovesOntoAColouredTileAndLeavesSomethingBehind(int seed)
+    [Fact]
+    public void MovesOntoAColouredTileAndLeavesOneOfFourThingsBehind()
+    {
+        var seen = new HashSet<string>();
+        for (var seed = 1; seed <= 40 && seen.Count < 4; seed++) seen.Add(MoveOnce(seed));
+
+        // Mud keeping the gem's health, an ice bomb of its colour counting 3, a stone, or frost.
+        Assert.Equal(["D0", "I3:3", "N3f1", "S0"], seen.Order());
+    }
+
+    private static string MoveOnce(int seed)
     {
         using var board = new KindsBoard(seed,
             "S0 N2f1 R1",
@@ -24,7 +28,7 @@ public class MonsterTests
         Assert.Equal(0.7f, Monster.OnTurnEnded(monster));
         board.RunSeconds(0.12f);
 
-        // The only plain normal cell with a coloured tile is below it.
+        // The only plain normal cell with a coloured tile is below it; the two trade cells.
         Assert.Same(monster, board.Cell(1, 0).GetTile());
         Assert.Same(gem, board.Cell(1, 1).GetTile());
         board.RunSeconds(0.45f);
@@ -32,9 +36,8 @@ public class MonsterTests
         board.RunSeconds(0.1f);
 
         Assert.Equal("sfx_boxmove", board.Sounds[^1]);
-        var left = board.Rows()[1].Split(' ')[1];
-        Assert.Contains(left, new[] { "D0:0", "I3:3", "S0", "N3f1" });
-        if (left == "I3:3") Assert.Equal(TileType.ICE_BOMB_GEM, gem.tileData.tileType);
+        Assert.Equal("O0:3", board.Rows()[2].Split(' ')[1]);
+        return board.Rows()[1].Split(' ')[1];
     }
 
     [Fact]

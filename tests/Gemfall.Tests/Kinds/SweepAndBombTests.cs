@@ -14,7 +14,8 @@ public class SweepAndBombTests
             "N3 N4 N5 N6 N1 N2 N3 N4");
 
         HorizontalLightningGem.Activate(board.Cell(0, 1));
-        Assert.Equal(1, board.Level.gameInterceptorCount);
+        // One hold per direction; the left one has nothing to hit.
+        Assert.Equal(2, board.Level.gameInterceptorCount);
 
         // Kept cells x = 1, 4, 5, 6, 7 are reached at 0.075, 0.125, 0.175, 0.225 and 0.275 s.
         var clearing = new List<string>();

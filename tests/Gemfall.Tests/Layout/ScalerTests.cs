@@ -19,7 +19,7 @@ public class ScalerTests
         return scaler;
     }
 
-    // Start scale (2, 3). 480 x 800 is the design; 960 x 800 twice as wide; 400 x 800 narrower.
+    // Start scale (2, 3). 480 x 800 is the base layout; 960 x 800 twice as wide; 400 x 800 narrower.
     [Theory]
     [InlineData(480, 800, SceneObjectScaler.ScalePolicy.BOTH_SIDE, 1f, 2f, 3f)]
     [InlineData(960, 800, SceneObjectScaler.ScalePolicy.BOTH_SIDE, 1f, 2f, 3f)]

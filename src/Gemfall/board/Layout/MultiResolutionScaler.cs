@@ -23,7 +23,7 @@ public class MultiResolutionScaler : Behaviour
     public ScalePolicy scalePolicy;
     public bool isRevert;
 
-    /// <summary>The width the design would have at the screen's height, in pixels.</summary>
+    /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
     public float baseRatio;
     public float percentScale;
 

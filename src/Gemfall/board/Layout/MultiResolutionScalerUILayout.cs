@@ -3,7 +3,7 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>
-/// Widens a UI layout on screens wider than the design aspect, once, when it is created: both side
+/// Widens a UI layout on screens wider than the base aspect, once, when it is created: both side
 /// edges of its <see cref="LayoutBounds"/> move outwards in proportion to their distance from the
 /// layout's origin. Narrower screens (below <see cref="minimumScale"/>) leave it as it is.
 /// </summary>

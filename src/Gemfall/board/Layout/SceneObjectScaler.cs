@@ -4,7 +4,7 @@ namespace Gemfall;
 
 /// <summary>
 /// Adapts an object to the screen's aspect once, when it is created. The screen is compared with
-/// the design's 480 × 800: <c>p</c> is how much wider it is than the design aspect at its height.
+/// the base layout of 480 × 800: <c>p</c> is how much wider it is than that aspect at its height.
 /// </summary>
 public class SceneObjectScaler : Behaviour
 {
@@ -21,7 +21,7 @@ public class SceneObjectScaler : Behaviour
     public float minScale;
     public ScalePolicy scalePolicy;
 
-    /// <summary>The width the design would have at the screen's height, in pixels.</summary>
+    /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
     public float baseRatio;
     public float percentScale;
 

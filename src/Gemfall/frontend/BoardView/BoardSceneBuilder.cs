@@ -14,7 +14,7 @@ public sealed class BoardSceneBuilder
 {
     public const float CAMERA_SIZE = 4f;
     public static readonly Color BACKGROUND_COLOR = new(0.06f, 0.05f, 0.1f, 1f);
-    /// <summary>The board's scale in the scene: the 8 × 10 board with its frame fits the design's 4.8 × 8 view.</summary>
+    /// <summary>The board's scale in the scene: the 8 × 10 board with its frame fits the base 4.8 × 8 view.</summary>
     public const float BOARD_SCALE = 0.42f;
     public const float BOARD_Y = -0.15f;
     public const float BACKGROUND_Z = 5f;

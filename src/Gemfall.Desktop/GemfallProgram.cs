@@ -4,60 +4,58 @@ using Gemfall.Platform.Desktop;
 
 namespace Gemfall.Desktop;
 
-/// <summary>The executable: parses the command line and starts the window or a headless command.</summary>
+/// <summary>
+/// The executable. With no command it opens the game window; "view" opens a level file on a board
+/// for looking at; "play" runs a level headless from a seed and a list of swaps and prints JSON.
+/// </summary>
 public static class GemfallProgram
 {
+    private const string Usage =
+        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--screenshot PATH --frames N]\n" +
+        "       Gemfall.Desktop " + BoardViewCommand.USAGE;
+
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "screenshot", "frames", "data-dir", "seed", "level", "levels", "mode", "world", "swaps", "seconds",
+        "screenshot", "frames", "data-dir", "seed", "level", "levels",
     };
 
     private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen" };
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == BoardViewCommand.NAME) return RunView(args);
         CommandLine cl;
         try
         {
             cl = CommandLine.Parse(args, ValueOptions, Flags);
             if (cl.verb != null) throw new ArgumentException($"unknown command '{cl.verb}'");
+            cl.GetInt("frames", 1);
+            cl.GetInt("seed", 1);
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"gemfall: {e.Message}");
-            Console.Error.WriteLine("usage: Gemfall.Desktop [--screenshot PATH --frames N] [--data-dir DIR] [--seed S] [--fullscreen]");
-            return 2;
+            return Fail(e.Message);
         }
-        return RunWindow(cl);
+        using var session = WindowSession.Open(cl.Get("data-dir"), cl.Has("seed") ? cl.GetInt("seed", 1) : Environment.TickCount);
+        ShowcaseScene.Register(session.engine, session.sprites);
+        session.engine.Scenes.LoadScene(ShowcaseScene.Name);
+        session.Run(cl.Get("screenshot"), cl.GetInt("frames", 1), cl.Has("fullscreen"));
+        return 0;
     }
 
-    private static int RunWindow(CommandLine cl)
+    private static int RunView(string[] args)
     {
-        var data = DataFolder.Open(cl.Get("data-dir"));
-        using var log = GameLog.InFolder(data.Path);
-        var seed = cl.Has("seed") ? cl.GetInt("seed", 1) : Environment.TickCount;
-        var engine = new Engine(seed);
-        engine.UseLog(log);
-        engine.Store = KeyValueStore.Open(data, log);
-        engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log.Write), null, log);
-        engine.Audio.LoadAssets();
-        engine.Tweens.Reserve(1024);
-        log.Write($"Gemfall starting; data in {data.Path}; seed {seed}");
-
-        var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, "sprites"), log.Write);
-        SpriteLibrary.Shared = sprites;
-        ShowcaseScene.Register(engine, sprites);
-        engine.Scenes.LoadScene(ShowcaseScene.Name);
-
-        var options = new DesktopOptions
-        {
-            spriteLibrary = sprites,
-            fullScreen = cl.Has("fullscreen"),
-            screenshotPath = cl.Get("screenshot"),
-            screenshotFrame = cl.GetInt("frames", 1),
-        };
-        DesktopRunner.Run(engine, options);
-        engine.Store.Save();
+        if (!BoardViewCommand.TryParse(args, out var options, out var error)) return Fail(error);
+        using var session = WindowSession.Open(null, options!.Seed, persistent: false);
+        BoardViewCommand.Start(session.engine, session.sprites, options);
+        session.Run(options.ScreenshotPath, options.Frames, fullScreen: false);
         return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"gemfall: {message}");
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
 }

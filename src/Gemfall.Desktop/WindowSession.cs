@@ -1,0 +1,67 @@
+using Gemfall.Platform;
+using Gemfall.Platform.Desktop;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// One run of the window: the engine with its log, store, sound and sprites set up, ready for a
+/// scene to be registered and loaded, then <see cref="Run"/> opens the window until it closes.
+/// </summary>
+public sealed class WindowSession : IDisposable
+{
+    private readonly GameLog _log;
+
+    private WindowSession(Engine engine, GameLog log, SpriteLibrary sprites)
+    {
+        this.engine = engine;
+        _log = log;
+        this.sprites = sprites;
+    }
+
+    public Engine engine { get; }
+    public SpriteLibrary sprites { get; }
+
+    /// <summary>
+    /// Sets up the engine. A persistent session keeps its store and log in the data folder; a
+    /// viewing session writes nothing of the player's.
+    /// </summary>
+    public static WindowSession Open(string? dataDir, int seed, bool persistent = true)
+    {
+        GameLog log;
+        var engine = new Engine(seed);
+        if (persistent)
+        {
+            var data = DataFolder.Open(dataDir);
+            log = GameLog.InFolder(data.Path);
+            engine.UseLog(log);
+            engine.Store = KeyValueStore.Open(data, log);
+            log.Write($"Gemfall starting; data in {data.Path}; seed {seed}");
+        }
+        else
+        {
+            log = new GameLog();
+            engine.UseLog(log);
+        }
+        engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log.Write), null, log);
+        engine.Audio.LoadAssets();
+        engine.Tweens.Reserve(1024);
+        var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
+        SpriteLibrary.Shared = sprites;
+        return new WindowSession(engine, log, sprites);
+    }
+
+    public void Run(string? screenshotPath, int screenshotFrame, bool fullScreen)
+    {
+        var options = new DesktopOptions
+        {
+            spriteLibrary = sprites,
+            fullScreen = fullScreen,
+            screenshotPath = screenshotPath,
+            screenshotFrame = Math.Max(1, screenshotFrame),
+        };
+        DesktopRunner.Run(engine, options);
+        engine.Store.Save();
+    }
+
+    public void Dispose() => _log.Dispose();
+}

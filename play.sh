@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
-# Installs the window's system libraries if they are missing, then builds and starts the game.
+# Installs the GL drivers the window needs if they are missing (SDL2 and OpenAL ship with the game),
+# then builds and starts the game.
 set -euo pipefail
 cd "$(dirname "$0")"
-if command -v apt-get >/dev/null 2>&1 && ! ldconfig -p 2>/dev/null | grep -q libSDL2-2.0; then
+if command -v apt-get >/dev/null 2>&1 && ! ldconfig -p 2>/dev/null | grep -q libGL.so.1; then
   SUDO=""
   if [ "$(id -u)" -ne 0 ]; then SUDO="sudo"; fi
   $SUDO apt-get update -qq
   $SUDO env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends \
-    libsdl2-2.0-0 libopenal1 libgl1 libgl1-mesa-dri libglx-mesa0 >/dev/null
+    libgl1 libgl1-mesa-dri libglx-mesa0 >/dev/null
 fi
 exec dotnet run --project src/Gemfall.Desktop -c Release -- "$@"

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
@@ -11,6 +12,13 @@ namespace Gemfall.Platform.Desktop;
 /// Quads in screen pixels (origin top-left), drawn in the order they are added with premultiplied
 /// alpha; a batch is flushed only when the texture changes or the buffer is full. It also takes
 /// FontStashSharp's glyph quads, which pass through <see cref="glyphTransform"/> first.
+/// <para>
+/// While a clip rectangle is set (<see cref="SetClip"/>), quads are cut to it. An axis-aligned quad
+/// that crosses the edge is cut on the CPU, with its texture coordinates and colours, so the batch
+/// goes on; a rotated one that crosses it is drawn under a GL scissor rectangle, which costs a flush
+/// whenever the scissor changes. Quads wholly outside are dropped and quads wholly inside pass as
+/// they are, even through a scissored batch.
+/// </para>
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
@@ -20,8 +28,17 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly RasterizerState _scissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private int _quads;
+    private int _width, _height;
+    // The clip of the quads being added, in screen pixels.
+    private bool _clip;
+    private float _cx0, _cy0, _cx1, _cy1;
+    // The scissor of the quads waiting in the buffer, and the one the device has now.
+    private bool _scissor;
+    private Rectangle _scissorRect;
+    private bool _deviceScissor;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -64,14 +81,55 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         submitSeconds = 0;
         _texture = null;
         _quads = 0;
+        _width = width;
+        _height = height;
+        _clip = false;
+        _scissor = false;
+        _deviceScissor = false;
     }
 
-    public void End() => Flush();
+    /// <summary>Clips the quads added from now on to this screen rectangle (pixels, y down).</summary>
+    public void SetClip(Vector2 min, Vector2 max)
+    {
+        _clip = true;
+        _cx0 = min.X; _cy0 = min.Y; _cx1 = max.X; _cy1 = max.Y;
+    }
+
+    public void ClearClip() => _clip = false;
+
+    public void End()
+    {
+        Flush();
+        if (!_deviceScissor) return;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _deviceScissor = false;
+    }
 
     /// <summary>Adds a quad; corners top-left, top-right, bottom-left, bottom-right as drawn on the texture.</summary>
     public void Add(Texture2D texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, XnaColor c0, XnaColor c1, XnaColor c2, XnaColor c3)
     {
+        if (_clip || _scissor)
+        {
+            var needsScissor = false;
+            if (_clip)
+            {
+                var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+                var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+                if (max.X <= _cx0 || min.X >= _cx1 || max.Y <= _cy0 || min.Y >= _cy1 || _cx1 <= _cx0 || _cy1 <= _cy0)
+                    return;
+                if (min.X < _cx0 || max.X > _cx1 || min.Y < _cy0 || max.Y > _cy1)
+                {
+                    if (IsAxisAligned(p0, p1, p2, p3))
+                    {
+                        if (!CutToClip(ref p0, ref p1, ref p2, ref p3, ref uv0, ref uv1, ref uv2, ref uv3, ref c0, ref c1, ref c2, ref c3))
+                            return;
+                    }
+                    else needsScissor = true;
+                }
+            }
+            UseScissor(needsScissor, p0, p1, p2, p3);
+        }
         if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
         {
             Flush();
@@ -88,6 +146,80 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void Add(Texture2D texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, XnaColor c) =>
         Add(texture, p0, p1, p2, p3, uv0, uv1, uv2, uv3, c, c, c, c);
+
+    private static bool IsAxisAligned(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        const float e = 1e-3f;
+        return MathF.Abs(p0.Y - p1.Y) < e && MathF.Abs(p2.Y - p3.Y) < e
+               && MathF.Abs(p0.X - p2.X) < e && MathF.Abs(p1.X - p3.X) < e;
+    }
+
+    /// <summary>
+    /// Cuts an axis-aligned quad (p0→p1 along x, p0→p2 along y, either way round) to the clip,
+    /// taking its texture coordinates and colours along; false when nothing is left.
+    /// </summary>
+    private bool CutToClip(ref Vector2 p0, ref Vector2 p1, ref Vector2 p2, ref Vector2 p3,
+        ref Vector2 uv0, ref Vector2 uv1, ref Vector2 uv2, ref Vector2 uv3,
+        ref XnaColor c0, ref XnaColor c1, ref XnaColor c2, ref XnaColor c3)
+    {
+        float xa = p0.X, ya = p0.Y, dx = p1.X - p0.X, dy = p2.Y - p0.Y;
+        if (MathF.Abs(dx) < 1e-6f || MathF.Abs(dy) < 1e-6f) return false;
+        var lo = MathF.Max(MathF.Min(xa, xa + dx), _cx0);
+        var hi = MathF.Min(MathF.Max(xa, xa + dx), _cx1);
+        var s0 = ((dx > 0 ? lo : hi) - xa) / dx;
+        var s1 = ((dx > 0 ? hi : lo) - xa) / dx;
+        lo = MathF.Max(MathF.Min(ya, ya + dy), _cy0);
+        hi = MathF.Min(MathF.Max(ya, ya + dy), _cy1);
+        var t0 = ((dy > 0 ? lo : hi) - ya) / dy;
+        var t1 = ((dy > 0 ? hi : lo) - ya) / dy;
+        if (s1 <= s0 || t1 <= t0) return false;
+
+        float x0 = xa + dx * s0, x1 = xa + dx * s1, y0 = ya + dy * t0, y1 = ya + dy * t1;
+        p0 = new Vector2(x0, y0); p1 = new Vector2(x1, y0); p2 = new Vector2(x0, y1); p3 = new Vector2(x1, y1);
+
+        Vector2 a = uv0, b = uv1, c = uv2, d = uv3;
+        uv0 = Bilerp(a, b, c, d, s0, t0); uv1 = Bilerp(a, b, c, d, s1, t0);
+        uv2 = Bilerp(a, b, c, d, s0, t1); uv3 = Bilerp(a, b, c, d, s1, t1);
+        if (c0 != c1 || c0 != c2 || c0 != c3)
+        {
+            XnaColor k0 = c0, k1 = c1, k2 = c2, k3 = c3;
+            c0 = Bilerp(k0, k1, k2, k3, s0, t0); c1 = Bilerp(k0, k1, k2, k3, s1, t0);
+            c2 = Bilerp(k0, k1, k2, k3, s0, t1); c3 = Bilerp(k0, k1, k2, k3, s1, t1);
+        }
+        return true;
+    }
+
+    private static Vector2 Bilerp(Vector2 a, Vector2 b, Vector2 c, Vector2 d, float s, float t) =>
+        Vector2.Lerp(Vector2.Lerp(a, b, s), Vector2.Lerp(c, d, s), t);
+
+    private static XnaColor Bilerp(XnaColor a, XnaColor b, XnaColor c, XnaColor d, float s, float t) =>
+        XnaColor.Lerp(XnaColor.Lerp(a, b, s), XnaColor.Lerp(c, d, s), t);
+
+    /// <summary>Flushes when the quad cannot share the waiting batch's scissor state.</summary>
+    private void UseScissor(bool needed, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        if (needed)
+        {
+            var x0 = Math.Clamp((int)MathF.Round(_cx0), 0, _width);
+            var y0 = Math.Clamp((int)MathF.Round(_cy0), 0, _height);
+            var x1 = Math.Clamp((int)MathF.Round(_cx1), x0, _width);
+            var y1 = Math.Clamp((int)MathF.Round(_cy1), y0, _height);
+            var rect = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            if (_scissor && rect == _scissorRect) return;
+            Flush();
+            _scissor = true;
+            _scissorRect = rect;
+            return;
+        }
+        if (!_scissor) return;
+        // A quad that covers no pixel outside the scissor may join the scissored batch.
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        var r = _scissorRect;
+        if (min.X >= r.Left - 0.5f && min.Y >= r.Top - 0.5f && max.X <= r.Right + 0.5f && max.Y <= r.Bottom + 0.5f) return;
+        Flush();
+        _scissor = false;
+    }
 
     private static void Set(ref VertexPositionColorTexture v, Vector2 p, Vector2 uv, XnaColor c)
     {
@@ -137,6 +269,17 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (_quads == 0 || _texture == null) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_scissor)
+        {
+            _device.ScissorRectangle = _scissorRect;
+            if (!_deviceScissor) _device.RasterizerState = _scissorState;
+            _deviceScissor = true;
+        }
+        else if (_deviceScissor)
+        {
+            _device.RasterizerState = RasterizerState.CullNone;
+            _deviceScissor = false;
+        }
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
@@ -146,5 +289,9 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _quads = 0;
     }
 
-    public void Dispose() => _effect.Dispose();
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _scissorState.Dispose();
+    }
 }

@@ -7,8 +7,9 @@ namespace Gemfall.Platform.Desktop;
 
 /// <summary>
 /// Draws an engine's visible renderers back to front (the render registry's order) through one
-/// quad batch: sprites and clipped sprites, particles, trails and text labels. Nothing here
-/// allocates per frame once fonts have their glyphs and textures are uploaded.
+/// quad batch: sprites and clipped sprites, particles, trails and text labels, each cut to the
+/// clip of the masks above it. Nothing here allocates per frame once fonts have their glyphs and
+/// textures are uploaded.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -45,7 +46,9 @@ internal sealed class SceneDrawer
         var n = _renderers.Count;
         for (var i = 0; i < n; i++)
         {
-            switch (_renderers[i])
+            var r = _renderers[i];
+            if (!ApplyClip(r)) continue;
+            switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s); break;
                 case TextLabel t: DrawText(t); break;
@@ -55,6 +58,22 @@ internal sealed class SceneDrawer
         }
         _batch.End();
         renderersDrawn = n;
+    }
+
+    /// <summary>Gives the batch the renderer's clip in screen pixels; false when the clip is empty.</summary>
+    private bool ApplyClip(Renderer r)
+    {
+        if (!r.TryGetClip(out var clip))
+        {
+            _batch.ClearClip();
+            return true;
+        }
+        if (clip.width <= 0 || clip.height <= 0) return false;
+        // The view only scales, flips y and moves, so the world rectangle stays a rectangle on screen.
+        var a = Vector2.Transform(clip.min, _view);
+        var b = Vector2.Transform(clip.max, _view);
+        _batch.SetClip(Vector2.Min(a, b), Vector2.Max(a, b));
+        return true;
     }
 
     public static XnaColor Premultiply(Color c)

@@ -7,7 +7,8 @@ namespace Gemfall.Desktop.Tests;
 /// <summary>
 /// Opens the real window once (MonoGame allows one game per process) on a small scene: a portrait
 /// screenshot through the --screenshot path of the host's options, then the same scene after the
-/// window is made wide. Under Xvfb when DISPLAY is set, otherwise on SDL's offscreen driver.
+/// window is made wide, with two masked sprites added for it. Under Xvfb when DISPLAY is set,
+/// otherwise on SDL's offscreen driver.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -65,6 +66,23 @@ public sealed class WindowFixture : IDisposable
         label.color = Color.white;
     }
 
+    // Each sprite hangs over the edge of a 1 x 1 mask: one square on (cut on the CPU), one turned
+    // (cut by the scissor). Added after the portrait shot, so its batch count is the sprites' own.
+    private void BuildMaskedSprites()
+    {
+        var square = new GameObject(scene.engine, "square mask");
+        square.transform.position = new Vector3(3.5f, 3f, 0f);
+        square.AddComponent<RectMask>();
+        scene.Sprite("red", new Vector3(4f, 3.4f, 0f)).transform.SetParent(square.transform);
+
+        var turned = new GameObject(scene.engine, "turned mask");
+        turned.transform.position = new Vector3(-3.5f, 3f, 0f);
+        turned.AddComponent<RectMask>();
+        var green = scene.Sprite("green", new Vector3(-3f, 3f, 0f));
+        green.transform.localRotation = 30f;
+        green.transform.SetParent(turned.transform);
+    }
+
     private void AfterFrame(DesktopHost host)
     {
         framesDrawn = host.frameCount;
@@ -75,7 +93,11 @@ public sealed class WindowFixture : IDisposable
             portraitBatches = host.lastFrame.batches;
             host.SaveScreenshot(portraitPath);
         }
-        else if (host.frameCount == WideAtFrame) host.SetWindowSize(WideWidth, WideHeight);
+        else if (host.frameCount == WideAtFrame)
+        {
+            host.SetWindowSize(WideWidth, WideHeight);
+            BuildMaskedSprites();
+        }
         else if (host.frameCount == WideShotFrame)
         {
             wideScreen = (host.engine.Screen.width, host.engine.Screen.height);

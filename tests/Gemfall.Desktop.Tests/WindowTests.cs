@@ -80,4 +80,30 @@ public sealed class WindowTests : IClassFixture<WindowFixture>
         var portrait = new Screenshot(_w.portraitPath);
         Assert.Equal(0, portrait.CountDifferent(0, 0, 20, 900, Rgb(TestScene.Background)));
     }
+
+    // 500 pixels show 8 units: 62.5 pixels per unit, the origin at the centre.
+    private static (int x, int y) Wide(float x, float y) => ((int)(500 + x * 62.5f), (int)(250 - y * 62.5f));
+
+    [Fact]
+    public void Masks_cut_sprites_at_their_edges_square_on_and_turned()
+    {
+        var shot = new Screenshot(_w.widePath);
+        var bg = Rgb(TestScene.Background);
+        (int r, int g, int b) At(float x, float y) { var p = Wide(x, y); return shot.At(p.x, p.y); }
+
+        // The red sprite spans x 3.6..4.4 and y 3.0..3.8; its mask ends at x 4 and y 3.5.
+        AssertNear((255, 0, 0), At(3.8f, 3.2f), "masked red inside the mask");
+        AssertNear(bg, At(4.2f, 3.2f), "masked red right of the mask");
+        AssertNear(bg, At(3.8f, 3.7f), "masked red above the mask");
+        var (edge, row) = Wide(4f, 3.2f);
+        AssertNear((255, 0, 0), shot.At(edge - 2, row), "red just inside the right edge");
+        AssertNear(bg, shot.At(edge + 2, row), "red just outside the right edge");
+
+        // The turned green square reaches x -2.65 along its middle; its mask ends at x -3.
+        AssertNear((0, 255, 0), At(-3.1f, 3f), "turned green inside the mask");
+        AssertNear(bg, At(-2.85f, 3f), "turned green right of the mask");
+        (edge, row) = Wide(-3f, 3f);
+        AssertNear((0, 255, 0), shot.At(edge - 2, row), "green just inside the right edge");
+        AssertNear(bg, shot.At(edge + 2, row), "green just outside the right edge");
+    }
 }

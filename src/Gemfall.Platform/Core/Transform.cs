@@ -159,6 +159,7 @@ public sealed class Transform
         }
         else MarkDirty();
         gameObject.RefreshActiveFromParent();
+        RenderRegistry.OnParentChanged(this);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

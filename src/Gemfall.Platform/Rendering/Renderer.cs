@@ -4,6 +4,7 @@ namespace Gemfall.Platform;
 /// Something the backend draws. A renderer is drawn while it is enabled and its object is active
 /// in the hierarchy; renderers are drawn back to front by world z (a more negative z is nearer the
 /// viewer), then by <see cref="sortingOrder"/>, then in the order they were first enabled.
+/// A <see cref="RectMask"/> on the renderer's object or any ancestor clips what it draws.
 /// Subclasses that override <see cref="OnEnable"/> or <see cref="OnDisable"/> call the base.
 /// </summary>
 public abstract class Renderer : Behaviour
@@ -17,6 +18,8 @@ public abstract class Renderer : Behaviour
     internal bool inOrderedList;
     internal long sequence;
     internal float sortZ;
+    internal RectMask? clipMask;
+    internal bool clipDirty = true;
 
     /// <summary>Drawn this frame: enabled and active in the hierarchy.</summary>
     public bool isVisible => isActiveAndEnabled;
@@ -25,6 +28,18 @@ public abstract class Renderer : Behaviour
     {
         get => color.a;
         set => color.a = value;
+    }
+
+    /// <summary>
+    /// The world rectangle this renderer is clipped to (the intersection of the masks above it), as
+    /// worked out by the last <see cref="RenderRegistry.Collect(List{Renderer})"/>; false when no mask applies.
+    /// </summary>
+    public bool TryGetClip(out Rect clip)
+    {
+        var m = clipMask;
+        if (m == null) { clip = default; return false; }
+        clip = m.clip;
+        return true;
     }
 
     protected override void OnEnable() => RenderRegistry.Of(engine).Add(this);
@@ -36,5 +51,7 @@ public abstract class Renderer : Behaviour
         inRegistry = false;
         inOrderedList = false;
         sequence = 0;
+        clipMask = null;
+        clipDirty = true;
     }
 }

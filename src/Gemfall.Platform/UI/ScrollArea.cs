@@ -11,6 +11,12 @@ namespace Gemfall.Platform;
 /// content with the touch and lets it coast on release; the ends clamp. The mouse wheel scrolls by
 /// <see cref="wheelStep"/> per notch. <see cref="onScroll"/> is raised in LateUpdate of a frame in
 /// which the offset changed, so handlers may set the area's values without re-entering themselves.
+/// <para>
+/// The content is clipped to the area: when the area is added to an object that has no
+/// <see cref="RectMask"/>, it adds one that follows the area's box (<see cref="RectMask.control"/>).
+/// That mask clips the object's whole subtree, its own renderers included. To clip differently,
+/// change that mask (<c>GetComponent&lt;RectMask&gt;()</c>); to draw unclipped, disable it.
+/// </para>
 /// </summary>
 public sealed class ScrollArea : UIControl
 {
@@ -31,6 +37,7 @@ public sealed class ScrollArea : UIControl
     private float _notifiedOffset;
     private float _velocity;
     private bool _dragging;
+    private bool _maskChecked; // copied along by cloning, so a copy takes the copied mask
 
     public event Action<ScrollArea>? onScroll;
 
@@ -95,6 +102,14 @@ public sealed class ScrollArea : UIControl
 
     /// <summary>Stops any coasting.</summary>
     public void StopMovement() => _velocity = 0;
+
+    protected override void OnAttached()
+    {
+        if (_maskChecked) return;
+        _maskChecked = true;
+        if (GetComponent<RectMask>() != null) return;
+        gameObject.AddComponent<RectMask>().control = this;
+    }
 
     private void Apply()
     {

@@ -20,7 +20,8 @@ public partial class Grid
         }
 
         var t = tile;
-        if (t == null) return false;
+        // A tile already being cleared has been counted once; another hit changes nothing here.
+        if (t == null || t.isOnClearingProcess) return false;
 
         if (t.Damage())
         {

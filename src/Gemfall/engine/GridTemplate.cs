@@ -32,6 +32,7 @@ public static class GridTemplate
         var background = Layer(engine, root, "Background", BACKGROUND_Z, lib, board);
         var passive = Layer(engine, root, "PassiveMod", PASSIVE_OVERLAY_Z, lib, board);
         var mod = Layer(engine, root, "Mod", MOD_OVERLAY_Z, lib, board);
+        AddDecorations(engine, root, lib, board);
 
         var collider = root.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(GameConsts.GRID_SIZE, GameConsts.GRID_SIZE);
@@ -45,6 +46,37 @@ public static class GridTemplate
         grid.modMeshRenderer = mod;
         return root;
     }
+
+    /// <summary>
+    /// The fourth child holds the cell's decorations; its second child is the springs of a
+    /// treasure collector, which bounce while their "isActived" parameter is set.
+    /// </summary>
+    private static void AddDecorations(Engine engine, GameObject root, SpriteLibrary library, SpriteCollection? board)
+    {
+        var holder = new GameObject(engine, "Decorations", root.transform);
+        holder.transform.localPosition = new Vector3(0f, 0f, SPRINGS_Z);
+        new GameObject(engine, "Marker", holder.transform);
+        var springs = Layer(engine, holder, "Springs", 0f, library, board);
+        springs.transform.localPosition = new Vector3(0f, -GameConsts.GRID_SIZE * 0.5f, 0f);
+        // Boards made from a partial sprite set (tests, tools) simply go without springs.
+        if (board?.Find(SPRINGS_SPRITE) != null) springs.SetSprite(SPRINGS_SPRITE);
+        var animator = springs.gameObject.AddComponent<SpriteAnimator>();
+        var controller = springs.gameObject.AddComponent<AnimationController>();
+        controller.animator = animator;
+        // The springs show only while they bounce under a collected treasure.
+        controller.AddState("Active", SPRINGS_CLIP, c => SetShown(c, true)).When(SPRINGS_PARAMETER, true);
+        controller.AddState("Idle", null, c => SetShown(c, false));
+    }
+
+    private static void SetShown(AnimationController springs, bool shown)
+    {
+        if (springs.GetComponent<SpriteRenderer>() is { } r) r.enabled = shown;
+    }
+
+    public const float SPRINGS_Z = -0.15f;
+    public const string SPRINGS_SPRITE = "Springs";
+    public const string SPRINGS_CLIP = "springs_active";
+    public const string SPRINGS_PARAMETER = "isActived";
 
     private static SpriteRenderer Layer(Engine engine, GameObject root, string name, float z,
         SpriteLibrary library, SpriteCollection? collection)

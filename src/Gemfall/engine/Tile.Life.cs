@@ -83,14 +83,29 @@ public partial class Tile
     /// </summary>
     public bool OnTurnEnded(ref float timeRef, bool isFinishTurn)
     {
-        _ = isFinishTurn;
-        timeRef = 0;
-        return false;
+        switch (tileData.tileType)
+        {
+            case TileData.TileType.MUD when isFinishTurn:
+                timeRef = Mud.OnTurnEnded(this);
+                return true;
+            case TileData.TileType.MONSTER when isFinishTurn:
+                timeRef = Monster.OnTurnEnded(this);
+                return true;
+            case TileData.TileType.ICE_BOMB_GEM:
+                timeRef = IceBombGem.OnTurnEnded(this, isFinishTurn);
+                return true;
+            default:
+                timeRef = 0;
+                return false;
+        }
     }
 
     /// <summary>One hit. True when the hit started the tile's clearing.</summary>
     public bool Damage()
     {
+        // A tile already on its way out takes no further hits: a second hit would count its cell's
+        // lock or backplane again and hit the neighbours twice.
+        if (isOnClearingProcess) return false;
         if (isDestroyable) tileData.tileHealth--;
         switch (tileData.tileType)
         {
@@ -120,6 +135,12 @@ public partial class Tile
     {
         if (isSensitive) Damage();
     }
+
+    /// <summary>
+    /// Clears the tile without a hit: how a treasure that has reached a collector cell leaves the
+    /// board, since hits never clear a treasure.
+    /// </summary>
+    public void Collect() => Clear();
 
     /// <summary>Scores the tile, tells the registry, plays its break (or flies onto its combined target) and then frees it.</summary>
     private void Clear()
@@ -162,6 +183,7 @@ public partial class Tile
                 return 0f;
             case TileData.TileType.MUD: return Mud.OnClear(this);
             case TileData.TileType.MONSTER: return Monster.OnClear(this);
+            case TileData.TileType.TREASURE: return Treasure.OnClear(this);
             default: return Shrink();
         }
     }

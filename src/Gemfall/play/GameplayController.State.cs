@@ -76,8 +76,6 @@ public partial class GameplayController
     public bool bonusingFlag;
     /// <summary>Idle seconds left before the hint is shown.</summary>
     public float helpDelay = HINT_DELAY;
-    /// <summary>Half the delay before the full-screen ad request.</summary>
-    public float requestAdsDuration = 3f;
     /// <summary>The offer of extra moves or seconds has been shown for the current shortage.</summary>
     public bool isPopupExtra;
     /// <summary>Swaps allowed (an ice bomb at 0 holds them until it has gone off).</summary>
@@ -87,10 +85,8 @@ public partial class GameplayController
 
     private int levelCondition = DEFAULT_RATE_CONDITION;
     private int count;
-    private bool tryOutResource;
-
     /// <summary>Special gems left on the board are being set off before the shortage is judged.</summary>
-    public bool isTryingOutResource => tryOutResource;
+    private bool tryOutResource;
 
     /// <summary>What the level ended with, for the tools; none while it is still played.</summary>
     public LevelResult result { get; private set; } = LevelResult.Playing;

@@ -69,7 +69,9 @@ public static class IceBombGem
         else if (isFinishTurn && data.tileHealth <= 0)
         {
             var cell = tile.grid;
-            tile.Damage();
+            // The explosion clears the bomb through its cell, once, so the cell and its neighbours
+            // react to it; an extra direct hit first would only be a second count of the same clear.
+            if (cell == null) tile.Damage();
             Activate(cell);
             if (GameplayController.instance is { } loop) loop.enableSwap = true;
         }

@@ -56,6 +56,23 @@ public class CellsDamageTests
     }
 
     [Fact]
+    public void ATileAlreadyClearingIsCountedOnceHoweverOftenItsCellIsHit()
+    {
+        using var board = new BoardFixture(1, 1);
+        var cell = board.Cell(0, 0)
+            .SetGridMod(GridModType.LOCKED_GRID, 3)
+            .SetGridPassiveMod(GridPassiveModType.BACKPLANE_GRID, 3);
+        board.PutTile(0, 0, TileType.NORMAL_GEM, TileColor.BLUE);
+
+        cell.Damage(true);
+        cell.Damage(true);
+        cell.Damage(true);
+
+        Assert.Equal(2, cell.gridData.gridModData);
+        Assert.Equal(3, cell.gridData.gridPassiveModData);
+    }
+
+    [Fact]
     public void LockCountsDownOnAClearAndShieldsTheBackplane()
     {
         using var board = new BoardFixture(1, 1);

@@ -73,7 +73,8 @@ public class TilesClearTests
 
         Assert.True(bomb.Damage());
         bomb.tileData.tileHealth = 1;
-        Assert.True(bomb.Damage());
+        Assert.False(bomb.Damage()); // already on its way out: the second hit counts for nothing
+        Assert.Equal(1, bomb.tileData.tileHealth);
 
         Assert.Equal(30, board.Gameplay.Point);
         Assert.Empty(board.Tiles.specialEffectGems);

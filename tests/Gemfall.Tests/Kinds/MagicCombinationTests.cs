@@ -147,6 +147,25 @@ public class MagicCombinationTests
         Assert.Equal(0, board.Level.gameInterceptorCount);
     }
 
+    [Fact]
+    public void ATileThatSurvivesTheBlackHoleGoesBackIntoItsCell()
+    {
+        using var board = new KindsBoard("N1 M0 M0 N2");
+        var survivor = board.Tile(3, 0);
+
+        CombineMagicXMagic.Active(board.Map, board.Tile(1, 0), board.Tile(2, 0));
+        board.RunSeconds(0.5f);
+        // Frost now covers its cell, so the hit on arrival only wears the frost.
+        board.Cell(3, 0).SetGridMod(GridData.GridModType.FROSTED_GRID, 1);
+        board.RunSeconds(3f);
+
+        Assert.Equal([".. .. .. N2"], board.Rows());
+        Assert.Same(board.Cell(3, 0).transform, survivor.transform.parent);
+        Assert.Equal(new(0f, 0f, GameConsts.TILE_LOCAL_Z), survivor.transform.localPosition);
+        Assert.Equal(System.Numerics.Vector3.One, survivor.transform.localScale);
+        Assert.Equal(0, board.Level.gameInterceptorCount);
+    }
+
     public static TheoryData<string> MagicPairs => new() { "normal", "bomb", "lightning", "magic" };
 
     /// <summary>Targets that vanish mid-effect must not keep the game held or the screen dimmed.</summary>

@@ -45,10 +45,13 @@ public class TimeAndTreasureTests
         Assert.Equal(0.3f, Treasure.OnClear(treasure));
 
         Assert.Contains("Treasure OnClear", board.Logs);
-        Assert.Contains(board.Logs, l => l.StartsWith("Treasure springs:"));
+        Assert.DoesNotContain(board.Logs, l => l.StartsWith("Treasure springs:"));
+        var springs = treasure.grid!.transform.GetChild(3).GetChild(1).gameObject.GetComponent<AnimationController>()!;
+        Assert.True(springs.GetBool("isActived"));
         Assert.False(treasure.mainRender!.enabled);
         board.RunSeconds(0.7f);
         Assert.Equal([slot], hud.Steps);
+        Assert.False(springs.GetBool("isActived"));
     }
 
     private sealed class CountingHud : IObjectiveHUD

@@ -3,16 +3,6 @@ using Gemfall.Platform;
 namespace Gemfall.Tests.Play;
 
 /// <summary>
-/// Tests that run the game scene share process-wide seams (the board's sound sink, the mud's turn
-/// marker), so they run one at a time.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlayCollection
-{
-    public const string Name = "Play";
-}
-
-/// <summary>
 /// A scratch levels folder for the play tests: levels are written from a board picture in the
 /// text notation, a limit and goals. Removed when disposed.
 /// </summary>
@@ -36,13 +26,16 @@ public sealed class PlayLevels : IDisposable
     /// <summary>A board of plain normal cells without predefined tiles.</summary>
     public static string OpenBoard => string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("..", 8)), 10));
 
-    /// <summary>Writes level <paramref name="world"/>-<paramref name="level"/> of <paramref name="mode"/>.</summary>
+    /// <summary>
+    /// Writes level <paramref name="world"/>-<paramref name="level"/> of <paramref name="mode"/>. A level
+    /// file needs a goal: without one given, the goal is to clear the backplanes.
+    /// </summary>
     public PlayLevels Add(int mode, int world, int level, string board, int limitType = GameManager.LIMIT_MOVE, int limit = 20,
         int colors = 5, params Objective[] goals)
     {
         var map = BoardText.Read(board);
         map.GameSetting = [mode, limitType, limit, colors, 0, 0, 0];
-        map.ObjectiveList = goals.ToList();
+        map.ObjectiveList = goals.Length > 0 ? goals.ToList() : [Goal(Objective.ObjectiveType.OT_BackplaneDestroy)];
         var path = Path.Combine(Root, MapSerializer.GetMapDir(mode, world, level) + ".txt");
         File.WriteAllText(path, MapSerializer.MapDataToString(map));
         return this;

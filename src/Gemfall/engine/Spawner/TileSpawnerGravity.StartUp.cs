@@ -11,15 +11,22 @@ public partial class TileSpawnerGravity
     /// <summary>
     /// Places the level's predefined tiles, fills every other cell with random gems and shuffles
     /// the random gems until the board has no ready line and at least one move. Predefined tiles
-    /// never move. When no arrangement works after <see cref="MAX_INITIAL_FILLS"/> fresh fills
-    /// (the fixed tiles alone hold a line, or no move can ever exist), the error is logged and the
-    /// last fill is played.
+    /// never move. A level whose fixed tiles alone hold a line, or that finds no good arrangement
+    /// in <see cref="maxInitialFills"/> fresh fills, is logged and played as it is filled.
     /// </summary>
     public void SpawnInitialTiles()
     {
         for (var fill = 1; ; fill++)
         {
-            SpawnPreDefinedTile();
+            var colourChosen = SpawnPreDefinedTile();
+            if (!colourChosen && HasReadyLine())
+            {
+                mapController.engine.Log("Start-up: the level's fixed tiles hold a ready line; playing it as it is filled");
+                SpawnTilesNormal(Grid.Direction.CENTER);
+                CollectShuffleSet();
+                ShowShuffleSet();
+                return;
+            }
             SpawnTilesNormal(Grid.Direction.CENTER);
             CollectShuffleSet();
 
@@ -33,7 +40,7 @@ public partial class TileSpawnerGravity
                 if (check < INITIAL_ARRANGEMENT_CHECKS) RandomSwapTiles(_shuffleSet);
             }
 
-            if (fill >= MAX_INITIAL_FILLS)
+            if (fill >= maxInitialFills)
             {
                 mapController.engine.Log(
                     $"Start-up: no opening board without a ready line and with a move after {fill} fills; playing the last one");
@@ -44,9 +51,13 @@ public partial class TileSpawnerGravity
         }
     }
 
-    /// <summary>Puts the level's fixed tiles in place; cells the level leaves out go to <see cref="ignoredGrids"/>.</summary>
-    private void SpawnPreDefinedTile()
+    /// <summary>
+    /// Puts the level's fixed tiles in place; cells the level leaves out go to <see cref="ignoredGrids"/>.
+    /// True when a fixed tile's colour was left open and drawn here.
+    /// </summary>
+    private bool SpawnPreDefinedTile()
     {
+        var colourChosen = false;
         predefinedGrids.Clear();
         ignoredGrids.Clear();
         var cells = mapController.GridList;
@@ -64,14 +75,16 @@ public partial class TileSpawnerGravity
             }
             if (entry.tileType == TileData.TileType.NOT_REAL) continue;
 
+            if (entry.tileColor == TileData.TileColor.RANDOM) colourChosen = true;
             var tile = NewTileIn(cell, WithColorChosen(entry), false, TileCentre);
-            if (tile == null) return;
+            if (tile == null) return colourChosen;
             tile.transform.localScale = Hidden;
             cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
             predefinedGrids.Add(cell);
             if (entry.tileType == TileData.TileType.ICE_BOMB_GEM && !tileManager.randomTileType.Contains(TileData.TileType.ICE_BOMB_GEM))
                 tileManager.randomTileType.Add(TileData.TileType.ICE_BOMB_GEM);
         }
+        return colourChosen;
     }
 
     /// <summary>
@@ -108,9 +121,16 @@ public partial class TileSpawnerGravity
     {
         var rules = mapController.mapConditionChecker;
         if (rules == null) return false;
+        return HasReadyLine() || !rules.CheckAvailableMove();
+    }
+
+    private bool HasReadyLine()
+    {
+        var rules = mapController.mapConditionChecker;
+        if (rules == null) return false;
         foreach (var cell in mapController.GridList)
             if (cell != null && rules.CheckHitInGrid(cell)) return true;
-        return !rules.CheckAvailableMove();
+        return false;
     }
 
     /// <summary>

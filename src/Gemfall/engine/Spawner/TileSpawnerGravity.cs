@@ -16,10 +16,11 @@ public partial class TileSpawnerGravity : ITileSpawner
     /// <summary>Shuffles a no-move reshuffle tries before it gives the level up.</summary>
     public const int RESET_BOARD_SHUFFLES = 501;
     /// <summary>
-    /// Fresh opening fills tried before the start-up gives up and plays the last one: a level whose
-    /// fixed tiles rule out every good board would otherwise refill for ever.
+    /// Fresh opening fills tried before the start-up gives up and plays the last one: a level that
+    /// can never offer a move would otherwise refill for ever. A full board of four colours needs
+    /// about a hundred fills; this many leave a good level practically no chance of giving up.
     /// </summary>
-    public const int MAX_INITIAL_FILLS = 40;
+    public const int MAX_INITIAL_FILLS = 1000;
     /// <summary>Seconds a tile takes to grow in place.</summary>
     public const float GROW_TIME = 0.3f;
 
@@ -27,6 +28,9 @@ public partial class TileSpawnerGravity : ITileSpawner
 
     public MapController mapController;
     public TileManagerMatch3 tileManager;
+
+    /// <summary>Fresh opening fills tried before the start-up plays what it has.</summary>
+    public int maxInitialFills = MAX_INITIAL_FILLS;
 
     /// <summary>Cells that received a predefined tile in the current start-up.</summary>
     public List<Grid> predefinedGrids = new(MapData.CELL_COUNT);

@@ -48,9 +48,7 @@ public sealed class HeadlessPlaySession
         engine.UseLog(log);
         engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(options.Seed), log);
         if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
-        engine.Store = options.DataDirectory != null
-            ? KeyValueStore.Open(DataFolder.OpenAt(options.DataDirectory), log)
-            : new KeyValueStore(log);
+        engine.Store = options.DataDirectory != null ? OpenStore(options.DataDirectory, log) : new KeyValueStore(log);
         sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         var host = new HeadlessHost(engine);
@@ -67,6 +65,18 @@ public sealed class HeadlessPlaySession
         host.Tap(new Vector3(0f, y, 0f));
         session.Settle();
         return session;
+    }
+
+    private static KeyValueStore OpenStore(string folder, GameLog log)
+    {
+        try
+        {
+            return KeyValueStore.Open(DataFolder.OpenAt(folder), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new HeadlessPlayException($"data folder \"{folder}\" cannot be used: {e.Message}");
+        }
     }
 
     /// <summary>Touches the first cell, drags onto the second and lets go (the board is not waited for).</summary>

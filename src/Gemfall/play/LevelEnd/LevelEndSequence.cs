@@ -46,8 +46,8 @@ public static class LevelEndSequence
         var engine = board.engine;
         ShowBonusBanner(board);
 
-        var launcher = board.bonusSpawnPos != null ? board.bonusSpawnPos.transform.position : board.transform.position;
-        var start = launcher + new Vector3(0f, 0f, -1f);
+        var launcher = board.bonusSpawnPos ?? board.gameObject;
+        var start = launcher.transform.position + new Vector3(0f, 0f, -1f);
         var scaleRate = board.transform.lossyScale.X;
         var shotTime = FIRST_SHOT_BASE;
         var release = 0f;
@@ -56,7 +56,7 @@ public static class LevelEndSequence
             if (tile.isMoving || tile.isOnClearingProcess) continue;
             var p = tile.transform.position;
             var end = new Vector3(p.X, p.Y, start.Z);
-            var flight = 0.5f * ConversionFlightTime(scaleRate, launcher, p);
+            var flight = 0.5f * CommonEffects.PreConvertingEffect(scaleRate, launcher, tile.gameObject, out _);
             shotTime += SHOT_SPACING;
             var target = tile;
             var fired = false;
@@ -123,13 +123,6 @@ public static class LevelEndSequence
 
     /// <summary>Shows or hides the low-limit alert, when the board has one.</summary>
     public static void SetAlert(MapController board, bool val) => board.redAlertObject?.SetActive(val);
-
-    /// <summary>Seconds a converting piece flies between two points: 0.2 s per cell of 1.28, the distance scaled by <paramref name="scaleRate"/>.</summary>
-    public static float ConversionFlightTime(float scaleRate, Vector3 from, Vector3 to)
-    {
-        var range = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) * scaleRate;
-        return range / GameConsts.GRID_SIZE * GameConsts.SPEED_PER_GRID;
-    }
 
     private static void ShowBonusBanner(MapController board)
     {

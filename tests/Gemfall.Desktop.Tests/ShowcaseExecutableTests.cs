@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Gemfall.Desktop.Tests;
+
+/// <summary>
+/// Runs the built executable as its own process (a second window in this process is not possible)
+/// and checks the screenshot it saves of the showcase.
+/// </summary>
+public sealed class ShowcaseExecutableTests : IDisposable
+{
+    private const int Width = 540, Height = 900;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gemfall-exe-" + Guid.NewGuid().ToString("N"));
+
+    public ShowcaseExecutableTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_executable_renders_the_showcase_and_exits_cleanly()
+    {
+        var shotPath = Path.Combine(_folder, "shot.png");
+        var (exitCode, output) = Run(ExecutablePath(), "--screenshot", shotPath, "--frames", "60",
+            "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.True(File.Exists(shotPath), $"no screenshot\n{output}");
+
+        var shot = new Screenshot(shotPath);
+        Assert.Equal((Width, Height), (shot.width, shot.height));
+
+        // The background fills the corners: lit (not a black, undrawn frame) and shaded top to bottom.
+        var corners = new[] { shot.At(2, 2), shot.At(Width - 3, 2), shot.At(2, Height - 3), shot.At(Width - 3, Height - 3) };
+        foreach (var c in corners)
+            Assert.True(Math.Max(c.r, Math.Max(c.g, c.b)) > 20, $"corner {c} is black");
+        var top = corners[0];
+        var bottom = corners[2];
+        Assert.True(Math.Abs(top.r - bottom.r) + Math.Abs(top.g - bottom.g) + Math.Abs(top.b - bottom.b) > 10,
+            $"the background is one flat colour: top {top}, bottom {bottom}");
+
+        // The title is light type on the dark top of the picture.
+        var light = Count(shot, 100, 30, 440, 100, static p => p.r > 200 && p.g > 190 && p.b > 140);
+        Assert.True(light > 300, $"{light} light pixels in the title");
+
+        // The gem rows show strong reds, greens and blues; the background's purples and pinks fall
+        // between those hues. The gems slide, so the whole band is counted.
+        var red = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 345, 15));
+        var green = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 90, 160));
+        var blue = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 190, 250));
+        Assert.True(red > 200 && green > 200 && blue > 200, $"gem colours: red {red}, green {green}, blue {blue}");
+    }
+
+    /// <summary>A bright, strongly coloured pixel whose hue lies from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>
+    private static bool GemHue((int r, int g, int b) p, float from, float to)
+    {
+        int max = Math.Max(p.r, Math.Max(p.g, p.b)), min = Math.Min(p.r, Math.Min(p.g, p.b));
+        if (max < 110 || max - min < 0.55f * max) return false;
+        float d = max - min, hue;
+        if (max == p.r) hue = 60 * ((p.g - p.b) / d);
+        else if (max == p.g) hue = 60 * ((p.b - p.r) / d + 2);
+        else hue = 60 * ((p.r - p.g) / d + 4);
+        if (hue < 0) hue += 360;
+        return from <= to ? hue >= from && hue <= to : hue >= from || hue <= to;
+    }
+
+    private static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<(int r, int g, int b), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(shot.At(x, y))) n++;
+        return n;
+    }
+
+    /// <summary>The executable built in the same configuration as these tests.</summary>
+    private static string ExecutablePath()
+    {
+        // The tests run from tests/Gemfall.Desktop.Tests/bin/<Configuration>/<framework>/.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = output.Name;
+        var configuration = output.Parent?.Name ?? "Release";
+        for (var dir = output; dir != null; dir = dir.Parent)
+        {
+            var project = Path.Combine(dir.FullName, "src", "Gemfall.Desktop");
+            if (!Directory.Exists(project)) continue;
+            var dll = Path.Combine(project, "bin", configuration, framework, "Gemfall.Desktop.dll");
+            Assert.True(File.Exists(dll), $"the executable is not built: {dll}");
+            return dll;
+        }
+        throw new InvalidOperationException($"no src/Gemfall.Desktop above {output.FullName}");
+    }
+
+    private static (int exitCode, string output) Run(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        // Without an X display SDL draws offscreen; say so rather than leave it to a fallback.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+
+        var log = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the executable did not exit within {Timeout.TotalSeconds} s\n{log}");
+        }
+        process.WaitForExit(); // drains the output readers
+        lock (log) return (process.ExitCode, log.ToString());
+    }
+
+    /// <summary>The dotnet host running these tests, else the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}

@@ -1,0 +1,4 @@
+namespace Gemfall.Tests.Play;
+
+/// <summary>Server data for the rate prompt, as given.</summary>
+public sealed record FixedRateSource(string RateLink, string RateCondition) : IRateSource;

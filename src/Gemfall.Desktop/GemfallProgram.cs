@@ -11,36 +11,66 @@ namespace Gemfall.Desktop;
 public static class GemfallProgram
 {
     private const string Usage =
-        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--screenshot PATH --frames N]\n" +
-        "       Gemfall.Desktop " + BoardViewCommand.USAGE;
+        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--screenshot PATH --frames N] [--showcase]\n" +
+        "       Gemfall.Desktop " + BoardViewCommand.USAGE + "\n" +
+        "       Gemfall.Desktop play --levels DIR --mode M --world W --level L --seed S [--swaps \"x1,y1,x2,y2;...\"] [--seconds T] [--data-dir DIR]";
 
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
         "screenshot", "frames", "data-dir", "seed", "level", "levels",
     };
 
-    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen" };
+    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen", "showcase" };
+
+    /// <summary>The level the window opens on until the game has a home screen.</summary>
+    private const string FirstLevel = "0 1 1";
 
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == BoardViewCommand.NAME) return RunView(args);
+        if (args.Length > 0 && args[0] == "play") return HeadlessPlay.Run(args, Console.Out, Console.Error);
         CommandLine cl;
+        (int mode, int world, int level) level;
         try
         {
             cl = CommandLine.Parse(args, ValueOptions, Flags);
             if (cl.verb != null) throw new ArgumentException($"unknown command '{cl.verb}'");
             cl.GetInt("frames", 1);
             cl.GetInt("seed", 1);
+            level = ParseLevel(cl.Get("level") ?? FirstLevel);
         }
         catch (ArgumentException e)
         {
             return Fail(e.Message);
         }
         using var session = WindowSession.Open(cl.Get("data-dir"), cl.Has("seed") ? cl.GetInt("seed", 1) : Environment.TickCount);
-        ShowcaseScene.Register(session.engine, session.sprites);
-        session.engine.Scenes.LoadScene(ShowcaseScene.Name);
+        if (cl.Has("showcase"))
+        {
+            ShowcaseScene.Register(session.engine, session.sprites);
+            session.engine.Scenes.LoadScene(ShowcaseScene.Name);
+        }
+        else
+        {
+            var levels = cl.Get("levels") ?? TextResources.LevelsDirectory;
+            if (!Directory.Exists(levels)) return Fail($"no levels folder at '{levels}'");
+            var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels);
+            GameSceneRegistration.StartLevel(session.engine, selector, level.mode, level.world, level.level);
+        }
         session.Run(cl.Get("screenshot"), cl.GetInt("frames", 1), cl.Has("fullscreen"));
         return 0;
+    }
+
+    /// <summary>Reads "MODE WORLD LEVEL": mode 0 (Challenge) or 1 (Arcade), world and level from 1.</summary>
+    private static (int mode, int world, int level) ParseLevel(string text)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 3
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var mode)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var world)
+            && int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)
+            && mode is 0 or 1 && world >= 1 && level is >= 1 and <= 40)
+            return (mode, world, level);
+        throw new ArgumentException($"--level needs \"MODE WORLD LEVEL\" (mode 0 or 1, world from 1, level 1 to 40), not '{text}'");
     }
 
     private static int RunView(string[] args)

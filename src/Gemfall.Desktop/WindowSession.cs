@@ -59,6 +59,13 @@ public sealed class WindowSession : IDisposable
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, screenshotFrame),
         };
+        if (screenshotPath != null)
+        {
+            // A capture is unattended: it runs on a steady clock, so frame N is N/60 s of play on any
+            // machine, and it does not wait for a focus that a virtual screen may never give.
+            options.fixedFrameTime = 1f / 60f;
+            options.pauseWhenUnfocused = false;
+        }
         DesktopRunner.Run(engine, options);
         engine.Store.Save();
     }

@@ -24,4 +24,20 @@ public readonly record struct BoardCellView(
         tile?.tileType ?? TileData.TileType.NOT_REAL,
         tile?.tileColor ?? TileData.TileColor.NONE,
         tile?.tileHealth ?? 0);
+
+    /// <summary>
+    /// A view of a cell on the live board. Gems, specials and mud fall to any single hit, so a tile
+    /// of those kinds that came from the pool with health 0 reads as health 1, like the level record
+    /// it was made from.
+    /// </summary>
+    public static BoardCellView FromLive(GridData grid, TileData? tile) =>
+        tile == null ? From(grid, null) : From(grid, tile) with { TileHealth = ShownHealth(tile) };
+
+    private static int ShownHealth(TileData tile) => tile.tileType switch
+    {
+        TileData.TileType.NORMAL_GEM or TileData.TileType.TIME_GEM or TileData.TileType.LIGHTNING_GEM_VERTICAL
+            or TileData.TileType.LIGHTNING_GEM_HORIZONTAL or TileData.TileType.BOMB_GEM or TileData.TileType.MAGIC_GEM
+            or TileData.TileType.MUD when tile.tileHealth <= 1 => 1,
+        _ => tile.tileHealth,
+    };
 }

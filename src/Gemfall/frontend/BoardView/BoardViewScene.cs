@@ -37,7 +37,7 @@ public static class BoardViewScene
         var g = board.GetGridAtXY(x, y);
         return g == null
             ? BoardCellView.From(new GridData { gridType = GridData.GridType.NULL_GRID }, null)
-            : BoardCellView.From(g.gridData, g.GetTile()?.tileData);
+            : BoardCellView.FromLive(g.gridData, g.GetTile()?.tileData);
     });
 
     private static void Build(Engine engine, SpriteLibrary sprites, string levelsDir, string argument)

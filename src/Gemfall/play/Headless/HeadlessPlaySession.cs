@@ -151,6 +151,6 @@ public sealed class HeadlessPlaySession
             var g = board.GetGridAtXY(x, y);
             return g == null
                 ? BoardCellView.From(new GridData { gridType = GridData.GridType.NULL_GRID }, null)
-                : BoardCellView.From(g.gridData, g.GetTile()?.tileData);
+                : BoardCellView.FromLive(g.gridData, g.GetTile()?.tileData);
         }).Split('\n');
 }

@@ -68,9 +68,33 @@ public static class BundleEffectTemplates
                 var spiral = new GameObject(engine, SPIRAL_CHILD, root.transform);
                 AddSprite(spiral, library, effects, name + "_" + SPIRAL_CHILD).sortingOrder = IN_FRONT + 1;
                 break;
+            case ICE_TEXT:
+                AddCounter(engine, root);
+                break;
         }
+        // Effects drawn as a frame sequence play their clip, named after the effect, for as long as they are shown.
+        if (library.FindClip(name) != null) root.AddComponent<SpriteAnimator>().defaultClip = name;
         return root;
     }
+
+    /// <summary>The ice bomb's countdown number, which the tile writes into the label.</summary>
+    private static void AddCounter(Engine engine, GameObject root)
+    {
+        var obj = new GameObject(engine, COUNTER_CHILD, root.transform);
+        obj.transform.localPosition = new System.Numerics.Vector3(0f, 0f, -0.01f);
+        var label = obj.AddComponent<TextLabel>();
+        label.fontName = COUNTER_FONT;
+        label.fontSize = 46f;
+        label.color = Color.white;
+        label.outlineColor = new Color(0.05f, 0.15f, 0.35f, 1f);
+        label.outlineWidth = 3f;
+        label.horizontalAlignment = TextHorizontalAlignment.Center;
+        label.verticalAlignment = TextVerticalAlignment.Middle;
+        label.sortingOrder = IN_FRONT + 1;
+    }
+
+    private const string COUNTER_CHILD = "Counter";
+    private const string COUNTER_FONT = "Comfortaa-Bold";
 
     private static SpriteRenderer AddSprite(GameObject obj, SpriteLibrary library, SpriteCollection? effects, string spriteName)
     {

@@ -7,14 +7,14 @@ namespace Gemfall.Desktop.Tests;
 /// Runs the built executable as its own process (a second window in this process is not possible)
 /// and checks the screenshot it saves of the showcase.
 /// </summary>
-public sealed class ShowcaseExecutableTests : IDisposable
+public sealed class ExecutableWindowTests : IDisposable
 {
     private const int Width = 540, Height = 900;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gemfall-exe-" + Guid.NewGuid().ToString("N"));
 
-    public ShowcaseExecutableTests() => Directory.CreateDirectory(_folder);
+    public ExecutableWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
@@ -25,7 +25,7 @@ public sealed class ShowcaseExecutableTests : IDisposable
     public void The_executable_renders_the_showcase_and_exits_cleanly()
     {
         var shotPath = Path.Combine(_folder, "shot.png");
-        var (exitCode, output) = Run(ExecutablePath(), "--screenshot", shotPath, "--frames", "60",
+        var (exitCode, output) = Run(ExecutablePath(), "--showcase", "--screenshot", shotPath, "--frames", "60",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(File.Exists(shotPath), $"no screenshot\n{output}");
@@ -52,6 +52,28 @@ public sealed class ShowcaseExecutableTests : IDisposable
         var green = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 90, 160));
         var blue = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 190, 250));
         Assert.True(red > 200 && green > 200 && blue > 200, $"gem colours: red {red}, green {green}, blue {blue}");
+    }
+
+    [Fact]
+    public void The_executable_opens_on_a_playable_board()
+    {
+        var shotPath = Path.Combine(_folder, "game.png");
+        // 300 frames at the capture clock of 60 a second: past the goal message and the board's entry.
+        var (exitCode, output) = Run(ExecutablePath(), "--seed", "3", "--screenshot", shotPath, "--frames", "300",
+            "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = new Screenshot(shotPath);
+
+        // The board's light cells fill its middle, with gems of every colour of the level on them.
+        var cells = Count(shot, 60, 200, 480, 740, static p => p.r > 200 && p.g > 185 && p.b > 150);
+        Assert.True(cells > 20_000, $"{cells} light board pixels");
+        var red = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 345, 15));
+        var green = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 90, 160));
+        var blue = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 190, 250));
+        Assert.True(red > 500 && green > 500 && blue > 500, $"gem colours: red {red}, green {green}, blue {blue}");
+        // The moves and points line above the board.
+        var text = Count(shot, 100, 20, 440, 90, static p => p.r > 200 && p.g > 200 && p.b > 200);
+        Assert.True(text > 200, $"{text} light pixels in the moves line");
     }
 
     /// <summary>A bright, strongly coloured pixel whose hue lies from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>

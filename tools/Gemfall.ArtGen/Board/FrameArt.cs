@@ -131,8 +131,8 @@ internal static class FrameArt
     {
         var diffuse = MathF.Max(0, Vector3.Dot(n, Light3));
         var half = Vector3.Normalize(Light3 + Vector3.UnitZ);
-        var spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 24f);
+        var specular = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 24f);
         var baseColor = diffuse < 0.6f ? Vector3.Lerp(GoldDark, Gold, diffuse / 0.6f) : Vector3.Lerp(Gold, GoldLight, (diffuse - 0.6f) / 0.4f);
-        return Vector3.Min(Vector3.One, baseColor + new Vector3(spec * 0.55f));
+        return Vector3.Min(Vector3.One, baseColor + new Vector3(specular * 0.55f));
     }
 }

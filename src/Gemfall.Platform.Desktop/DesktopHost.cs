@@ -169,7 +169,9 @@ public sealed class DesktopHost : Game
         SyncScreen();
         var focused = IsActive;
         engine.Screen.hasFocus = focused;
-        if (focused)
+        // A host that does not pause for focus (an unattended or scripted run) also reads input
+        // without it: a virtual screen without a window manager never gives focus.
+        if (focused || !_options.pauseWhenUnfocused)
         {
             _hadFocus = true;
             _input.Poll(Window, engine.Screen.height);

@@ -57,8 +57,7 @@ public sealed class ArtInventoryTests(ArtInventoryTests.GeneratedArt art) : ICla
         var listed = Lines().Order(StringComparer.Ordinal).ToArray();
         var declared = art.Sink.Sprites.Where(s => Collections.Contains(s.Collection))
             .Select(s => $"{s.Collection}/{s.Name}").Order(StringComparer.Ordinal).ToArray();
-        var written = Collections.SelectMany(c => Directory.GetFiles(Path.Combine(art.Dir, c), "*.png")
-            .Select(f => $"{c}/{Path.GetFileNameWithoutExtension(f)}")).Order(StringComparer.Ordinal).ToArray();
+        var written = ArtFiles.Written(art.Dir, Collections);
         Assert.Equal(listed, declared);
         Assert.Equal(listed, written);
     }
@@ -186,32 +185,16 @@ public sealed class ArtInventoryTests(ArtInventoryTests.GeneratedArt art) : ICla
     [MemberData(nameof(Inventory))]
     public void CommittedSpriteMatchesAFreshRender(string entry)
     {
-        var committed = Path.Combine(RepoRoot(), "assets", "sprites", entry + ".png");
-        Assert.True(File.Exists(committed), $"{entry}.png is missing from assets/sprites; rerun the art generator");
-        Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(art.Dir, entry + ".png"))),
-            $"{entry}.png differs from a fresh render; rerun the art generator");
+        ArtFiles.AssertCommittedMatches(art.Dir, entry);
     }
 
-    private ImageResult Decode(string entry) => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(art.Dir, entry + ".png")), ColorComponents.RedGreenBlueAlpha);
+    private ImageResult Decode(string entry) => ArtFiles.Decode(Path.Combine(art.Dir, entry + ".png"));
 
     private static int Alpha(ImageResult image, int x, int y) => image.Data[(y * image.Width + x) * 4 + 3];
 
     private static uint Pixel(ImageResult image, int x, int y) => BitConverter.ToUInt32(image.Data, (y * image.Width + x) * 4);
 
-    private static IEnumerable<string> Lines() =>
-        File.ReadAllLines(Path.Combine(RepoRoot(), "tests", "Gemfall.Assets.Tests", "inventory", "board-art.txt"))
-            .Select(l => l.Trim())
-            .Where(l => l.Length > 0 && !l.StartsWith('#'));
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Gemfall.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Gemfall.slnx not found above the test folder.");
-    }
+    private static IEnumerable<string> Lines() => ArtFiles.Lines("board-art.txt");
 
     /// <summary>One generator run into a temporary folder, shared by the tests of this class.</summary>
     public sealed class GeneratedArt : IDisposable

@@ -20,14 +20,14 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
         "ui/game_bg", "ui/home_bg", "ui/dim", "ui/map_bg_0", "ui/map_bg_1", "ui/map_bg_2", "ui/map_bg_3", "ui/map_bg_4",
     };
 
-    public static TheoryData<string> Sprites() => new(Lines("ui-art.txt").Where(l => !l.StartsWith("clip ", StringComparison.Ordinal)));
+    public static TheoryData<string> Sprites() => new(ArtFiles.Lines("ui-art.txt").Where(l => !l.StartsWith("clip ", StringComparison.Ordinal)));
 
-    public static TheoryData<string> LookupNames() => new(Lines("ui-lookup-names.txt"));
+    public static TheoryData<string> LookupNames() => new(ArtFiles.Lines("ui-lookup-names.txt"));
 
     [Fact]
     public void GeneratorMakesExactlyTheInventory()
     {
-        var lines = Lines("ui-art.txt").ToArray();
+        var lines = ArtFiles.Lines("ui-art.txt").ToArray();
         var listedSprites = lines.Where(l => !l.StartsWith("clip ", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
         var listedClips = lines.Where(l => l.StartsWith("clip ", StringComparison.Ordinal)).Select(l => l[5..]).Order(StringComparer.Ordinal).ToArray();
 
@@ -35,8 +35,7 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
             .Select(s => $"{s.Collection}/{s.Name}").Order(StringComparer.Ordinal).ToArray();
         var clips = art.Sink.Clips.Where(c => Collections.Contains(c.Collection))
             .Select(c => $"{c.Collection}/{c.Name}").Order(StringComparer.Ordinal).ToArray();
-        var written = Collections.SelectMany(c => Directory.GetFiles(Path.Combine(art.Dir, c), "*.png")
-            .Select(f => $"{c}/{Path.GetFileNameWithoutExtension(f)}")).Order(StringComparer.Ordinal).ToArray();
+        var written = ArtFiles.Written(art.Dir, Collections);
 
         Assert.Equal(listedSprites, declared);
         Assert.Equal(listedSprites, written);
@@ -47,7 +46,7 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
     [MemberData(nameof(Sprites))]
     public void PictureIsATransparentSpriteOfSaneSize(string entry)
     {
-        var image = Decode(Path.Combine(art.Dir, entry + ".png"));
+        var image = ArtFiles.Decode(Path.Combine(art.Dir, entry + ".png"));
         Assert.Equal(ColorComponents.RedGreenBlueAlpha, image.SourceComp);
         Assert.InRange(image.Width, 16, 1024);
         Assert.InRange(image.Height, 16, 1024);
@@ -69,10 +68,7 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
     [MemberData(nameof(Sprites))]
     public void CommittedPictureMatchesAFreshRender(string entry)
     {
-        var committed = Path.Combine(RepoRoot(), "assets", "sprites", entry + ".png");
-        Assert.True(File.Exists(committed), $"{entry}.png is missing from assets/sprites; rerun the art generator");
-        Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(art.Dir, entry + ".png"))),
-            $"{entry}.png differs from a fresh render; rerun the art generator");
+        ArtFiles.AssertCommittedMatches(art.Dir, entry);
     }
 
     [Theory]
@@ -89,27 +85,6 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
             Assert.Contains(art.Sink.Sprites, s => s.Name == line);
             Assert.Single(Directory.GetFiles(art.Dir, line + ".png", SearchOption.AllDirectories));
         }
-    }
-
-    private static ImageResult Decode(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-    }
-
-    private static IEnumerable<string> Lines(string file) =>
-        File.ReadAllLines(Path.Combine(RepoRoot(), "tests", "Gemfall.Assets.Tests", "inventory", file))
-            .Select(l => l.Trim())
-            .Where(l => l.Length > 0 && !l.StartsWith('#'));
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Gemfall.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Gemfall.slnx not found above the test folder.");
     }
 
     private IEnumerable<string> WrittenClipNames()

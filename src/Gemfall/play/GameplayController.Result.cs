@@ -157,31 +157,33 @@ public partial class GameplayController
         (gameMode == 0 ? GameConsts.CHALLENGE_MODE : GameConsts.ARCADE_MODE) + "_"
         + (limitType == GameManager.LIMIT_MOVE ? GameConsts.MOVE_LIMIT_TYPE : GameConsts.TIME_LIMIT_TYPE);
 
+    private static string RunningRetryExtraKey(int limitType) => RetryExtraKey(GameManager.Instance.GameMode, limitType);
+
     /// <summary>Extra moves for this attempt; only the newest level has them.</summary>
     public int GetMoveExtra()
     {
-        var value = IsNextLevelLocked() ? engine.Store.GetInt(RetryExtraKey(GameManager.Instance.GameMode, GameManager.LIMIT_MOVE)) : 0;
+        var value = IsNextLevelLocked() ? engine.Store.GetInt(RunningRetryExtraKey(GameManager.LIMIT_MOVE)) : 0;
         engine.Log("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
 
     public void SetMoveExtra(int value)
     {
-        engine.Store.SetInt(RetryExtraKey(GameManager.Instance.GameMode, GameManager.LIMIT_MOVE), value);
+        engine.Store.SetInt(RunningRetryExtraKey(GameManager.LIMIT_MOVE), value);
         engine.Log("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Extra seconds for this attempt; only the newest level has them.</summary>
     public float GetTimeExtra()
     {
-        var value = IsNextLevelLocked() ? engine.Store.GetFloat(RetryExtraKey(GameManager.Instance.GameMode, GameManager.LIMIT_TIME)) : 0f;
+        var value = IsNextLevelLocked() ? engine.Store.GetFloat(RunningRetryExtraKey(GameManager.LIMIT_TIME)) : 0f;
         engine.Log("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
 
     public void SetTimeExtra(float value)
     {
-        engine.Store.SetFloat(RetryExtraKey(GameManager.Instance.GameMode, GameManager.LIMIT_TIME), value);
+        engine.Store.SetFloat(RunningRetryExtraKey(GameManager.LIMIT_TIME), value);
         engine.Log("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
     }
 

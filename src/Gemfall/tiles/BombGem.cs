@@ -24,13 +24,7 @@ public static class BombGem
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(true);
-        tile.SetEnhanceRenderPosition(enhancePos);
-        tile.SetEnhanceRenderScale(enhanceScale);
-        tile.PlayEnhancementAnimation(FUSE_ANIMATION);
+        TileLook.ShowFused(tile, Sprites[tile.tileData.tileColor], enhancePos, enhanceScale);
         tile.RemoveBundleEffect();
         tile.transform.localScale = Size;
     }

@@ -26,13 +26,7 @@ public static class IceBombGem
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(true);
-        tile.SetEnhanceRenderPosition(enhancePos);
-        tile.SetEnhanceRenderScale(enhanceScale);
-        tile.PlayEnhancementAnimation(BombGem.FUSE_ANIMATION);
+        TileLook.ShowFused(tile, Sprites[tile.tileData.tileColor], enhancePos, enhanceScale);
         tile.SetTileBundleEffect(COUNTER_EFFECT_NAME);
         var label = tile.tileEffect?.GetComponentInChildren<TextLabel>(true);
         if (label != null) label.text = tile.tileData.tileHealth.ToString(CultureInfo.InvariantCulture);

@@ -13,10 +13,7 @@ public static class MagicGem
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite("MagicGem");
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(false);
+        TileLook.Show(tile, "MagicGem", enhance: false);
         tile.SetTileBundleEffect(MAGIC_EFFECT_NAME);
     }
 

@@ -21,10 +21,7 @@ public static class NormalGem
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(false);
+        TileLook.Show(tile, Sprites[tile.tileData.tileColor], false);
         tile.SetTileBundleEffect("");
     }
 

@@ -13,10 +13,7 @@ public static class Stone
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(Sprites[tile.tileData.tileHealth]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(false);
+        TileLook.Show(tile, Sprites[tile.tileData.tileHealth], enhance: false);
         tile.SetTileBundleEffect("");
     }
 

@@ -16,10 +16,7 @@ public static class TimeGem
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(NormalGem.Sprites[tile.tileData.tileColor]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(false);
+        TileLook.Show(tile, NormalGem.Sprites[tile.tileData.tileColor], enhance: false);
         tile.SetTileBundleEffect(CLOCK_EFFECT_NAME);
     }
 

@@ -10,7 +10,6 @@ public static class Treasure
 
     private static readonly Vector3 RestScale = new(0.9f, 0.9f, 0.9f);
     private static readonly Vector3 PulseTo = new(1.05f, 1.05f, 1f);
-    private const float PULSE_TIME = 0.5f;
 
     private const float CLEAR_TIME = 0.3f;
     private const float DIP_TIME = 0.1f;
@@ -31,12 +30,8 @@ public static class Treasure
 
     public static void UpdateGraphic(Tile tile)
     {
-        tile.ResetDisplay();
-        tile.SetTileSprite(Sprites[tile.tileData.tileColor]);
-        tile.SetTileActive(true);
-        tile.SetTileEnhanceActive(false);
-        tile.transform.localScale = RestScale;
-        tile.engine.Tweens.Scale(tile.gameObject, PulseTo, PULSE_TIME).SetLoops(-1, LoopType.PingPong);
+        TileLook.Show(tile, Sprites[tile.tileData.tileColor], false);
+        TileLook.Pulse(tile, RestScale, PulseTo);
     }
 
     /// <summary>

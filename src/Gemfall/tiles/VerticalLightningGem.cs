@@ -5,31 +5,20 @@ namespace Gemfall;
 /// <summary>A special gem that clears its column.</summary>
 public static class VerticalLightningGem
 {
-    internal static readonly TileNames Sprites = new("Gem", "-V");
+    private static readonly LightningGem Kind = new("-V", new Vector3(1.2f, 1.25f, 1f), Grid.Direction.TOP, Grid.Direction.BOTTOM);
 
-    private static readonly Vector3 PulseTo = new(1.2f, 1.25f, 1f);
+    internal static TileNames Sprites => Kind.Sprites;
 
     public static void OnCreated(Tile tile) { }
 
-    public static float TransformProcess(Tile tile) => 0.1f;
+    public static float TransformProcess(Tile tile) => Kind.TransformProcess(tile);
 
     public static void OnUpgrade(Tile tile) { }
 
-    public static void UpdateGraphic(Tile tile)
-    {
-        LightningLook.Draw(tile, Sprites[tile.tileData.tileColor], PulseTo);
-    }
+    public static void UpdateGraphic(Tile tile) => Kind.UpdateGraphic(tile);
 
-    public static float OnClear(Tile tile) => LightningLook.Break(tile);
+    public static float OnClear(Tile tile) => Kind.OnClear(tile);
 
     /// <summary>Sweeps towards top, then towards bottom, from the gem's cell (already hit by the board).</summary>
-    public static void Activate(Grid? cell)
-    {
-        if (cell?.mapController != null)
-        {
-            CommonEffects.ActiveLightningEffectSplash(cell.mapController, cell, Grid.Direction.TOP);
-            CommonEffects.ActiveLightningEffectSplash(cell.mapController, cell, Grid.Direction.BOTTOM);
-        }
-        GameSounds.Play("sfx_elec");
-    }
+    public static void Activate(Grid? cell) => Kind.Activate(cell);
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Gemfall.Platform;
+using Gemfall.Tests.Fixtures;
 
 namespace Gemfall.Tests.Controller;
 
@@ -81,16 +81,8 @@ internal sealed class BoardHarness : IDisposable
     public Grid Cell(int x, int y) => Board.GetGridAtXY(x, y)!;
 
     /// <summary>A pooled tile of this content settled in the centre of cell (x, y).</summary>
-    public Tile Put(int x, int y, TileData.TileType type, TileData.TileColor color = TileData.TileColor.RED, int health = 1)
-    {
-        Engine.MakeCurrent();
-        var tile = Pool.GetTile()!;
-        Tiles.TileSpawn(tile, new TileData(type, color, health), true);
-        var cell = Cell(x, y);
-        cell.SetTile(tile);
-        tile.transform.localPosition = new Vector3(0f, 0f, GameConsts.TILE_LOCAL_Z);
-        return tile;
-    }
+    public Tile Put(int x, int y, TileData.TileType type, TileData.TileColor color = TileData.TileColor.RED, int health = 1) =>
+        BoardSetup.Settle(Engine, Pool, Tiles, Cell(x, y), new TileData(type, color, health));
 
     /// <summary>The lines the engine logged since the last call.</summary>
     public IReadOnlyList<string> TakeLog()

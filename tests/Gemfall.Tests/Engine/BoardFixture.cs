@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemfall.Platform;
+using Gemfall.Tests.Fixtures;
 
 namespace Gemfall.Tests.Engine;
 
@@ -87,16 +88,8 @@ public sealed class BoardFixture : IDisposable
     public Grid Cell(int x, int y) => _cells[x, y];
 
     /// <summary>Takes a tile from the pool, gives it this content and settles it in the cell's centre.</summary>
-    public Tile PutTile(int x, int y, TileData.TileType type, TileData.TileColor color = TileData.TileColor.RED, int health = 1)
-    {
-        Engine.MakeCurrent();
-        var tile = Pool.GetTile()!;
-        Tiles.TileSpawn(tile, new TileData(type, color, health), true);
-        var cell = Cell(x, y);
-        cell.SetTile(tile);
-        tile.transform.localPosition = new Vector3(0f, 0f, GameConsts.TILE_LOCAL_Z);
-        return tile;
-    }
+    public Tile PutTile(int x, int y, TileData.TileType type, TileData.TileColor color = TileData.TileColor.RED, int health = 1) =>
+        BoardSetup.Settle(Engine, Pool, Tiles, Cell(x, y), new TileData(type, color, health));
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -1,5 +1,6 @@
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
+using Gemfall.Tests.Fixtures;
 
 namespace Gemfall.Tests.Kinds;
 
@@ -31,7 +32,7 @@ internal sealed class KindsBoard : IDisposable
         Map.dimScreen = Dim;
 
         _rows = rowsTopFirst.Length;
-        Apply(BoardText.Read(Picture(rowsTopFirst)));
+        Apply(BoardText.Read(BoardSetup.Picture(rowsTopFirst)));
     }
 
     public Platform.Engine Engine => Fixture.Engine;
@@ -72,38 +73,7 @@ internal sealed class KindsBoard : IDisposable
         return string.Join(' ', tokens);
     }
 
-    private static string Picture(string[] rowsTopFirst)
-    {
-        var lines = new List<string>();
-        for (var i = rowsTopFirst.Length; i < GameConsts.MAP_HEIGHT; i++) lines.Add(Row(""));
-        foreach (var row in rowsTopFirst) lines.Add(Row(row));
-        return string.Join('\n', lines);
-    }
-
-    private static string Row(string row)
-    {
-        var tokens = row.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
-        while (tokens.Count < GameConsts.MAP_WIDTH) tokens.Add(BoardText.HOLE);
-        return string.Join(' ', tokens);
-    }
-
-    private void Apply(MapData data)
-    {
-        for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
-        {
-            for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
-            {
-                var index = x * GameConsts.MAP_HEIGHT + y;
-                var g = Cell(x, y);
-                var d = data.GridTypeMap[index];
-                g.SetGridType(d.gridType);
-                g.SetGridMod(d.gridModType, d.gridModData);
-                g.SetGridPassiveMod(d.gridPassiveModType, d.gridPassiveModData);
-                var t = data.PredefinedGems[index];
-                if (t.tileType <= TileData.TileType.NOT_REAL) continue;
-                // Kinds whose type rule keeps the old health get the picture's health too.
-                Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth).tileData.tileHealth = t.tileHealth;
-            }
-        }
-    }
+    // Kinds whose type rule keeps the old health get the picture's health too.
+    private void Apply(MapData data) => BoardSetup.Apply(data, Cell, (x, y, t) =>
+        Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth).tileData.tileHealth = t.tileHealth);
 }

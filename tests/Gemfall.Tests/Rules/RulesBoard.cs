@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
+using Gemfall.Tests.Fixtures;
 
 namespace Gemfall.Tests.Rules;
 
@@ -35,7 +36,7 @@ internal sealed class RulesBoard : IDisposable
         Processor = new InputProcessorMatch3(Map);
         Map.gameInputProcessor = Processor;
 
-        Apply(BoardText.Read(Picture(rowsTopFirst)));
+        Apply(BoardText.Read(BoardSetup.Picture(rowsTopFirst)));
     }
 
     public HeadlessHost Host => Fixture.Host;
@@ -62,38 +63,6 @@ internal sealed class RulesBoard : IDisposable
 
     public void Dispose() => Fixture.Dispose();
 
-    /// <summary>Builds the ten-line picture: the given rows at the bottom, holes above and to the right.</summary>
-    private static string Picture(string[] rowsTopFirst)
-    {
-        var lines = new List<string>();
-        for (var i = rowsTopFirst.Length; i < GameConsts.MAP_HEIGHT; i++) lines.Add(Row(""));
-        foreach (var row in rowsTopFirst) lines.Add(Row(row));
-        return string.Join('\n', lines);
-    }
-
-    private static string Row(string row)
-    {
-        var tokens = row.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
-        while (tokens.Count < GameConsts.MAP_WIDTH) tokens.Add(BoardText.HOLE);
-        return string.Join(' ', tokens);
-    }
-
-    private void Apply(MapData data)
-    {
-        for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
-        {
-            for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
-            {
-                var index = x * GameConsts.MAP_HEIGHT + y;
-                var g = At(x, y);
-                var d = data.GridTypeMap[index];
-                g.SetGridType(d.gridType);
-                g.SetGridMod(d.gridModType, d.gridModData);
-                g.SetGridPassiveMod(d.gridPassiveModType, d.gridPassiveModData);
-
-                var t = data.PredefinedGems[index];
-                if (t.tileType > TileData.TileType.NOT_REAL) Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth);
-            }
-        }
-    }
+    private void Apply(MapData data) =>
+        BoardSetup.Apply(data, At, (x, y, t) => Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth));
 }

@@ -8,19 +8,12 @@ namespace Gemfall.ArtGen;
 /// </summary>
 internal static class UiPaint
 {
-    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
+    // The plain paints are the board art's own, so both kinds of art stroke and fill alike.
+    public static SKPaint Fill(SKColor color) => ArtPaint.Fill(color);
 
-    public static SKPaint Fill(SKShader shader) => new() { IsAntialias = true, Shader = shader, Style = SKPaintStyle.Fill };
+    public static SKPaint Fill(SKShader shader) => ArtPaint.Fill(shader);
 
-    public static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        IsAntialias = true,
-        Color = color,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
+    public static SKPaint Stroke(SKColor color, float width) => ArtPaint.Stroke(color, width);
 
     public static SKShader Vertical(float top, float bottom, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colors, SKShaderTileMode.Clamp);
@@ -37,11 +30,7 @@ internal static class UiPaint
     public static SKShader Radial(float cx, float cy, float radius, SKColor[] colors, float[] stops) =>
         SKShader.CreateRadialGradient(new SKPoint(cx, cy), radius, colors, stops, SKShaderTileMode.Clamp);
 
-    public static void FillPath(SKCanvas canvas, SKPath path, SKColor color)
-    {
-        using var paint = Fill(color);
-        canvas.DrawPath(path, paint);
-    }
+    public static void FillPath(SKCanvas canvas, SKPath path, SKColor color) => ArtPaint.FillPath(canvas, path, color);
 
     public static void FillPath(SKCanvas canvas, SKPath path, SKShader shader)
     {
@@ -50,11 +39,7 @@ internal static class UiPaint
             canvas.DrawPath(path, paint);
     }
 
-    public static void StrokePath(SKCanvas canvas, SKPath path, SKColor color, float width)
-    {
-        using var paint = Stroke(color, width);
-        canvas.DrawPath(path, paint);
-    }
+    public static void StrokePath(SKCanvas canvas, SKPath path, SKColor color, float width) => ArtPaint.StrokePath(canvas, path, color, width);
 
     /// <summary>A blurred copy of the shape, offset, drawn beneath it.</summary>
     public static void Shadow(SKCanvas canvas, SKPath path, float dx, float dy, float blur, SKColor color)

@@ -32,9 +32,8 @@ public class MultiResolutionScaler : Behaviour
     public void Apply()
     {
         var screen = engine.Screen;
-        baseRatio = BASE_WIDTH / BASE_HEIGHT * screen.height;
-        var p = screen.width / baseRatio;
-        percentScale = MathF.Max(MathF.Min(p, maxScale), minScale);
+        baseRatio = ScreenAspect.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
+        percentScale = ScreenAspect.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         var s = transform.localScale;
         switch (scalePolicy)
         {

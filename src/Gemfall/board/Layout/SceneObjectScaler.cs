@@ -34,10 +34,8 @@ public class SceneObjectScaler : Behaviour
     public void Apply()
     {
         var screen = engine.Screen;
-        baseRatio = BASE_WIDTH / BASE_HEIGHT * screen.height;
-        var p = screen.width / baseRatio;
-        var clamped = MathF.Max(MathF.Min(p, maxScale), minScale);
-        percentScale = 1f / clamped;
+        baseRatio = ScreenAspect.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
+        percentScale = 1f / ScreenAspect.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         var s = transform.localScale;
         switch (scalePolicy)
         {

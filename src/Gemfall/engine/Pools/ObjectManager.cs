@@ -78,42 +78,15 @@ public class ObjectManager : Behaviour
 
     // ----- taking -----
 
-    public SpriteEffectController? GetSpriteEffect()
-    {
-        SpriteEffectController? effect;
-        if (SpriteEffectList.Count > 0)
-        {
-            effect = TakeFirst(SpriteEffectList);
-            Straighten(effect.transform);
-            effect.gameObject.SetActive(true);
-        }
-        else
-        {
-            if (animEffectTemplate == null) return null;
-            effect = MakeParked(animEffectTemplate);
-        }
-        SpriteEffectActiveList.Add(effect);
-        return effect;
-    }
+    public SpriteEffectController? GetSpriteEffect() =>
+        Lend(SpriteEffectList, SpriteEffectActiveList, animEffectTemplate, static effect => effect.gameObject.SetActive(true));
 
-    public Tile? GetTile()
-    {
-        Tile? tile;
-        if (TilePoolList.Count > 0)
+    public Tile? GetTile() =>
+        Lend(TilePoolList, TileActiveList, tileTemplate, static tile =>
         {
-            tile = TakeFirst(TilePoolList);
-            Straighten(tile.transform);
             if (tile.enhancementRender != null) tile.enhancementRender.transform.localRotation = 90f;
             tile.ResetProperties();
-        }
-        else
-        {
-            if (tileTemplate == null) return null;
-            tile = MakeParked(tileTemplate);
-        }
-        TileActiveList.Add(tile);
-        return tile;
-    }
+        });
 
     public SpriteRenderer? GetMapBorder()
     {
@@ -239,6 +212,29 @@ public class ObjectManager : Behaviour
     }
 
     // ----- helpers -----
+
+    /// <summary>
+    /// The first free object, straightened and made ready by <paramref name="reuse"/>, or a new
+    /// parked copy of the template when none is free; null when there is neither. Either way it is
+    /// counted as lent.
+    /// </summary>
+    private T? Lend<T>(List<T> free, List<T> active, T? template, Action<T> reuse) where T : Component
+    {
+        T item;
+        if (free.Count > 0)
+        {
+            item = TakeFirst(free);
+            Straighten(item.transform);
+            reuse(item);
+        }
+        else
+        {
+            if (template == null) return null;
+            item = MakeParked(template);
+        }
+        active.Add(item);
+        return item;
+    }
 
     private static T TakeFirst<T>(List<T> free)
     {

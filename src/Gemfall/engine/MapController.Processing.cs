@@ -33,6 +33,7 @@ public partial class MapController
             }
             processingGrids.Clear();
             Mud.ConvertedThisTurn = false;
+            IceBombGem.ReleaseSwapsIfNonePrimed(this);
             return;
         }
 

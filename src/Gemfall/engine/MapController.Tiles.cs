@@ -74,7 +74,7 @@ public partial class MapController
         tile.OnUpgrade();
         if (lengthCount >= 4)
         {
-            tile.TransformInto(new TileData(TileData.TileType.MAGIC_GEM, TileData.TileColor.NONE, 1));
+            tile.TransformInto(Upgrade(TileData.TileType.MAGIC_GEM, TileData.TileColor.NONE));
             tile.SetValue(POINT_SEED_MAGIC);
             return true;
         }
@@ -83,18 +83,29 @@ public partial class MapController
             var type = engine.Random.Range(0, 2) == 0
                 ? TileData.TileType.LIGHTNING_GEM_HORIZONTAL
                 : TileData.TileType.LIGHTNING_GEM_VERTICAL;
-            tile.TransformInto(new TileData(type, tile.tileData.tileColor, 1));
+            tile.TransformInto(Upgrade(type, tile.tileData.tileColor));
             tile.SetValue(POINT_SEED_LIGHTNING);
             return true;
         }
         if (lengthCount == 3)
         {
-            tile.TransformInto(new TileData(TileData.TileType.BOMB_GEM, tile.tileData.tileColor, 1));
+            tile.TransformInto(Upgrade(TileData.TileType.BOMB_GEM, tile.tileData.tileColor));
             tile.SetValue(POINT_SEED_BOMB);
             return true;
         }
         tile.SetValue(POINT_SEED_LINE);
         return false;
+    }
+
+    // TransformInto copies the values, so one record serves every upgrade.
+    private readonly TileData _upgradeData = new();
+
+    private TileData Upgrade(TileData.TileType type, TileData.TileColor color)
+    {
+        _upgradeData.tileType = type;
+        _upgradeData.tileColor = color;
+        _upgradeData.tileHealth = 1;
+        return _upgradeData;
     }
 
     /// <summary>The magic gem's effect on one colour.</summary>

@@ -35,35 +35,40 @@ public class TileManagerMatch3
     /// <summary>Gives <paramref name="tile"/> its content and registers it.</summary>
     public void TileSpawn(Tile tile, TileData? data, bool skipQueued)
     {
-        TileData record;
+        // A random gem is only values: no record is made for it.
+        TileData.TileType type;
+        TileData.TileColor color;
+        int health;
         if (data != null)
         {
-            record = data;
+            (type, color, health) = (data.tileType, data.tileColor, data.tileHealth);
         }
         else if (queuedGemList.Count > 0 && !skipQueued)
         {
-            record = queuedGemList[0];
+            var record = queuedGemList[0];
             queuedGemList.RemoveAt(0);
             if (record.tileColor == TileData.TileColor.RANDOM) record.tileColor = RandomColor();
+            (type, color, health) = (record.tileType, record.tileColor, record.tileHealth);
         }
         else
         {
-            var color = RandomColor();
+            color = RandomColor();
             // Draw the percentage only when a special type could follow, so a level without one
             // spends exactly one draw per gem.
             if (randomTileType.Count > 0 && !skipQueued
                 && _random.Range(0f, 100f) < GameConsts.RATE_SPAWN_SPECIAL_TYPE)
             {
-                var type = randomTileType[_random.Range(0, randomTileType.Count)];
-                record = new TileData(type, color, type == TileData.TileType.ICE_BOMB_GEM ? 6 : 1);
+                type = randomTileType[_random.Range(0, randomTileType.Count)];
+                health = type == TileData.TileType.ICE_BOMB_GEM ? 6 : 1;
             }
             else
             {
-                record = new TileData(TileData.TileType.NORMAL_GEM, color, 1);
+                type = TileData.TileType.NORMAL_GEM;
+                health = 1;
             }
         }
 
-        tile.SetTileProperties(record.tileType, record.tileColor, record.tileHealth);
+        tile.SetTileProperties(type, color, health);
         tile.OnCreated();
         OnTileSpawned(tile);
     }

@@ -214,12 +214,24 @@ public partial class GameplayController
             {
                 tryOutResource = true;
                 cascadeFlag = true;
-                UpdateCascade();
+                // Gems still falling cannot go off yet: checking at once would end the phase mid-fall
+                // and judge again without end. The flow's own check sets them off once they land.
+                if (!board.isProcessing || CanSetOffQueuedGems(board)) UpdateCascade();
                 return false;
             }
             isPopupExtra = true;
             popups?.ShowBuyExtra();
         }
         return !(popups?.IsShowingPopup() ?? false) && left <= 0;
+    }
+
+    /// <summary>Some queued special gem is neither falling nor already clearing, so a cascade check sets it off now.</summary>
+    private static bool CanSetOffQueuedGems(MapController board)
+    {
+        var queue = board.tileManager?.cascadingTiles;
+        if (queue == null) return false;
+        foreach (var tile in queue)
+            if (!tile.isMoving && !tile.isOnClearingProcess) return true;
+        return false;
     }
 }

@@ -94,8 +94,19 @@ public static class IceBombGem
         GameSounds.Play("sfx_blitz");
     }
 
+    /// <summary>
+    /// At the end of a turn swaps come back unless a primed bomb is still waiting. A primed bomb
+    /// can leave without going off or breaking (merged into a new special gem, turned into mud or
+    /// another kind), and would otherwise block swaps for the rest of the level.
+    /// </summary>
+    public static void ReleaseSwapsIfNonePrimed(MapController map)
+    {
+        if (GameplayController.instance is not { enableSwap: false } loop) return;
+        if (!AnyPrimedBomb(map, null)) loop.enableSwap = true;
+    }
+
     /// <summary>Whether a primed ice bomb other than <paramref name="except"/> is still on the board.</summary>
-    private static bool AnyPrimedBomb(MapController map, Tile except)
+    private static bool AnyPrimedBomb(MapController map, Tile? except)
     {
         foreach (var g in map.GridList)
         {

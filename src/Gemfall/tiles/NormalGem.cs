@@ -36,19 +36,21 @@ public static class NormalGem
             bloom.transform.position = tile.transform.position;
             bloom.transform.localScale = BloomStart;
             tweens.Scale(bloom, BloomEnd, 0.5f);
-            tweens.Alpha(bloom, 0f, 0.3f).SetDelay(0.2f).OnComplete(() =>
-            {
-                tweens.Cancel(bloom);
-                var look = bloom.GetComponent<ITweenColorTarget>();
-                if (look != null) look.tweenColor = Color.white;
-                bloom.transform.localScale = Vector3.One;
-                pool.ReturnBundleEffect(bloom);
-            });
+            tweens.Alpha(bloom, 0f, 0.3f).SetDelay(0.2f).OnComplete(BundleEffectReturn.For(bloom, pool, ReturnBloom));
         }
         tile.SetTileActive(false);
         GameSounds.Play("sfx_clr");
         return 0.3f;
     }
+
+    private static readonly Action<GameObject, ObjectManager> ReturnBloom = static (bloom, pool) =>
+    {
+        bloom.engine.Tweens.Cancel(bloom);
+        var look = bloom.GetComponent<ITweenColorTarget>();
+        if (look != null) look.tweenColor = Color.white;
+        bloom.transform.localScale = Vector3.One;
+        pool.ReturnBundleEffect(bloom);
+    };
 
     /// <summary>No active effect.</summary>
     public static void Activate(Grid cell, Tile tile) { }

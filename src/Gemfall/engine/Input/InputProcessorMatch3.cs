@@ -52,9 +52,11 @@ public class InputProcessorMatch3 : IGameInputProcessor
     /// <summary><paramref name="grid1"/> is the cell touched first; it now holds the other tile.</summary>
     private bool ProcessSwap(Grid grid1, Grid grid2)
     {
-        InputPopupMessages.Send("swap", string.Join('\t',
-            grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
-            grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));
+        // The cells are formatted only for a listener.
+        if (InputPopupMessages.Sink != null)
+            InputPopupMessages.Send("swap", string.Join('\t',
+                grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
+                grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));
 
         mapController.isSwapping = true;
         mapController.engine.Tweens.DelayedCall(mapController.gameObject, SWAP_LOCK_TIME, _endSwapLock);

@@ -92,12 +92,14 @@ public static class CommonEffects
         stripe.transform.rotation = MathF.Atan2(away.Y, away.X) * (180f / MathF.PI);
         var tweens = stripe.engine.Tweens;
         tweens.Scale(stripe, StripePulse, STRIPE_PULSE_TIME * m).SetLoops(-1, LoopType.PingPong);
-        tweens.Move(stripe, destination, STRIPE_FLIGHT_TIME * m).OnComplete(() =>
-        {
-            tweens.Cancel(stripe);
-            pool.ReturnBundleEffect(stripe);
-        });
+        tweens.Move(stripe, destination, STRIPE_FLIGHT_TIME * m).OnComplete(BundleEffectReturn.For(stripe, pool, ReturnStripe));
     }
+
+    private static readonly Action<GameObject, ObjectManager> ReturnStripe = static (stripe, pool) =>
+    {
+        stripe.engine.Tweens.Cancel(stripe);
+        pool.ReturnBundleEffect(stripe);
+    };
 
     /// <summary>
     /// The flight time between two objects at the board's pace (0.2 s per cell of 1.28):

@@ -1,0 +1,52 @@
+using Gemfall.Tests.Engine;
+using Gemfall.Tests.Play;
+
+namespace Gemfall.Tests.Playtest;
+
+/// <summary>Faults the playtesting bot found, each on the smallest board that shows it.</summary>
+[Collection(BoardCollection.Name)]
+public class PlaytestRegressionTests
+{
+    // A backplane in the top corner keeps the level from being won at once.
+    private const string Unfinished = "7,9=N1b1";
+
+    [Fact]
+    public void A_primed_ice_bomb_merged_into_a_new_special_gem_does_not_block_swaps_for_good()
+    {
+        // Swapping (1,1) with (2,1) lines up four in column 2 through the ice bomb at (2,2), whose
+        // count reaches 0 on that very swap: it is primed and then merged into the new bomb gem.
+        var board = Pictures.Board(Unfinished, "2,0=N1", "1,1=N1", "2,2=I1:1", "2,3=N1", "2,4=N3");
+        using var levels = new PlayLevels().Add(0, 1, 1, board, GameManager.LIMIT_MOVE, 20);
+        var session = levels.Start(seed: 3);
+
+        session.Swap(new HeadlessSwap(1, 1, 2, 1));
+        Assert.True(session.Settle());
+
+        Assert.DoesNotContain(session.board.GridList, g => g?.GetTile()?.tileData.tileType == TileData.TileType.ICE_BOMB_GEM);
+        Assert.Contains(session.board.GridList, g => g?.GetTile()?.tileData.tileType == TileData.TileType.BOMB_GEM);
+        Assert.True(session.loop.enableSwap);
+        var moves = session.GameManagerOf().MoveRemain;
+        session.Swap(Swaps.Legal(session.board)[0]);
+        Assert.True(session.Settle());
+        Assert.Equal(moves - 1, session.GameManagerOf().MoveRemain);
+    }
+
+    [Fact]
+    public void Time_running_out_while_a_special_gem_falls_sets_it_off_once_it_lands_and_ends_the_level()
+    {
+        // The swap clears the bottom row under the bomb gem at (1,3), which then falls.
+        var board = Pictures.Board(Unfinished, "0,0=N1", "1,0=N1", "2,1=N1", "1,3=B2");
+        using var levels = new PlayLevels().Add(0, 1, 1, board, GameManager.LIMIT_TIME, 60);
+        var session = levels.Start(seed: 3);
+        var bomb = session.board.GetGridAtXY(1, 3)!.GetTile()!;
+
+        session.Swap(new HeadlessSwap(2, 1, 2, 0));
+        Assert.True(session.host.RunUntil(() => bomb.isMoving, 200));
+        session.GameManagerOf().TimeRemain = 0.01f;
+        Assert.True(session.Settle());
+
+        Assert.Equal(LevelResult.Lost, session.loop.result);
+        Assert.DoesNotContain(session.board.GridList, g => g?.GetTile()?.tileData.tileType == TileData.TileType.BOMB_GEM);
+        Assert.Contains(session.log.CapturedLines, l => l.StartsWith("Level lost", StringComparison.Ordinal));
+    }
+}

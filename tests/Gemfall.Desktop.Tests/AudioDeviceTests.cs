@@ -52,6 +52,8 @@ public sealed class AudioDeviceTests
             device.Update(0.01f);
         }
         Assert.False(device.IsPlaying(once));
+        // A voice that has ended is let go at the next update, which may not have run since it stopped.
+        device.Update(0.01f);
         Assert.Equal(0, ((MonoGameAudioDevice)device).voiceCount);
         Assert.Empty(log);
     }

@@ -32,8 +32,8 @@ public class MultiResolutionScaler : Behaviour
     public void Apply()
     {
         var screen = engine.Screen;
-        baseRatio = ScreenAspect.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
-        percentScale = ScreenAspect.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
+        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
+        percentScale = ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         var s = transform.localScale;
         switch (scalePolicy)
         {

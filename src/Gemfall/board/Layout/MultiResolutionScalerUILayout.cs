@@ -24,7 +24,7 @@ public class MultiResolutionScalerUILayout : Behaviour
     public void Apply()
     {
         var screen = engine.Screen;
-        baseRatio = ScreenAspect.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
+        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         var p = screen.width / baseRatio;
         percentScale = p;
         if (p < minimumScale) return;

@@ -34,8 +34,8 @@ public class SceneObjectScaler : Behaviour
     public void Apply()
     {
         var screen = engine.Screen;
-        baseRatio = ScreenAspect.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
-        percentScale = 1f / ScreenAspect.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
+        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
+        percentScale = 1f / ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         var s = transform.localScale;
         switch (scalePolicy)
         {

@@ -1,7 +1,7 @@
 namespace Gemfall;
 
 /// <summary>How the screen's aspect compares with a base layout, as the scalers read it.</summary>
-internal static class ScreenAspect
+internal static class ScreenRatio
 {
     /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
     public static float BaseRatio(float baseWidth, float baseHeight, float screenHeight) => baseWidth / baseHeight * screenHeight;

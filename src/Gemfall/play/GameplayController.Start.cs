@@ -25,6 +25,8 @@ public partial class GameplayController
         LogScreen(argument);
 
         isPopupExtra = false;
+        // A replay or the next level restarts the music instead of layering a second loop over it.
+        engine.Audio.StopBus(AudioManager.BGM);
         engine.Audio.Play(GAME_MUSIC);
         ResetFlags();
 

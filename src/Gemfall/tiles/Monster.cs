@@ -90,7 +90,15 @@ public static class Monster
                 displaced.SetTileProperties(TileData.TileType.STONE, TileData.TileColor.NONE, 1);
                 break;
             default:
+                var held = formerCell.isHoldGemInside;
                 formerCell.SetGridMod(GridData.GridModType.FROSTED_GRID, 1);
+                // Frost that replaces a lock frees the tile, which may have a hole below it; nothing
+                // else in the end-of-turn pass asks gravity to run again.
+                if (held && !formerCell.isHoldGemInside && GameplayController.instance is { } loop)
+                {
+                    map.StartProcessingPhase(false);
+                    loop.dropFlag = true;
+                }
                 break;
         }
     }

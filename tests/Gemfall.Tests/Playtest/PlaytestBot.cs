@@ -24,20 +24,27 @@ public sealed class PlaytestBot
 
     private readonly HeadlessPlaySession _session;
     private readonly Random _choice;
+    private readonly Func<MapController, List<HeadlessSwap>, Random, HeadlessSwap> _pick;
     private readonly List<string> _faults = [];
     private int _logRead;
 
-    private PlaytestBot(HeadlessPlaySession session, int seed)
+    private PlaytestBot(HeadlessPlaySession session, int seed, Func<MapController, List<HeadlessSwap>, Random, HeadlessSwap> pick)
     {
         _session = session;
         _choice = new Random(seed);
+        _pick = pick;
     }
 
-    /// <summary>Plays level <paramref name="world"/>-<paramref name="level"/> of <paramref name="mode"/> in <paramref name="levelsRoot"/> from <paramref name="seed"/>.</summary>
-    public static PlaytestReport Play(string levelsRoot, int mode, int world, int level, int seed)
+    /// <summary>
+    /// Plays level <paramref name="world"/>-<paramref name="level"/> of <paramref name="mode"/> in
+    /// <paramref name="levelsRoot"/> from <paramref name="seed"/>, picking each swap with
+    /// <paramref name="pick"/> (any legal swap when null).
+    /// </summary>
+    public static PlaytestReport Play(string levelsRoot, int mode, int world, int level, int seed,
+        Func<MapController, List<HeadlessSwap>, Random, HeadlessSwap>? pick = null)
     {
         var options = new HeadlessPlayOptions(levelsRoot, mode, world, level, seed, []);
-        var bot = new PlaytestBot(HeadlessPlaySession.Start(options, PlayLevels.Sprites), seed);
+        var bot = new PlaytestBot(HeadlessPlaySession.Start(options, PlayLevels.Sprites), seed, pick ?? PlaytestChoice.Any);
         return bot.Run($"{mode}-{world}-{level} seed {seed}");
     }
 
@@ -57,7 +64,7 @@ public sealed class PlaytestBot
                 Fault($"idle board with no legal swap after {swaps} swaps");
                 break;
             }
-            var swap = legal[_choice.Next(legal.Count)];
+            var swap = _pick(_session.board, legal, _choice);
             var moves = state.MoveRemain;
             var points = loop.Point;
             var before = HeadlessPlaySession.BoardLines(_session.board);
@@ -70,7 +77,8 @@ public sealed class PlaytestBot
             }
             if (loop.Point < points || loop.Point % GameConsts.MULTIPLIER_POINT != 0)
                 Fault($"swap {swaps} ({swap}): points went from {points} to {loop.Point}");
-            else if (loop.Point == points)
+            // Time can run out while the swap is under way; its matches then resolve after the decision.
+            else if (loop.Point == points && !loop.finalTryFlag)
                 Fault($"swap {swaps} ({swap}): an accepted swap scored nothing; board before:\n    " + string.Join("\n    ", before) + "\n  log:\n    " + string.Join("\n    ", _session.log.CapturedLines.TakeLast(12)));
             if (loop.finalTryFlag) break;
             if (state.LimitType == GameManager.LIMIT_MOVE && state.MoveRemain != moves - 1)

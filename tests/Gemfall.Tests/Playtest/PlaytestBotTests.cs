@@ -29,4 +29,13 @@ public class PlaytestBotTests
             Assert.InRange(report.Swaps, 1, PlaytestBot.MAX_SWAPS);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_level_plays_to_its_end_when_special_gems_are_made_and_swapped_together_first(int mode, int level)
+    {
+        var report = PlaytestBot.Play(Levels, mode, 1, level, 3, PlaytestChoice.PreferSpecials);
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
+    }
 }

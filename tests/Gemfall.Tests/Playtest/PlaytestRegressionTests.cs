@@ -49,4 +49,29 @@ public class PlaytestRegressionTests
         Assert.DoesNotContain(session.board.GridList, g => g?.GetTile()?.tileData.tileType == TileData.TileType.BOMB_GEM);
         Assert.Contains(session.log.CapturedLines, l => l.StartsWith("Level lost", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_monster_leaving_frost_for_the_lock_of_its_cell_lets_the_gem_there_fall_into_the_hole_below()
+    {
+        // Swapping (3,2) with (4,2) clears column 3 up to (3,2), under the locked monster at (3,3);
+        // the locks beside it keep anything from sliding in. At the end of the turn the monster moves
+        // away and, on one outcome in four, frost replaces the lock of the cell it left.
+        var board = Pictures.Board(Unfinished, "3,0=N3", "3,1=N3", "3,2=N1", "4,2=N3",
+            "2,3=N4l1", "3,3=O0:3l1", "4,3=N1l1");
+        using var levels = new PlayLevels().Add(0, 1, 1, board, GameManager.LIMIT_MOVE, 20);
+        var frosted = 0;
+        for (var seed = 1; seed <= 16 && frosted < 2; seed++)
+        {
+            var session = levels.Start(seed: seed);
+            session.Swap(new HeadlessSwap(3, 2, 4, 2));
+            Assert.True(session.Settle());
+            var left = session.board.GetGridAtXY(3, 3)!;
+            if (left.gridData.gridModType != GridData.GridModType.FROSTED_GRID) continue;
+            frosted++;
+
+            Assert.NotNull(session.board.GetGridAtXY(3, 2)!.GetTile());
+            Assert.NotNull(left.GetTile());
+        }
+        Assert.True(frosted > 0, "no seed drew the frost outcome");
+    }
 }

@@ -25,6 +25,8 @@ internal static class GemArt
         sink.Add(Collection, "MagicGem", 128, 128, MagicGemArt.Draw);
     }
 
+    private const float BoltScale = 0.74f;
+
     /// <summary>A gem crossed by a glowing bolt along the direction it clears.</summary>
     private static void DrawLightning(SKCanvas canvas, int color, bool vertical)
     {
@@ -33,6 +35,9 @@ internal static class GemArt
         canvas.Save();
         if (!vertical)
             canvas.RotateDegrees(90, 64, 64);
+        // The game pulses these gems up to a quarter larger; a bolt kept inside the gem's body then
+        // stays off the neighbouring cells.
+        canvas.Scale(BoltScale, BoltScale, 64, 64);
         using var bolt = ShapePaths.Polygon(new SKPoint[]
         {
             new(71, 2), new(47, 66), new(61, 66), new(53, 126), new(83, 55), new(68, 55), new(81, 2),

@@ -2,7 +2,7 @@ namespace Gemfall.Desktop.Tests;
 
 /// <summary>
 /// A scratch levels folder for the command tests: the game's Challenge 1-1 and Arcade 1-1, an Arcade
-/// 1-2 of plain cells with a 30-second limit, and a Challenge 1-3 cut short after its first line.
+/// 1-2 of plain cells and two backplanes with a 30-second limit, and a Challenge 1-3 cut short after its first line.
 /// Removed when disposed.
 /// </summary>
 public sealed class TestLevels : IDisposable
@@ -15,8 +15,10 @@ public sealed class TestLevels : IDisposable
         foreach (var level in new[] { "ChallengeMaps/map1-1.txt", "ArcadeMaps/map1-1.txt" })
             File.Copy(Path.Combine(Platform.TextResources.LevelsDirectory, level), Path.Combine(Root, level));
 
-        var board = string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("..", 8)), 10));
-        var timed = BoardText.Read(board);
+        // Backplanes at (2,2) and (5,5) keep the goal open.
+        var rows = Enumerable.Range(0, 10).Select(row => string.Join(' ', Enumerable.Range(0, 8)
+            .Select(x => (x, 9 - row) is (2, 2) or (5, 5) ? "..b3" : ".."))).ToArray();
+        var timed = BoardText.Read(string.Join('\n', rows));
         timed.GameSetting = [1, GameManager.LIMIT_TIME, 30, 5, 0, 0, 0];
         var goal = new Objective();
         goal.SetObjectiveType(Objective.ObjectiveType.OT_BackplaneDestroy);

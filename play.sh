@@ -4,10 +4,11 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 if command -v apt-get >/dev/null 2>&1 && ! ldconfig -p 2>/dev/null | grep -q libGL.so.1; then
+  # On a shared machine another apt process may hold the lock: wait up to ten minutes for it.
   SUDO=""
   if [ "$(id -u)" -ne 0 ]; then SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  $SUDO env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends \
+  $SUDO apt-get -o DPkg::Lock::Timeout=600 update -qq
+  $SUDO env DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=600 install -y -qq --no-install-recommends \
     libgl1 libgl1-mesa-dri libglx-mesa0 >/dev/null
 fi
 exec dotnet run --project src/Gemfall.Desktop -c Release -- "$@"

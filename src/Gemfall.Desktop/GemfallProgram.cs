@@ -1,91 +1,110 @@
 using Gemfall.Desktop.Showcase;
 using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
 
 namespace Gemfall.Desktop;
 
 /// <summary>
-/// The executable. With no command it opens the game window; "view" opens a level file on a board
+/// The executable. With no verb it opens the game window; "view" opens a level file on a board
 /// for looking at; "play" runs a level headless from a seed and a list of swaps and prints JSON.
+/// Every error goes to stderr as one line starting "gemfall:"; the exit codes are <see cref="ExitCodes"/>.
+/// Levels and the data folder are checked before a window opens.
 /// </summary>
 public static class GemfallProgram
 {
-    private const string Usage =
-        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--screenshot PATH --frames N] [--showcase]\n" +
-        "       Gemfall.Desktop " + BoardViewCommand.USAGE + "\n" +
-        "       Gemfall.Desktop play --levels DIR --mode M --world W --level L --seed S [--swaps \"x1,y1,x2,y2;...\"] [--seconds T] [--data-dir DIR]";
+    public const string ERROR_PREFIX = "gemfall: ";
 
-    private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        "screenshot", "frames", "data-dir", "seed", "level", "levels",
-    };
+        var parsed = GemfallCommandLine.Parse(args);
+        if (parsed.HelpText != null)
+        {
+            output.Write(parsed.HelpText);
+            return ExitCodes.OK;
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) error.WriteLine(ERROR_PREFIX + e);
+            var help = parsed.Verb.Length == 0 ? GemfallCommandLine.PROGRAM : GemfallCommandLine.PROGRAM + " " + parsed.Verb;
+            error.WriteLine($"{ERROR_PREFIX}see \"{help} --help\"");
+            return ExitCodes.BAD_INPUT;
+        }
+        if (parsed.Play != null) return RunPlay(parsed.Play, output, error);
+        if (parsed.View != null) return RunView(parsed.View, error);
+        return RunWindow(parsed.Window!, error);
+    }
 
-    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen", "showcase" };
-
-    /// <summary>The level the window opens on until the game has a home screen.</summary>
-    private const string FirstLevel = "0 1 1";
-
-    public static int Run(string[] args)
+    private static int RunWindow(WindowOptions o, TextWriter error)
     {
-        if (args.Length > 0 && args[0] == BoardViewCommand.NAME) return RunView(args);
-        if (args.Length > 0 && args[0] == "play") return HeadlessPlay.Run(args, Console.Out, Console.Error);
-        CommandLine cl;
-        (int mode, int world, int level) level;
-        try
-        {
-            cl = CommandLine.Parse(args, ValueOptions, Flags);
-            if (cl.verb != null) throw new ArgumentException($"unknown command '{cl.verb}'");
-            cl.GetInt("frames", 1);
-            cl.GetInt("seed", 1);
-            level = ParseLevel(cl.Get("level") ?? FirstLevel);
-        }
-        catch (ArgumentException e)
-        {
-            return Fail(e.Message);
-        }
-        using var session = WindowSession.Open(cl.Get("data-dir"), cl.Has("seed") ? cl.GetInt("seed", 1) : Environment.TickCount);
-        if (cl.Has("showcase"))
+        if (!CheckDataFolder(o.DataDirectory, realFolder: true, error)) return ExitCodes.BAD_INPUT;
+        string? levels = null;
+        if (!o.Showcase && !LevelFileCheck.TryCheck(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, out levels, out var reason))
+            return Fail(error, reason);
+        using var session = WindowSession.Open(o.DataDirectory, o.Seed ?? Environment.TickCount);
+        if (o.Showcase)
         {
             ShowcaseScene.Register(session.engine, session.sprites);
             session.engine.Scenes.LoadScene(ShowcaseScene.Name);
         }
         else
         {
-            var levels = cl.Get("levels") ?? TextResources.LevelsDirectory;
-            if (!Directory.Exists(levels)) return Fail($"no levels folder at '{levels}'");
-            var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels);
-            GameSceneRegistration.StartLevel(session.engine, selector, level.mode, level.world, level.level);
+            var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels!);
+            GameSceneRegistration.StartLevel(session.engine, selector, o.Mode, o.World, o.Level);
         }
-        session.Run(cl.Get("screenshot"), cl.GetInt("frames", 1), cl.Has("fullscreen"));
-        return 0;
+        return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize);
     }
 
-    /// <summary>Reads "MODE WORLD LEVEL": mode 0 (Challenge) or 1 (Arcade), world and level from 1.</summary>
-    private static (int mode, int world, int level) ParseLevel(string text)
+    private static int RunView(BoardViewOptions o, TextWriter error)
     {
-        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 3
-            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var mode)
-            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var world)
-            && int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)
-            && mode is 0 or 1 && world >= 1 && level is >= 1 and <= 40)
-            return (mode, world, level);
-        throw new ArgumentException($"--level needs \"MODE WORLD LEVEL\" (mode 0 or 1, world from 1, level 1 to 40), not '{text}'");
+        if (!LevelFileCheck.TryCheck(o.LevelsDirectory, o.Mode, o.World, o.Level, out _, out var reason)) return Fail(error, reason);
+        using var session = WindowSession.Open(null, o.Seed, persistent: false);
+        BoardViewCommand.Start(session.engine, session.sprites, o);
+        return session.Run(o.ScreenshotPath, o.Frames, fullScreen: false, o.WindowSize);
     }
 
-    private static int RunView(string[] args)
+    private static int RunPlay(HeadlessPlayOptions o, TextWriter output, TextWriter error)
     {
-        if (!BoardViewCommand.TryParse(args, out var options, out var error)) return Fail(error);
-        using var session = WindowSession.Open(null, options!.Seed, persistent: false);
-        BoardViewCommand.Start(session.engine, session.sprites, options);
-        session.Run(options.ScreenshotPath, options.Frames, fullScreen: false);
-        return 0;
+        if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
+        HeadlessPlayResult result;
+        bool saved;
+        try
+        {
+            result = HeadlessPlay.Run(o, null, out saved);
+        }
+        catch (HeadlessPlayException e)
+        {
+            return Fail(error, e.Message);
+        }
+        output.WriteLine(HeadlessPlayJson.Write(result));
+        if (saved) return ExitCodes.OK;
+        error.WriteLine($"{ERROR_PREFIX}the result could not be saved in the data folder \"{o.DataDirectory}\"");
+        return ExitCodes.NOT_SAVED;
     }
 
-    private static int Fail(string message)
+    /// <summary>
+    /// Opens (and so creates) the data folder, or says why it cannot be used. Without a folder named,
+    /// <paramref name="realFolder"/> checks the user's own; else nothing is to be checked.
+    /// </summary>
+    private static bool CheckDataFolder(string? folder, bool realFolder, TextWriter error)
     {
-        Console.Error.WriteLine($"gemfall: {message}");
-        Console.Error.WriteLine(Usage);
-        return 2;
+        if (folder == null && !realFolder) return true;
+        try
+        {
+            if (folder != null && File.Exists(folder)) throw new IOException("it is a file");
+            DataFolder.Open(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Fail(error, folder == null ? $"no data folder: {e.Message}" : $"data folder \"{folder}\" cannot be used: {e.Message}");
+            return false;
+        }
+    }
+
+    private static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine(ERROR_PREFIX + message);
+        return ExitCodes.BAD_INPUT;
     }
 }

@@ -50,15 +50,17 @@ public sealed class WindowSession : IDisposable
         return new WindowSession(engine, log, sprites);
     }
 
-    public void Run(string? screenshotPath, int screenshotFrame, bool fullScreen)
+    /// <summary>Opens the window (at <paramref name="windowSize"/>, else the default size) until it closes; the exit code.</summary>
+    public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null)
     {
         var options = new DesktopOptions
         {
             spriteLibrary = sprites,
             fullScreen = fullScreen,
             screenshotPath = screenshotPath,
-            screenshotFrame = Math.Max(1, screenshotFrame),
+            screenshotFrame = Math.Max(1, frames),
         };
+        if (windowSize is var (width, height)) (options.windowWidth, options.windowHeight) = (width, height);
         if (screenshotPath != null)
         {
             // A capture is unattended: it runs on a steady clock, so frame N is N/60 s of play on any
@@ -68,6 +70,7 @@ public sealed class WindowSession : IDisposable
         }
         DesktopRunner.Run(engine, options);
         engine.Store.Save();
+        return 0;
     }
 
     public void Dispose() => _log.Dispose();

@@ -76,6 +76,46 @@ public sealed class ExecutableWindowTests : IDisposable
         Assert.True(text > 200, $"{text} light pixels in the moves line");
     }
 
+    public static TheoryData<string[], string> RefusedBeforeTheWindowOpens => new()
+    {
+        { ["--level", "0 1 13"], "level \"ChallengeMaps/map1-13\" is not in" },
+        { ["--levels", "FOLDER/none"], "levels folder \"FOLDER/none\" does not exist" },
+        { ["view", "--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "13"], "level \"ChallengeMaps/map1-13\" is not in" },
+        { ["--data-dir", "FOLDER/file.txt"], "data folder \"FOLDER/file.txt\" cannot be used" },
+        { ["--data-dir", "FOLDER/file.txt/below"], "data folder \"FOLDER/file.txt/below\" cannot be used" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBeforeTheWindowOpens))]
+    public void A_missing_level_or_an_unusable_data_folder_exits_with_2_before_a_window_opens(string[] args, string message)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file.txt"), "not a folder");
+        var shotPath = Path.Combine(_folder, "refused.png");
+        string Fill(string a) => a.Replace("FOLDER", _folder).Replace("LEVELS", Platform.TextResources.LevelsDirectory);
+        // A screenshot and a frame count make a run that wrongly opens the window end on its own.
+        var all = args.Select(Fill).ToList();
+        if (!all.Contains("--data-dir") && args[0] != "view") all.AddRange(["--data-dir", Path.Combine(_folder, "data")]);
+        all.AddRange(["--screenshot", shotPath, "--frames", "5"]);
+
+        var (exitCode, output) = Run(ExecutablePath(), [.. all]);
+
+        Assert.True(exitCode == 2, $"exit code {exitCode}\n{output}");
+        Assert.Contains("gemfall: " + Fill(message), output);
+        Assert.False(File.Exists(shotPath), "the window opened");
+    }
+
+    [Fact]
+    public void The_view_opens_at_the_window_size_asked_for()
+    {
+        var shotPath = Path.Combine(_folder, "view.png");
+        var (exitCode, output) = Run(ExecutablePath(), "view", "--levels", Platform.TextResources.LevelsDirectory, "--mode", "0",
+            "--world", "1", "--level", "1", "--window", "900x600", "--screenshot", shotPath, "--frames", "5");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = new Screenshot(shotPath);
+        Assert.Equal((900, 600), (shot.width, shot.height));
+    }
+
     /// <summary>A bright, strongly coloured pixel whose hue lies from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>
     private static bool GemHue((int r, int g, int b) p, float from, float to)
     {

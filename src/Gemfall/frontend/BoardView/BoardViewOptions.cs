@@ -1,6 +1,9 @@
 namespace Gemfall;
 
-/// <summary>What the "view" command shows: a level of a levels folder, a seed for the fill, and an optional screenshot.</summary>
+/// <summary>
+/// What the "view" command shows: a level of a levels folder, a seed for the fill, an optional
+/// screenshot, and the window's size (null: the game's default).
+/// </summary>
 public sealed record BoardViewOptions(
     string LevelsDirectory,
     int Mode,
@@ -8,7 +11,8 @@ public sealed record BoardViewOptions(
     int Level,
     int Seed = BoardViewScene.DEFAULT_SEED,
     string? ScreenshotPath = null,
-    int Frames = BoardViewOptions.DEFAULT_FRAMES)
+    int Frames = BoardViewOptions.DEFAULT_FRAMES,
+    (int width, int height)? WindowSize = null)
 {
     /// <summary>Frames run before the picture is taken or the board is read.</summary>
     public const int DEFAULT_FRAMES = 3;

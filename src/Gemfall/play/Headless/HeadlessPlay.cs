@@ -8,40 +8,25 @@ namespace Gemfall;
 /// and the board is idle, makes each swap by touching the first cell and dragging onto the second,
 /// waits for the board to settle (or the level to be decided) after each, lets the extra seconds
 /// pass, and reports the live board, the score, the limit left, the result and the log. The same
-/// options give the same result.
+/// options give the same result. The executable parses the command line into the options.
 /// </summary>
 public static class HeadlessPlay
 {
-    public const int EXIT_OK = 0;
-    public const int EXIT_BAD_INPUT = 2;
-
-    /// <summary>Parses, runs and prints the JSON result to <paramref name="output"/>; 2 with a message on <paramref name="error"/> for bad options or an unreadable level.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
-    {
-        if (!HeadlessPlayOptions.TryParse(args, out var options, out var reason))
-        {
-            error.WriteLine($"{reason}\nUsage: {HeadlessPlayOptions.USAGE}");
-            return EXIT_BAD_INPUT;
-        }
-        try
-        {
-            output.WriteLine(HeadlessPlayJson.Write(Run(options!)));
-            return EXIT_OK;
-        }
-        catch (HeadlessPlayException e)
-        {
-            error.WriteLine(e.Message);
-            return EXIT_BAD_INPUT;
-        }
-    }
-
     /// <summary>Runs with the game's sprites from the assets folder.</summary>
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
     public static HeadlessPlayResult Run(HeadlessPlayOptions options) => Run(options, null);
 
     /// <summary>Runs drawing with <paramref name="sprites"/> (null loads the game's sprites), so that many runs can share one library.</summary>
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
-    public static HeadlessPlayResult Run(HeadlessPlayOptions options, SpriteLibrary? sprites)
+    public static HeadlessPlayResult Run(HeadlessPlayOptions options, SpriteLibrary? sprites) => Run(options, sprites, out _);
+
+    /// <summary>
+    /// Runs as <see cref="Run(HeadlessPlayOptions, SpriteLibrary?)"/> and tells whether the store of
+    /// the data folder was written: <paramref name="saved"/> is false when the options name a data
+    /// folder and its store could not be saved (true without one: there is nothing to keep).
+    /// </summary>
+    /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
+    public static HeadlessPlayResult Run(HeadlessPlayOptions options, SpriteLibrary? sprites, out bool saved)
     {
         ArgumentNullException.ThrowIfNull(options);
         var session = HeadlessPlaySession.Start(options, sprites);
@@ -57,28 +42,18 @@ public static class HeadlessPlay
         }
         if (options.Seconds > 0) session.host.RunSeconds(options.Seconds);
         if (session.loop.finalTryFlag) session.Settle();
-        return session.Finish();
+        var result = session.Finish();
+        // Finish has saved already; a store that is still unsaved here could not be written, and
+        // asking again retries once more and reports it.
+        saved = options.DataDirectory == null || session.engine.Store.Save();
+        return result;
     }
 
-    /// <summary>The full levels folder, after checking that the level file is there and complete.</summary>
+    /// <summary>The full levels folder, after <see cref="LevelFileCheck"/> has accepted the level.</summary>
     internal static string CheckLevel(HeadlessPlayOptions options)
     {
-        if (!Directory.Exists(options.LevelsDirectory))
-            throw new HeadlessPlayException($"levels folder \"{options.LevelsDirectory}\" does not exist");
-        var levels = Path.GetFullPath(options.LevelsDirectory);
-        var resource = MapSerializer.GetMapDir(options.Mode, options.World, options.Level);
-        var text = new TextResources(levels, _ => { }).Load(resource);
-        if (text == null) throw new HeadlessPlayException($"level \"{resource}\" is not in \"{levels}\"");
-        var lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length < 4) throw new HeadlessPlayException($"level \"{resource}\" has {lines.Length} of its 4 lines");
-        try
-        {
-            MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
-        }
-        catch (FormatException e)
-        {
-            throw new HeadlessPlayException($"level \"{resource}\" cannot be read: {e.Message}");
-        }
+        if (!LevelFileCheck.TryCheck(options.LevelsDirectory, options.Mode, options.World, options.Level, out var levels, out var error))
+            throw new HeadlessPlayException(error);
         return levels;
     }
 }

@@ -1,0 +1,275 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// The executable's one command line, for every verb: the window game (no verb), "view" and "play".
+/// An option of the same name means the same thing under every verb, except <c>--level</c>: the
+/// window takes "MODE WORLD LEVEL" in one argument, view and play take the level alone beside
+/// <c>--mode</c> and <c>--world</c>. Unknown options and stray arguments are errors, so a typo never
+/// passes silently.
+/// </summary>
+public static class GemfallCommandLine
+{
+    public const string PROGRAM = "Gemfall.Desktop";
+    public const string VIEW = "view";
+    public const string PLAY = "play";
+    /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
+    public const int MAX_WORLD = 10_000;
+
+    /// <summary>The level the window opens on until the game has a home screen.</summary>
+    public static readonly (int mode, int world, int level) FIRST_LEVEL = (0, 1, 1);
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var window = new WindowVerb();
+        var view = new ViewVerb();
+        var play = new PlayVerb();
+        var root = window.Command;
+        root.Subcommands.Add(view.Command);
+        root.Subcommands.Add(play.Command);
+
+        // No response files: an argument that starts with '@' is a value like any other.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var command = result.CommandResult.Command;
+        var verb = command == root ? "" : command.Name;
+        if (result.Action is HelpAction)
+        {
+            var text = new StringWriter();
+            result.Invoke(new InvocationConfiguration { Output = text, Error = text });
+            return new ParsedCommandLine { Verb = verb, HelpText = text.ToString() };
+        }
+        if (result.Errors.Count > 0)
+            return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
+        return verb switch
+        {
+            VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result) },
+            PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
+            _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result) },
+        };
+    }
+
+    private sealed class WindowVerb
+    {
+        public readonly Command Command = new(PROGRAM, "Opens the game window on a level (or on the engine's showcase).");
+        private readonly Option<(int mode, int world, int level)?> _level = new("--level")
+        {
+            HelpName = "\"MODE WORLD LEVEL\"",
+            Description = $"The level to open: mode (0 Challenge, 1 Arcade), world 1 to {MAX_WORLD} and level 1 to {LevelNames.LEVELS_PER_WORLD}, in one argument [default: \"0 1 1\"]",
+            CustomParser = LevelTriple,
+        };
+        private readonly Option<string?> _levels = Levels(required: false);
+        private readonly Option<int?> _seed = new("--seed")
+        {
+            HelpName = "S",
+            Description = "The seed of all randomness [default: from the clock]",
+            CustomParser = r => Whole(r, int.MinValue, int.MaxValue),
+        };
+        private readonly Option<string?> _dataDir = DataDirectory("Keeps saves and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
+        private readonly Option<bool> _fullScreen = new("--fullscreen") { Description = "Opens full screen (F11 toggles)" };
+        private readonly Option<bool> _showcase = new("--showcase") { Description = "Opens the engine's showcase scene instead of a level" };
+        private readonly Option<string?> _screenshot = Screenshot();
+        private readonly Option<int> _frames = Frames(1);
+        private readonly Option<(int width, int height)?> _window = Window();
+
+        public WindowVerb()
+        {
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _screenshot, _frames, _window, new HelpOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public WindowOptions Read(ParseResult r)
+        {
+            var (mode, world, level) = r.GetValue(_level) ?? FIRST_LEVEL;
+            return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
+                r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window));
+        }
+    }
+
+    private sealed class ViewVerb
+    {
+        public readonly Command Command = new(VIEW, "Shows a level file on the board in a window, filled for looking at.");
+        private readonly Option<string?> _levels = Levels(required: true);
+        private readonly Option<int> _mode = Mode();
+        private readonly Option<int> _world = World();
+        private readonly Option<int> _level = Level();
+        private readonly Option<int> _seed = new("--seed")
+        {
+            HelpName = "S",
+            Description = "The seed of the fill",
+            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
+            DefaultValueFactory = _ => BoardViewScene.DEFAULT_SEED,
+        };
+        private readonly Option<string?> _screenshot = Screenshot();
+        private readonly Option<int> _frames = Frames(BoardViewOptions.DEFAULT_FRAMES);
+        private readonly Option<(int width, int height)?> _window = Window();
+
+        public ViewVerb()
+        {
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _screenshot, _frames, _window, new HelpOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public BoardViewOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode), r.GetValue(_world), r.GetValue(_level),
+            r.GetValue(_seed), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window));
+    }
+
+    private sealed class PlayVerb
+    {
+        public readonly Command Command = new(PLAY, "Plays a level without a window from a seed and a list of swaps, and prints the result as JSON.");
+        private readonly Option<string?> _levels = Levels(required: true);
+        private readonly Option<int> _mode = Mode();
+        private readonly Option<int> _world = World();
+        private readonly Option<int> _level = Level();
+        private readonly Option<int> _seed = new("--seed")
+        {
+            HelpName = "S",
+            Description = "The seed of all randomness",
+            Required = true,
+            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
+        };
+        private readonly Option<IReadOnlyList<HeadlessSwap>> _swaps = new("--swaps")
+        {
+            HelpName = "\"x1,y1,x2,y2;...\"",
+            Description = "The swaps to make, one after another: the cell touched and the cell dragged onto (x 0 to 7 from the left, y 0 to 9 from the bottom)",
+            CustomParser = Swaps,
+            DefaultValueFactory = _ => [],
+        };
+        private readonly Option<float> _seconds = new("--seconds")
+        {
+            HelpName = "T",
+            Description = $"Game seconds to let pass after the swaps, 0 to {HeadlessPlayOptions.MAX_SECONDS}",
+            CustomParser = Seconds,
+        };
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+
+        public PlayVerb()
+        {
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps, _seconds, _dataDir, new HelpOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public HeadlessPlayOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode), r.GetValue(_world), r.GetValue(_level),
+            r.GetValue(_seed), r.GetValue(_swaps)!, r.GetValue(_seconds), r.GetValue(_dataDir));
+    }
+
+    private static Option<string?> Levels(bool required) => new("--levels")
+    {
+        HelpName = "DIR",
+        Description = "The folder holding ChallengeMaps/ and ArcadeMaps/" + (required ? "" : " [default: the game's assets/levels]"),
+        Required = required,
+        CustomParser = r => NotEmpty(r, "a folder"),
+    };
+
+    private static Option<string?> DataDirectory(string description) => new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = description,
+        CustomParser = r => NotEmpty(r, "a folder"),
+    };
+
+    private static Option<string?> Screenshot() => new("--screenshot")
+    {
+        HelpName = "PATH",
+        Description = "Saves frame N (see --frames) as a PNG at PATH, then exits",
+        CustomParser = r => NotEmpty(r, "a file name"),
+    };
+
+    private static Option<int> Frames(int fallback) => new("--frames")
+    {
+        HelpName = "N",
+        Description = "The frame the screenshot shows, at 60 frames a game second",
+        CustomParser = r => Whole(r, 1, int.MaxValue) ?? 0,
+        DefaultValueFactory = _ => fallback,
+    };
+
+    private static Option<(int width, int height)?> Window() => new("--window")
+    {
+        HelpName = "WxH",
+        Description = $"Opens the window at W by H pixels, each {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} [default: 540x900]",
+        CustomParser = r =>
+        {
+            var text = r.Tokens[0].Value;
+            if (WindowSizeText.TryParse(text, out var size)) return size;
+            r.AddError($"--window needs WIDTHxHEIGHT, each from {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} pixels, not \"{text}\"");
+            return null;
+        },
+    };
+
+    private static Option<int> Mode() => new("--mode")
+    {
+        HelpName = "M",
+        Description = "0 Challenge, 1 Arcade",
+        Required = true,
+        CustomParser = r => Whole(r, 0, 1) ?? 0,
+    };
+
+    private static Option<int> World() => new("--world")
+    {
+        HelpName = "W",
+        Description = $"The world, 1 to {MAX_WORLD}",
+        Required = true,
+        CustomParser = r => Whole(r, 1, MAX_WORLD) ?? 0,
+    };
+
+    private static Option<int> Level() => new("--level")
+    {
+        HelpName = "L",
+        Description = $"The level within the world, 1 to {LevelNames.LEVELS_PER_WORLD}",
+        Required = true,
+        CustomParser = r => Whole(r, 1, LevelNames.LEVELS_PER_WORLD) ?? 0,
+    };
+
+    private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;
+
+    private static int? Whole(ArgumentResult r, int min, int max)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
+        r.AddError($"{OptionName(r)} needs a whole number from {min} to {max}, not \"{text}\"");
+        return null;
+    }
+
+    private static string? NotEmpty(ArgumentResult r, string what)
+    {
+        var text = r.Tokens[0].Value;
+        // An empty name would fall back to a default folder (the real home, for --data-dir) unasked.
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        r.AddError($"{OptionName(r)} needs {what}, not an empty name");
+        return null;
+    }
+
+    private static (int mode, int world, int level)? LevelTriple(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (GameManager.TryParseArgument(text, out var mode, out var world, out var level)
+            && mode is 0 or 1 && world is >= 1 and <= MAX_WORLD && level is >= 1 and <= LevelNames.LEVELS_PER_WORLD)
+            return (mode, world, level);
+        r.AddError($"--level needs \"MODE WORLD LEVEL\" (mode 0 or 1, world 1 to {MAX_WORLD}, level 1 to {LevelNames.LEVELS_PER_WORLD}), not \"{text}\"");
+        return null;
+    }
+
+    private static IReadOnlyList<HeadlessSwap> Swaps(ArgumentResult r)
+    {
+        if (HeadlessSwap.TryParseList(r.Tokens[0].Value, out var list, out var error)) return list;
+        r.AddError(error);
+        return [];
+    }
+
+    private static float Seconds(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            && float.IsFinite(seconds) && seconds >= 0 && seconds <= HeadlessPlayOptions.MAX_SECONDS)
+            return seconds;
+        r.AddError($"--seconds needs a number of seconds from 0 to {HeadlessPlayOptions.MAX_SECONDS}, not \"{text}\"");
+        return 0;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// What the command line asks for: the help of a verb, errors, or the typed options of one verb
+/// (exactly one of <see cref="Window"/>, <see cref="View"/> and <see cref="Play"/> is set then).
+/// </summary>
+public sealed class ParsedCommandLine
+{
+    /// <summary>The verb the arguments name: "" for the window game, else "play" or "view".</summary>
+    public required string Verb { get; init; }
+    /// <summary>The verb's help, when the arguments asked for it.</summary>
+    public string? HelpText { get; init; }
+    public IReadOnlyList<string> Errors { get; init; } = [];
+    public WindowOptions? Window { get; init; }
+    public BoardViewOptions? View { get; init; }
+    public HeadlessPlayOptions? Play { get; init; }
+
+    /// <summary>The code to exit with without running anything: help exits 0, errors 2; null when there is a verb to run.</summary>
+    public int? ExitCode => HelpText != null ? ExitCodes.OK : Errors.Count > 0 ? ExitCodes.BAD_INPUT : null;
+}

@@ -1,0 +1,18 @@
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// What the window game opens: a level (mode, world, level) of a levels folder or the showcase, a
+/// seed (null: from the clock), a data folder (null: the user's), and an optional screenshot.
+/// </summary>
+public sealed record WindowOptions(
+    int Mode = 0,
+    int World = 1,
+    int Level = 1,
+    string? LevelsDirectory = null,
+    int? Seed = null,
+    string? DataDirectory = null,
+    bool FullScreen = false,
+    bool Showcase = false,
+    string? ScreenshotPath = null,
+    int Frames = 1,
+    (int width, int height)? WindowSize = null);

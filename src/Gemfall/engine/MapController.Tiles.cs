@@ -5,57 +5,24 @@ namespace Gemfall;
 // Executing tiles, turning matches into special gems and dispatching special combinations.
 public partial class MapController
 {
-    private const int POINT_SEED_SPECIAL_HIT = 5;
     private const int POINT_SEED_MAGIC = 4;
     private const int POINT_SEED_BOMB = 3;
     private const int POINT_SEED_LIGHTNING = 2;
     private const int POINT_SEED_LINE = 1;
-    private const int DEFAULT_GEM_COLORS = 6;
 
     /// <summary>
-    /// Hits a tile through its cell. Unless <paramref name="ignoreEffect"/>, a lightning gem or bomb
-    /// also fires its effect from <paramref name="effectGrid"/> (when given), and a magic gem fires
-    /// on a random colour instead of being hit. The tile's cell then counts as emptied.
+    /// Hits a tile through its cell; unless <paramref name="ignoreEffect"/>, the tile's kind executes
+    /// it instead (a lightning gem or bomb also fires its effect from <paramref name="effectGrid"/>
+    /// when given, a magic gem fires on a random colour instead of being hit). The tile's cell then
+    /// counts as emptied.
     /// </summary>
     public void ExecuteTile(Tile? tile, Grid? effectGrid, bool ignoreEffect, bool affectNearby)
     {
         if (tile == null) return;
         var g = tile.grid;
 
-        if (ignoreEffect)
-        {
-            g?.Damage(affectNearby);
-        }
-        else
-        {
-            switch (tile.tileData.tileType)
-            {
-                case TileData.TileType.LIGHTNING_GEM_VERTICAL:
-                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
-                    g?.Damage(affectNearby);
-                    if (effectGrid != null) VerticalLightningGem.Activate(effectGrid);
-                    break;
-                case TileData.TileType.LIGHTNING_GEM_HORIZONTAL:
-                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
-                    g?.Damage(affectNearby);
-                    if (effectGrid != null) HorizontalLightningGem.Activate(effectGrid);
-                    break;
-                case TileData.TileType.BOMB_GEM:
-                    tile.SetValue(POINT_SEED_SPECIAL_HIT);
-                    g?.Damage(affectNearby);
-                    if (effectGrid != null) BombGem.Activate(effectGrid);
-                    break;
-                case TileData.TileType.MAGIC_GEM:
-                    // The level's highest colour is never drawn here.
-                    var maxColor = tileManager?.MaxGemColor ?? DEFAULT_GEM_COLORS;
-                    var color = (TileData.TileColor)engine.Random.Range(1, maxColor);
-                    CombineMagicXNormal.Active(this, tile, color);
-                    break;
-                default:
-                    g?.Damage(affectNearby);
-                    break;
-            }
-        }
+        if (ignoreEffect) g?.Damage(affectNearby);
+        else tile.kind.Execute(this, tile, effectGrid, affectNearby);
 
         if (g != null && !emptyGrids.Contains(g)) emptyGrids.Add(g);
     }

@@ -11,28 +11,7 @@ public partial class Tile
     private const int HEALTH_BAR_FRAMES = 10;
 
     /// <summary>Draws the tile for its kind.</summary>
-    public void UpdateTileDisplay()
-    {
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.NO_INIT_GEM_SLOT:
-            case TileData.TileType.NOT_REAL:
-                SetTileActive(false);
-                SetTileEnhanceActive(false);
-                break;
-            case TileData.TileType.NORMAL_GEM: NormalGem.UpdateGraphic(this); break;
-            case TileData.TileType.TIME_GEM: TimeGem.UpdateGraphic(this); break;
-            case TileData.TileType.LIGHTNING_GEM_VERTICAL: VerticalLightningGem.UpdateGraphic(this); break;
-            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: HorizontalLightningGem.UpdateGraphic(this); break;
-            case TileData.TileType.BOMB_GEM: BombGem.UpdateGraphic(this); break;
-            case TileData.TileType.ICE_BOMB_GEM: IceBombGem.UpdateGraphic(this); break;
-            case TileData.TileType.MAGIC_GEM: MagicGem.UpdateGraphic(this); break;
-            case TileData.TileType.STONE: Stone.UpdateGraphic(this); break;
-            case TileData.TileType.MUD: Mud.UpdateGraphic(this); break;
-            case TileData.TileType.MONSTER: Monster.UpdateGraphic(this); break;
-            case TileData.TileType.TREASURE: Treasure.UpdateGraphic(this); break;
-        }
-    }
+    public void UpdateTileDisplay() => kind.UpdateGraphic(this);
 
     /// <summary>Stops both animators and puts both sprites and the overlay's placement back to rest.</summary>
     public void ResetDisplay()

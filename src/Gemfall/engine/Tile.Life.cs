@@ -3,7 +3,7 @@ using Gemfall.Platform;
 
 namespace Gemfall;
 
-// Hits, clearing, transformation and the kind dispatch of a tile's life.
+// Hits, clearing and transformation: a tile's life, through its kind.
 public partial class Tile
 {
     private const float EFFECT_Z = -0.5f;
@@ -13,53 +13,9 @@ public partial class Tile
     private static readonly Vector3 ClearedReportOffset = new(0f, 0f, -0.1f);
     private static readonly Vector3 Shrunk = new(0f, 0f, 1f);
 
-    public void OnCreated()
-    {
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.NORMAL_GEM: NormalGem.OnCreated(this); break;
-            case TileData.TileType.LIGHTNING_GEM_VERTICAL: VerticalLightningGem.OnCreated(this); break;
-            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: HorizontalLightningGem.OnCreated(this); break;
-            case TileData.TileType.BOMB_GEM: BombGem.OnCreated(this); break;
-            case TileData.TileType.ICE_BOMB_GEM: IceBombGem.OnCreated(this); break;
-            case TileData.TileType.MAGIC_GEM: MagicGem.OnCreated(this); break;
-            case TileData.TileType.MUD: Mud.OnCreated(this); break;
-            case TileData.TileType.MONSTER: Monster.OnCreated(this); break;
-            case TileData.TileType.TREASURE: Treasure.OnCreated(this); break;
-        }
-    }
+    public void OnCreated() => kind.OnCreated(this);
 
-    public void OnUpgrade()
-    {
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.NORMAL_GEM: NormalGem.OnUpgrade(this); break;
-            case TileData.TileType.LIGHTNING_GEM_VERTICAL: VerticalLightningGem.OnUpgrade(this); break;
-            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: HorizontalLightningGem.OnUpgrade(this); break;
-            case TileData.TileType.BOMB_GEM: BombGem.OnUpgrade(this); break;
-            case TileData.TileType.ICE_BOMB_GEM: IceBombGem.OnUpgrade(this); break;
-            case TileData.TileType.MAGIC_GEM: MagicGem.OnUpgrade(this); break;
-            case TileData.TileType.MUD: Mud.OnUpgrade(this); break;
-            case TileData.TileType.MONSTER: Monster.OnUpgrade(this); break;
-            case TileData.TileType.TREASURE: Treasure.OnUpgrade(this); break;
-        }
-    }
-
-    /// <summary>Seconds the tile stays marked as transforming into its current type.</summary>
-    private float TransformDuration() => tileData.tileType switch
-    {
-        TileData.TileType.NORMAL_GEM => NormalGem.TransformProcess(this),
-        TileData.TileType.TIME_GEM or TileData.TileType.STONE => 0.1f,
-        TileData.TileType.LIGHTNING_GEM_VERTICAL => VerticalLightningGem.TransformProcess(this),
-        TileData.TileType.LIGHTNING_GEM_HORIZONTAL => HorizontalLightningGem.TransformProcess(this),
-        TileData.TileType.BOMB_GEM => BombGem.TransformProcess(this),
-        TileData.TileType.ICE_BOMB_GEM => IceBombGem.TransformProcess(this),
-        TileData.TileType.MAGIC_GEM => MagicGem.TransformProcess(this),
-        TileData.TileType.MUD => Mud.TransformProcess(this),
-        TileData.TileType.MONSTER => Monster.TransformProcess(this),
-        TileData.TileType.TREASURE => Treasure.TransformProcess(this),
-        _ => 0f,
-    };
+    public void OnUpgrade() => kind.OnUpgrade(this);
 
     /// <summary>
     /// Turns the tile into <paramref name="newData"/>'s type, colour and health. The values are
@@ -70,7 +26,7 @@ public partial class Tile
         tileData.tileType = newData.tileType;
         tileData.tileColor = newData.tileColor;
         tileData.tileHealth = newData.tileHealth;
-        var duration = TransformDuration();
+        var duration = TileKinds.Of(newData.tileType).TransformProcess(this);
         SetTileProperties(newData.tileType, newData.tileColor, newData.tileHealth);
         if (duration <= 0) return;
         isTransforming = true;
@@ -83,21 +39,9 @@ public partial class Tile
     /// </summary>
     public bool OnTurnEnded(ref float timeRef, bool isFinishTurn)
     {
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.MUD when isFinishTurn:
-                timeRef = Mud.OnTurnEnded(this);
-                return true;
-            case TileData.TileType.MONSTER when isFinishTurn:
-                timeRef = Monster.OnTurnEnded(this);
-                return true;
-            case TileData.TileType.ICE_BOMB_GEM:
-                timeRef = IceBombGem.OnTurnEnded(this, isFinishTurn);
-                return true;
-            default:
-                timeRef = 0;
-                return false;
-        }
+        var acted = kind.EndTurn(this, isFinishTurn, out var seconds);
+        timeRef = seconds;
+        return acted;
     }
 
     /// <summary>One hit. True when the hit started the tile's clearing.</summary>
@@ -107,19 +51,7 @@ public partial class Tile
         // lock or backplane again and hit the neighbours twice.
         if (isOnClearingProcess) return false;
         if (isDestroyable) tileData.tileHealth--;
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.NORMAL_GEM:
-            case TileData.TileType.ICE_BOMB_GEM:
-                tileData.tileHealth = 0;
-                break;
-            case TileData.TileType.STONE:
-                PlaySpriteEffect("stone_break");
-                break;
-            case TileData.TileType.MONSTER:
-                GameSounds.Play("sfx_hurt");
-                break;
-        }
+        kind.OnHit(this);
 
         if (tileData.tileHealth <= 0)
         {
@@ -154,7 +86,7 @@ public partial class Tile
         float duration;
         if (combinedTarget == null)
         {
-            duration = BreakByKind();
+            duration = kind.OnClear(this);
         }
         else
         {
@@ -162,30 +94,6 @@ public partial class Tile
             duration = COMBINE_FLIGHT_TIME;
         }
         engine.Tweens.DelayedCall(gameObject, duration, _finishClear);
-    }
-
-    /// <summary>The kind's break animation; its result is the seconds until the tile leaves its cell.</summary>
-    private float BreakByKind()
-    {
-        switch (tileData.tileType)
-        {
-            case TileData.TileType.NORMAL_GEM: return NormalGem.OnClear(this);
-            case TileData.TileType.TIME_GEM:
-                TimeGem.OnClear(this);
-                return 0.3f;
-            case TileData.TileType.LIGHTNING_GEM_VERTICAL: return VerticalLightningGem.OnClear(this);
-            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL: return HorizontalLightningGem.OnClear(this);
-            case TileData.TileType.BOMB_GEM: return BombGem.OnClear(this);
-            case TileData.TileType.ICE_BOMB_GEM: return IceBombGem.OnClear(this);
-            case TileData.TileType.MAGIC_GEM: return MagicGem.OnClear(this);
-            case TileData.TileType.STONE:
-                Stone.OnClear(this);
-                return 0f;
-            case TileData.TileType.MUD: return Mud.OnClear(this);
-            case TileData.TileType.MONSTER: return Monster.OnClear(this);
-            case TileData.TileType.TREASURE: return Treasure.OnClear(this);
-            default: return Shrink();
-        }
     }
 
     /// <summary>Shrinks the tile to nothing; the plain break of kinds without their own.</summary>

@@ -5,8 +5,8 @@ namespace Gemfall;
 /// <summary>
 /// One piece on the board, whatever its kind: a pooled object with a main sprite, an overlay
 /// sprite and an optional attached effect, its <see cref="TileData"/> and the behaviour flags the
-/// engine consults. What differs by kind lives in the static handlers of the tile kinds; this class
-/// switches on the tile's type to reach them.
+/// engine consults. What differs by kind lives in the tile's <see cref="kind"/>, chosen from
+/// <see cref="TileKinds"/> whenever the tile's type is set.
 /// </summary>
 public partial class Tile : Behaviour
 {
@@ -40,6 +40,9 @@ public partial class Tile : Behaviour
     public TweenHandle moveAction;
 
     public TileData tileData = new();
+
+    /// <summary>The handler of the tile's type.</summary>
+    public TileKind kind { get; private set; } = TileKinds.Of(TileData.TileType.NOT_REAL);
 
     /// <summary>Point seed: clearing the tile scores value × 10.</summary>
     private int value;
@@ -92,6 +95,7 @@ public partial class Tile : Behaviour
         // A copy gets its own record and callbacks bound to itself, never the original's.
         var source = ((Tile)original).tileData;
         tileData = new TileData(source.tileType, source.tileColor, source.tileHealth);
+        kind = ((Tile)original).kind;
         MakeCallbacks();
         moveAction = default;
         _movingFlagCall = default;
@@ -112,6 +116,7 @@ public partial class Tile : Behaviour
         tileData.tileType = TileData.TileType.NOT_REAL;
         tileData.tileColor = TileData.TileColor.NONE;
         tileData.tileHealth = 0;
+        kind = TileKinds.Of(TileData.TileType.NOT_REAL);
         value = 0;
         isColored = isDroppable = isSwappable = isDestroyable = isSensitive = false;
         isSpecialActivable = isMoving = isOnClearingProcess = isTransforming = false;
@@ -134,53 +139,28 @@ public partial class Tile : Behaviour
     {
         tileData.tileType = gtype;
         tileData.tileColor = TileData.TileColor.NONE;
-        isSpecialActivable = false;
         combinedTarget = null;
-        isColored = isDroppable = isSwappable = isDestroyable = false;
-
-        switch (gtype)
+        kind = TileKinds.Of(gtype);
+        var flags = kind.Flags;
+        isColored = (flags & TileKind.Traits.Colored) != 0;
+        isDroppable = (flags & TileKind.Traits.Droppable) != 0;
+        isSwappable = (flags & TileKind.Traits.Swappable) != 0;
+        isDestroyable = (flags & TileKind.Traits.Destroyable) != 0;
+        isSpecialActivable = (flags & TileKind.Traits.SpecialActivable) != 0;
+        // Only a pool reset clears the mark.
+        if ((flags & TileKind.Traits.Sensitive) != 0) isSensitive = true;
+        switch (kind.ColorOf)
         {
-            case TileData.TileType.NORMAL_GEM:
-            case TileData.TileType.TIME_GEM:
-                SetGemFlags();
-                SetTileColor(gcolor);
-                break;
-            case TileData.TileType.LIGHTNING_GEM_VERTICAL:
-            case TileData.TileType.LIGHTNING_GEM_HORIZONTAL:
-            case TileData.TileType.BOMB_GEM:
-                SetGemFlags();
-                isSpecialActivable = true;
-                SetTileColor(gcolor);
-                break;
-            case TileData.TileType.ICE_BOMB_GEM:
-                SetGemFlags();
-                SetTileColor(gcolor);
-                tileData.tileHealth = ghealth;
-                break;
-            case TileData.TileType.MAGIC_GEM:
-                isDroppable = isSwappable = isDestroyable = isSpecialActivable = true;
-                break;
-            case TileData.TileType.STONE:
-                isDestroyable = isSensitive = true;
-                tileData.tileHealth = ghealth;
-                break;
-            case TileData.TileType.MUD:
-                isDestroyable = isSensitive = true;
-                break;
-            case TileData.TileType.MONSTER:
-                isDroppable = isDestroyable = isSensitive = true;
-                tileData.tileHealth = ghealth;
-                break;
-            case TileData.TileType.TREASURE:
-                isDroppable = isSwappable = true;
-                SetTileColor(gcolor, true);
-                tileData.tileHealth = 1;
-                break;
+            case TileKind.ColorRule.GemColor: SetTileColor(gcolor); break;
+            case TileKind.ColorRule.AsGiven: SetTileColor(gcolor, true); break;
+        }
+        switch (kind.HealthOf)
+        {
+            case TileKind.HealthRule.Given: tileData.tileHealth = ghealth; break;
+            case TileKind.HealthRule.One: tileData.tileHealth = 1; break;
         }
         UpdateTileDisplay();
     }
-
-    private void SetGemFlags() => isColored = isDroppable = isSwappable = isDestroyable = true;
 
     private void SetTileColor(TileData.TileColor color, bool canBeNONE = false) =>
         tileData.tileColor = color == TileData.TileColor.NONE && !canBeNONE ? TileData.TileColor.RED : color;

@@ -4,7 +4,7 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>A special gem that clears the cells around it.</summary>
-public static class BombGem
+public sealed class BombGem() : TileKind(TileData.TileType.BOMB_GEM, Traits.Gem | Traits.SpecialActivable, ColorRule.GemColor, HealthRule.Kept)
 {
     /// <summary>Where the fuse animation sits on the bomb, and its size.</summary>
     public static readonly Vector3 enhancePos = new(-0.348f, -0.16f, -0.5f);
@@ -16,13 +16,9 @@ public static class BombGem
 
     private static readonly Vector3 Size = new(1.125f, 1.125f, 1f);
 
-    public static void OnCreated(Tile tile) { }
+    public override float TransformProcess(Tile tile) => 0.1f;
 
-    public static float TransformProcess(Tile tile) => 0.1f;
-
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.ShowFused(tile, Sprites[tile.tileData.tileColor], enhancePos, enhanceScale);
         tile.RemoveBundleEffect();
@@ -36,6 +32,12 @@ public static class BombGem
     ];
 
     private static readonly Vector3 ExplosionScale = new(4f, 4f, 1f);
+
+    public override void Execute(MapController map, Tile tile, Grid? effectGrid, bool affectNearby)
+    {
+        SpecialHit.Execute(tile, affectNearby);
+        if (effectGrid != null) Activate(effectGrid);
+    }
 
     /// <summary>
     /// Hits the tiles of the eight cells around <paramref name="cell"/> at once (the board has
@@ -64,7 +66,7 @@ public static class BombGem
     }
 
     /// <summary>The bomb vanishes; its explosion is drawn when it goes off.</summary>
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         tile.SetTileActive(false);
         tile.SetTileEnhanceActive(false);

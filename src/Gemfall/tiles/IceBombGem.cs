@@ -5,7 +5,7 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>A coloured bomb that counts its health down each turn and goes off at 0.</summary>
-public static class IceBombGem
+public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Given)
 {
     public static readonly Vector3 enhancePos = new(-0.4f, 0.45f, -0.5f);
     public static readonly Vector3 enhanceScale = new(0.3f, 0.3f, 1f);
@@ -18,13 +18,19 @@ public static class IceBombGem
     private const float SMOKE_Z = -1f;
     private static readonly Vector3 SmokeScale = new(3f, 3f, 3f);
 
-    public static void OnCreated(Tile tile) { }
+    public override float TransformProcess(Tile tile) => 0.1f;
 
-    public static float TransformProcess(Tile tile) => 0.1f;
+    /// <summary>Any hit clears an ice bomb, whatever its countdown, without an explosion.</summary>
+    public override void OnHit(Tile tile) => tile.tileData.tileHealth = 0;
 
-    public static void OnUpgrade(Tile tile) { }
+    /// <summary>The countdown runs after every accepted swap and in every end-of-turn pass.</summary>
+    public override bool EndTurn(Tile tile, bool isFinishTurn, out float seconds)
+    {
+        seconds = OnTurnEnded(tile, isFinishTurn);
+        return true;
+    }
 
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.ShowFused(tile, Sprites[tile.tileData.tileColor], enhancePos, enhanceScale);
         tile.SetTileBundleEffect(COUNTER_EFFECT_NAME);
@@ -36,7 +42,7 @@ public static class IceBombGem
     /// Shrinks away. Swaps are blocked only while a primed bomb waits for the end of the turn, so
     /// when the last one leaves early (a hit clears it without explosion) they come back.
     /// </summary>
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         if (tile.grid?.mapController is { } map && GameplayController.instance is { enableSwap: false } loop
             && !AnyPrimedBomb(map, tile))

@@ -3,44 +3,63 @@ using System.Numerics;
 namespace Gemfall;
 
 /// <summary>
-/// The two lightning gems differ only in their axis: the sprite suffix, which way the pulse
-/// stretches, and the two directions the sweep runs. This is their one implementation.
+/// A special gem that clears its column or its row. The two lightning kinds differ only in their
+/// axis: the sprite suffix, which way the pulse stretches, and the two directions the sweep runs.
 /// </summary>
-internal sealed class LightningGem
+public sealed class LightningGem : TileKind
 {
+    /// <summary>Which line the gem clears.</summary>
+    public enum Axis
+    {
+        Vertical,
+        Horizontal,
+    }
+
+    public static readonly LightningGem Vertical = new(Axis.Vertical);
+    public static readonly LightningGem Horizontal = new(Axis.Horizontal);
+
     private static readonly Vector3 RestScale = new(1.1f, 1.1f, 1f);
     private const float TRANSFORM_TIME = 0.1f;
     private const float CLEAR_TIME = 0.3f;
 
-    public readonly TileNames Sprites;
+    internal readonly TileNames Sprites;
     private readonly Vector3 _pulseTo;
     private readonly Grid.Direction _first;
     private readonly Grid.Direction _second;
 
-    public LightningGem(string suffix, Vector3 pulseTo, Grid.Direction first, Grid.Direction second)
+    private LightningGem(Axis axis)
+        : base(axis == Axis.Vertical ? TileData.TileType.LIGHTNING_GEM_VERTICAL : TileData.TileType.LIGHTNING_GEM_HORIZONTAL,
+            Traits.Gem | Traits.SpecialActivable, ColorRule.GemColor, HealthRule.Kept)
     {
-        Sprites = new TileNames("Gem", suffix);
-        _pulseTo = pulseTo;
-        _first = first;
-        _second = second;
+        var vertical = axis == Axis.Vertical;
+        Sprites = new TileNames("Gem", vertical ? "-V" : "-H");
+        _pulseTo = vertical ? new Vector3(1.2f, 1.25f, 1f) : new Vector3(1.25f, 1.2f, 1f);
+        _first = vertical ? Grid.Direction.TOP : Grid.Direction.LEFT;
+        _second = vertical ? Grid.Direction.BOTTOM : Grid.Direction.RIGHT;
     }
 
-    public float TransformProcess(Tile tile) => TRANSFORM_TIME;
+    public override float TransformProcess(Tile tile) => TRANSFORM_TIME;
 
     /// <summary>The gem at rest size with an endless pulse along its axis.</summary>
-    public void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.Show(tile, Sprites[tile.tileData.tileColor], false);
         tile.RemoveBundleEffect();
         TileLook.Pulse(tile, RestScale, _pulseTo);
     }
 
-    public float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         tile.PlaySpriteEffect(TimeGem.BreakEffects[tile.tileData.tileColor]);
         tile.SetTileActive(false);
         tile.SetTileEnhanceActive(false);
         return CLEAR_TIME;
+    }
+
+    public override void Execute(MapController map, Tile tile, Grid? effectGrid, bool affectNearby)
+    {
+        SpecialHit.Execute(tile, affectNearby);
+        if (effectGrid != null) Activate(effectGrid);
     }
 
     /// <summary>Sweeps one way, then the other, from the gem's cell (already hit by the board).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Gemfall;
 
 /// <summary>An obstacle with up to three health, shown as a bar, that moves every turn.</summary>
-public static class Monster
+public sealed class Monster() : TileKind(TileData.TileType.MONSTER, Traits.Droppable | Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Given)
 {
     public const string EFFECT_NAME = "monster";
     public const string HEALTH_BAR_SPRITE = "MonsterHealthBar";
@@ -14,13 +14,11 @@ public static class Monster
     private const float LEAVE_DELAY = 0.5f;
     private const int ICE_BOMB_COUNTDOWN = 3;
 
-    public static void OnCreated(Tile tile) { }
+    public override float TransformProcess(Tile tile) => 0.1f;
 
-    public static float TransformProcess(Tile tile) => 0.1f;
+    public override void OnHit(Tile tile) => GameSounds.Play("sfx_hurt");
 
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         tile.ResetDisplay();
         tile.SetTileActive(false);
@@ -30,7 +28,11 @@ public static class Monster
         tile.SetTileBundleEffect(EFFECT_NAME);
     }
 
-    public static float OnClear(Tile tile) => tile.Shrink();
+    public override bool EndTurn(Tile tile, bool isFinishTurn, out float seconds)
+    {
+        seconds = isFinishTurn ? OnTurnEnded(tile) : 0f;
+        return isFinishTurn;
+    }
 
     /// <summary>
     /// At the end of a player's turn the monster moves, 0.1 s into the pass, from whatever cell it

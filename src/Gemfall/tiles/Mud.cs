@@ -1,7 +1,7 @@
 namespace Gemfall;
 
 /// <summary>An obstacle that spreads onto a neighbouring gem at the end of a turn.</summary>
-public static class Mud
+public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Kept)
 {
     public const string EFFECT_NAME = "mud";
 
@@ -13,10 +13,8 @@ public static class Mud
     /// <summary>What a gem becomes when mud spreads onto it (copied by the tile, so shared).</summary>
     private static readonly TileData Spread = new(TileData.TileType.MUD, TileData.TileColor.NONE, 1);
 
-    public static void OnCreated(Tile tile) { }
-
     /// <summary>The effect the tile carried goes back to its pool; the mud's own takes its place when redrawn.</summary>
-    public static float TransformProcess(Tile tile)
+    public override float TransformProcess(Tile tile)
     {
         var effect = tile.tileEffect;
         var pool = ObjectManager.Instance;
@@ -28,9 +26,7 @@ public static class Mud
         return 0.1f;
     }
 
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         tile.ResetDisplay();
         tile.SetTileActive(false);
@@ -38,10 +34,16 @@ public static class Mud
         tile.SetTileBundleEffect(EFFECT_NAME);
     }
 
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         ConvertedThisTurn = true;
         return tile.Shrink();
+    }
+
+    public override bool EndTurn(Tile tile, bool isFinishTurn, out float seconds)
+    {
+        seconds = isFinishTurn ? OnTurnEnded(tile) : 0f;
+        return isFinishTurn;
     }
 
     /// <summary>At the end of a player's turn a mud tile tries to spread from its cell.</summary>

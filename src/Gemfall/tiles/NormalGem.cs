@@ -4,7 +4,7 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>An ordinary coloured gem.</summary>
-public static class NormalGem
+public sealed class NormalGem() : TileKind(TileData.TileType.NORMAL_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Kept)
 {
     public const string BREAK_EFFECT_NAME = "gem_break_bloom";
 
@@ -13,20 +13,17 @@ public static class NormalGem
     private static readonly Vector3 BloomStart = new(0.5f, 0.5f, 0.5f);
     private static readonly Vector3 BloomEnd = new(1.5f, 1.5f, 1.5f);
 
-    public static void OnCreated(Tile tile) { }
-
-    public static float TransformProcess(Tile tile) => 0f;
-
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.Show(tile, Sprites[tile.tileData.tileColor], false);
         tile.SetTileBundleEffect("");
     }
 
+    /// <summary>Any hit clears a gem, whatever its health.</summary>
+    public override void OnHit(Tile tile) => tile.tileData.tileHealth = 0;
+
     /// <summary>A bloom swells and fades where the gem was; the gem itself disappears at once.</summary>
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         var pool = ObjectManager.Instance;
         var bloom = pool?.GetBundleEffect(BREAK_EFFECT_NAME);
@@ -51,7 +48,4 @@ public static class NormalGem
         bloom.transform.localScale = Vector3.One;
         pool.ReturnBundleEffect(bloom);
     };
-
-    /// <summary>No active effect.</summary>
-    public static void Activate(Grid cell, Tile tile) { }
 }

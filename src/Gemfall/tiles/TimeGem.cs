@@ -1,26 +1,22 @@
 namespace Gemfall;
 
 /// <summary>A gem that adds seconds when it is cleared on a time-limit level.</summary>
-public static class TimeGem
+public sealed class TimeGem() : TileKind(TileData.TileType.TIME_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Kept)
 {
     public const string CLOCK_EFFECT_NAME = "gemClock";
     private const float BONUS_SECONDS = 10f;
 
     internal static readonly TileNames BreakEffects = new("gem_break_");
 
-    public static void OnCreated(Tile tile) { }
+    public override float TransformProcess(Tile tile) => 0.1f;
 
-    public static float TransformProcess(Tile tile) => 0.1f;
-
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.Show(tile, NormalGem.Sprites[tile.tileData.tileColor], enhance: false);
         tile.SetTileBundleEffect(CLOCK_EFFECT_NAME);
     }
 
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         tile.PlaySpriteEffect(BreakEffects[tile.tileData.tileColor]);
         tile.SetTileActive(false);

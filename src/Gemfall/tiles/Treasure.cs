@@ -4,7 +4,7 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>An objective tile, collected when it reaches a collector cell; its colour is its kind.</summary>
-public static class Treasure
+public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Droppable | Traits.Swappable, ColorRule.AsGiven, HealthRule.One)
 {
     internal static readonly TileNames Sprites = new("Treasure ");
 
@@ -22,13 +22,9 @@ public static class Treasure
     private const string SPRINGS_PARAMETER = "isActived";
     private static readonly Vector3 DipBy = new(0f, 0.25f, 0f);
 
-    public static void OnCreated(Tile tile) { }
+    public override float TransformProcess(Tile tile) => 0.1f;
 
-    public static float TransformProcess(Tile tile) => 0.1f;
-
-    public static void OnUpgrade(Tile tile) { }
-
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile)
     {
         TileLook.Show(tile, Sprites[tile.tileData.tileColor], false);
         TileLook.Pulse(tile, RestScale, PulseTo);
@@ -39,7 +35,7 @@ public static class Treasure
     /// vanishes, and the copy flies to its slot of the objective display (the arcade star to slot 1,
     /// a treasure to the slot of its kind).
     /// </summary>
-    public static float OnClear(Tile tile)
+    public override float OnClear(Tile tile)
     {
         var engine = tile.engine;
         engine.Log("Treasure OnClear");
@@ -70,9 +66,6 @@ public static class Treasure
             tweens.DelayedCall(cell.gameObject, FLY_DELAY, () => springs.SetBool(SPRINGS_PARAMETER, false));
         return CLEAR_TIME;
     }
-
-    /// <summary>No active effect.</summary>
-    public static void Activate(Grid cell, Tile tile) { }
 
     /// <summary>
     /// The animation controller of the cell's springs decoration (second child of its fourth

@@ -73,13 +73,13 @@ public class TilesEffectsTests
         var below = board.PutTile(1, 0, TileType.STONE, TileColor.NONE, 2);
         var left = board.PutTile(0, 1, TileType.STONE, TileColor.NONE, 2);
 
-        VerticalLightningGem.Activate(board.Cell(1, 1));
+        LightningGem.Vertical.Activate(board.Cell(1, 1));
         board.RunSeconds(0.2f);
 
         Assert.Equal([1, 1, 2], new[] { above, below, left }.Select(t => t.tileData.tileHealth));
         Assert.Equal("sfx_elec", board.Sounds[0]);
 
-        HorizontalLightningGem.Activate(board.Cell(1, 1));
+        LightningGem.Horizontal.Activate(board.Cell(1, 1));
         board.RunSeconds(0.2f);
         Assert.Equal(1, left.tileData.tileHealth);
     }

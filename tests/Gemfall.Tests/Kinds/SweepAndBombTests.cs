@@ -13,7 +13,7 @@ public class SweepAndBombTests
             "H1 N2 ## ## N3 .. N4 N5",
             "N3 N4 N5 N6 N1 N2 N3 N4");
 
-        HorizontalLightningGem.Activate(board.Cell(0, 1));
+        LightningGem.Horizontal.Activate(board.Cell(0, 1));
         // One hold per direction; the left one has nothing to hit.
         Assert.Equal(2, board.Level.gameInterceptorCount);
 

@@ -42,7 +42,7 @@ public class TimeAndTreasureTests
         board.Map.collectionPositions = slots;
         var treasure = board.Tile(0, 0);
 
-        Assert.Equal(0.3f, Treasure.OnClear(treasure));
+        Assert.Equal(0.3f, treasure.kind.OnClear(treasure));
 
         Assert.Contains("Treasure OnClear", board.Logs);
         Assert.DoesNotContain(board.Logs, l => l.StartsWith("Treasure springs:"));

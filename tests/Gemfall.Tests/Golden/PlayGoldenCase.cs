@@ -27,13 +27,16 @@ public sealed record PlayGoldenCase(
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>The play command's arguments for this run.</summary>
+    /// <summary>The play command's options for this run, as its parser would give them.</summary>
     [JsonIgnore]
-    public string[] Arguments =>
-    [
-        "play", "--levels", TextResources.LevelsDirectory, "--mode", Inv(Mode), "--world", Inv(World),
-        "--level", Inv(Level), "--seed", Inv(Seed), "--swaps", Swaps,
-    ];
+    public HeadlessPlayOptions Options
+    {
+        get
+        {
+            Assert.True(HeadlessSwap.TryParseList(Swaps, out var swaps, out var error), error);
+            return new HeadlessPlayOptions(TextResources.LevelsDirectory, Mode, World, Level, Seed, swaps);
+        }
+    }
 
     [JsonIgnore]
     public string Name => $"mode {Mode} level {World}-{Level} seed {Seed}";

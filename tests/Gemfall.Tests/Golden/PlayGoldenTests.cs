@@ -36,14 +36,10 @@ public class PlayGoldenTests
         Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} runs changed:\n" + string.Join("\n", failures));
     }
 
-    /// <summary>Runs the play command in this process and returns what it prints.</summary>
+    /// <summary>Runs the play command's game in this process and returns the JSON it prints.</summary>
     internal static string RunCommand(PlayGoldenCase run)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = HeadlessPlay.Run(run.Arguments, output, error);
-        Assert.True(code == HeadlessPlay.EXIT_OK, $"{run.Name}: exit {code}: {error}");
-        return output.ToString();
+        return HeadlessPlayJson.Write(HeadlessPlay.Run(run.Options));
     }
 
     private static string SourcePath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>

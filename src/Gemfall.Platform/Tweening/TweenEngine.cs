@@ -38,6 +38,7 @@ public sealed partial class TweenEngine
     private ActiveEntry[] _active = new ActiveEntry[DefaultCapacity];
     private int _activeCount;
     private int _liveCount;
+    private long _acquisitions;
 
     private readonly Dictionary<GameObject, TweenGroup> _groups = new(64, ReferenceEqualityComparer.Instance);
     private readonly Stack<TweenGroup> _groupPool = new();
@@ -99,8 +100,10 @@ public sealed partial class TweenEngine
             {
                 var a = _active[i];
                 var s = _slots[a.index]!;
-                if (s.generation != a.generation || s.paused || s.skipFrame == frame) continue;
-                Advance(s, s.ignoreTimeScale ? real : scaled);
+                if (s.generation != a.generation || s.paused || s.driven || s.skipFrame == frame) continue;
+                var dt = s.ignoreTimeScale ? real : scaled;
+                if (s.kind == TweenKind.Sequence) AdvanceSequence(s, dt);
+                else Advance(s, dt);
             }
         }
         finally { _walkingTweens = false; }
@@ -181,6 +184,7 @@ public sealed partial class TweenEngine
         s.Reset(kind);
         s.target = owner;
         s.skipFrame = ClockAdvancedThisFrame ? -1 : _engine.Time.frameCount;
+        s.acquireStamp = ++_acquisitions;
         _liveCount++;
         if (owner != null) Link(s, owner);
         if (kind != TweenKind.DelayedCall)
@@ -196,6 +200,7 @@ public sealed partial class TweenEngine
     private void Release(TweenSlot s)
     {
         if (!s.live) return;
+        if (s.kind == TweenKind.Sequence) LetChildGo(s.sequence!);
         DropTimer(s);
         Unlink(s);
         s.Clear();
@@ -272,7 +277,8 @@ public sealed partial class TweenEngine
 
     // ---- advancing ----
 
-    private void Advance(TweenSlot s, double dt)
+    /// <summary>Advances a tween by <paramref name="dt"/>; returns the time left over once it has ended, or -1 while it runs.</summary>
+    private double Advance(TweenSlot s, double dt)
     {
         var gen = s.generation;
         try
@@ -280,7 +286,7 @@ public sealed partial class TweenEngine
             if (s.delayLeft > 0)
             {
                 var left = s.delayLeft - dt;
-                if (left > Epsilon) { s.delayLeft = (float)left; return; }
+                if (left > Epsilon) { s.delayLeft = (float)left; return -1; }
                 s.delayLeft = 0;
                 dt = left < 0 ? -left : 0;
             }
@@ -293,24 +299,25 @@ public sealed partial class TweenEngine
                 {
                     Write(s, (float)(s.elapsed / d));
                     if (s.generation == gen) s.onUpdate?.Invoke();
-                    return;
+                    return -1;
                 }
                 if (s.loops >= 0 && s.loopsDone + 1 >= s.loops)
                 {
+                    var over = Math.Max(0, s.elapsed - d);
                     Write(s, 1f);
-                    if (s.generation != gen) return;
+                    if (s.generation != gen) return over;
                     s.onUpdate?.Invoke();
                     if (s.generation == gen) Finish(s);
-                    return;
+                    return over;
                 }
                 if (d <= 0)
                 {
                     // A zero-length loop plays once per frame rather than spinning.
                     Write(s, 1f);
-                    if (s.generation != gen) return;
+                    if (s.generation != gen) return 0;
                     s.onUpdate?.Invoke();
                     if (s.generation == gen) NextPlay(s);
-                    return;
+                    return -1;
                 }
                 s.elapsed = Math.Max(0, s.elapsed - d);
                 NextPlay(s);
@@ -320,6 +327,7 @@ public sealed partial class TweenEngine
         {
             _engine.LogException(e, null);
             if (s.generation == gen) Release(s);
+            return 0;
         }
     }
 

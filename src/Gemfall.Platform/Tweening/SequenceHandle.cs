@@ -16,8 +16,9 @@ namespace Gemfall.Platform;
 /// A tween or inner sequence that a step starts and waits for runs on the sequence's time: it holds
 /// while the sequence is paused, and its own pause holds the sequence. One that ends in another way
 /// (cancelled, replaced by a newer tween of its property, its object destroyed) lets the sequence
-/// go on; cancelling the sequence leaves it to finish on its own. A waited delayed call is watched,
-/// not driven: the next step starts in the tween update after it fires.
+/// go on; cancelling the sequence leaves it to finish on its own. A waited delayed call keeps its
+/// own timer and is only watched: the next step starts in the tween update after it fires, so
+/// <see cref="Wait"/> and <see cref="Call(Action)"/> are the exact form.
 /// </para>
 /// <para>
 /// Callbacks take their state as an argument (<c>Call(static b =&gt; b.Drop(), board)</c>) so that a

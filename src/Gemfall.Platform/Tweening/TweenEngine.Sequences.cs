@@ -101,14 +101,18 @@ public sealed partial class TweenEngine
                     if (s.generation != gen) return -1;
                     break;
                 case SequenceStep.Kind.WaitUntil:
-                    if (!q.hurry && !((Func<Delegate, object?, bool>)step.invoker!)(step.callback!, step.state))
+                {
+                    var holds = !q.hurry && !((Func<Delegate, object?, bool>)step.invoker!)(step.callback!, step.state);
+                    if (s.generation != gen) return -1;
+                    // The condition itself may have called Complete.
+                    if (holds && !q.hurry)
                     {
-                        if (s.generation == gen) q.passTookTime |= dt > 0;
+                        q.passTookTime |= dt > 0;
                         return -1;
                     }
-                    if (s.generation != gen) return -1;
                     q.NextStep();
                     break;
+                }
                 default:
                 {
                     if (!q.stepBegun)
@@ -130,8 +134,15 @@ public sealed partial class TweenEngine
                         q.NextStep();
                         break;
                     }
-                    var over = q.hurry ? (q.ownsChild ? FinishNow(child) : 0) : q.drivesChild ? Drive(child, dt) : -1;
+                    var over = !q.hurry && q.drivesChild ? Drive(child, dt) : -1;
                     if (s.generation != gen) return -1;
+                    // Complete may also have been called while the child ran.
+                    if (over < 0 && q.hurry)
+                    {
+                        child = Resolve(q.childIndex, q.childGeneration);
+                        over = child != null && q.ownsChild ? FinishNow(child) : 0;
+                        if (s.generation != gen) return -1;
+                    }
                     if (over < 0)
                     {
                         q.passTookTime |= dt > 0;

@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Gemfall.Platform;
 
 /// <summary>
-/// Tweens and delayed calls of one engine. Tweens are pooled slots addressed by
+/// Tweens, delayed calls and sequences of one engine. Tweens are pooled slots addressed by
 /// <see cref="TweenHandle"/>s; the ones bound to an object are listed with that object, and a new
-/// tween replaces the object's tweens that write the same property. Each frame, after routines, the
-/// running tweens advance and write their values (completions follow their final write), then the
+/// tween replaces the object's tweens that write the same property. A sequence
+/// (<see cref="SequenceHandle"/>) is such a slot too, so it is cancelled, paused and counted with its
+/// object's tweens. Each frame, after routines, the running tweens and sequences advance in the
+/// order they were started and write their values (completions follow their final write), then the
 /// delayed calls that are due run. A tween or delayed call started during a frame before this
 /// update counts time from the next frame, like a routine's wait; paused time does not count.
 /// Tweens keep running while their object is inactive; destroying the object drops them, and their
@@ -63,7 +65,7 @@ public sealed partial class TweenEngine
         set => _timeScale = value > 0 ? value : 0;
     }
 
-    /// <summary>Tweens and delayed calls that have not ended.</summary>
+    /// <summary>Tweens, delayed calls and sequences that have not ended.</summary>
     public int activeCount => _liveCount;
 
     /// <summary>Creates pooled slots up front so that the first <paramref name="capacity"/> tweens allocate nothing.</summary>
@@ -113,7 +115,7 @@ public sealed partial class TweenEngine
 
     internal void OnObjectDestroyed(GameObject obj) => Cancel(obj);
 
-    /// <summary>Ends every tween and delayed call of the object (and of its children) without their completions.</summary>
+    /// <summary>Ends every tween, delayed call and sequence of the object (and of its children) without their completions.</summary>
     public void Cancel(GameObject obj, bool includeChildren = false)
     {
         if (_groups.TryGetValue(obj, out var g))
@@ -130,7 +132,7 @@ public sealed partial class TweenEngine
         foreach (var child in obj.transform.children) Cancel(child.gameObject, true);
     }
 
-    /// <summary>Holds every tween and delayed call of the object where it is until <see cref="Resume"/>.</summary>
+    /// <summary>Holds every tween, delayed call and sequence of the object where it is until <see cref="Resume"/>.</summary>
     public void Pause(GameObject obj, bool includeChildren = false)
     {
         if (_groups.TryGetValue(obj, out var g))
@@ -147,7 +149,7 @@ public sealed partial class TweenEngine
         foreach (var child in obj.transform.children) Resume(child.gameObject, true);
     }
 
-    /// <summary>Whether the object has a tween or delayed call that has not ended (paused ones count).</summary>
+    /// <summary>Whether the object has a tween, delayed call or sequence that has not ended (paused ones count).</summary>
     public bool IsTweening(GameObject obj) => _groups.TryGetValue(obj, out var g) && g.count > 0;
 
     /// <summary>Ends every tween and delayed call, bound or not, without their completions.</summary>

@@ -135,19 +135,30 @@ public class SequenceControlTests
         Assert.Equal(0, e.Tweens.activeCount);
     }
 
-    [Fact]
-    public void Complete_from_an_own_step_finishes_the_rest_when_that_step_returns_and_an_endless_loop_ends()
+    [Theory]
+    [InlineData("call")]
+    [InlineData("condition")]
+    [InlineData("tween update")]
+    public void Complete_from_within_the_sequence_finishes_the_rest_in_the_same_update_and_an_endless_loop_ends(string from)
     {
         var (e, go) = TweenFixture.New();
         var log = new List<string>();
         SequenceHandle self = default;
-        self = e.Tweens.Sequence(go)
-            .Wait(0.1f)
-            .Call(() => { log.Add("hurry"); self.Complete(); log.Add("returned"); })
-            .Wait(5f)
+        void Hurry()
+        {
+            if (log.Count > 0) return;
+            log.Add("hurry");
+            self.Complete();
+            log.Add("returned");
+        }
+        self = e.Tweens.Sequence(go).Wait(0.1f);
+        if (from == "call") self.Call(Hurry);
+        if (from == "condition") self.WaitUntil(() => { Hurry(); return false; });
+        if (from == "tween update") self.Tween(() => e.Tweens.MoveX(go, 1f, 1f).OnUpdate(Hurry));
+        self.Wait(5f)
             .Call(() => log.Add($"end {e.Time.frameCount}"))
             .SetLoops(-1);
-        e.Frames(5);
+        e.Frames(6);
         Assert.Equal(new[] { "hurry", "returned", "end 5" }, log);
         Assert.False(self.IsRunning);
     }

@@ -120,6 +120,19 @@ public class SequenceTimingTests
     }
 
     [Fact]
+    public void A_waited_delayed_call_is_watched_and_the_next_step_starts_in_the_update_after_it_fires()
+    {
+        var (e, go) = TweenFixture.New();
+        var log = new List<string>();
+        e.Tweens.Sequence(go)
+            .Tween(() => e.Tweens.DelayedCall(go, 0.1f, () => log.Add($"fired {e.Time.frameCount}")))
+            .Call(() => log.Add($"next {e.Time.frameCount}"));
+        e.Frames(10);
+        // Started in the first update, it counts from that update's clock as any delayed call does.
+        Assert.Equal(new[] { "fired 6", "next 7" }, log);
+    }
+
+    [Fact]
     public void A_condition_is_asked_every_update_and_the_sequence_goes_on_in_the_update_it_holds()
     {
         var (e, go) = TweenFixture.New();

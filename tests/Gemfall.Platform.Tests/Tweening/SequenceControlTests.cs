@@ -161,6 +161,7 @@ public class SequenceControlTests
         e.Frames(6);
         Assert.Equal(new[] { "hurry", "returned", "end 5" }, log);
         Assert.False(self.IsRunning);
+        if (from == "tween update") Assert.Equal(1f, go.transform.position.X); // the waited tween is put at its end
     }
 
     [Fact]

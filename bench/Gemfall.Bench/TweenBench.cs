@@ -6,7 +6,8 @@ namespace Gemfall.Bench;
 
 /// <summary>
 /// Frame cost of the tween engine through real engine frames: running tweens, tweens that end and
-/// restart from their completion, repeating delayed calls, and starting and cancelling. Prints
+/// restart from their completion, repeating delayed calls, sequences that end and start again, and
+/// starting and cancelling. Prints
 /// nanoseconds and allocated bytes; the cost of a frame with the same objects and no tweens is
 /// subtracted for the per-tween figure.
 /// </summary>
@@ -29,13 +30,14 @@ public static class TweenBench
             Report($"{count} end-and-restart moves", count, Measure(count, Setup.Churn), empty);
             Report($"{count} spline paths, oriented", count, Measure(count, Setup.Paths), empty);
             Report($"{count} repeating delayed calls", count, Measure(count, Setup.Timers), empty);
+            ReportSequences(count, Measure(count, Setup.Sequences), empty);
         }
         StartAndCancel(1024);
     }
 
-    private enum Setup { None, Looping, Churn, Paths, Timers }
+    private enum Setup { None, Looping, Churn, Paths, Timers, Sequences }
 
-    private readonly record struct Result(double nsPerFrame, double bytesPerFrame);
+    private readonly record struct Result(double nsPerFrame, double bytesPerFrame, int sequences = 0, long bytes = 0);
 
     private static Result Measure(int count, Setup setup)
     {
@@ -72,15 +74,40 @@ public static class TweenBench
                     e.Tweens.DelayedCall(go, 0.02f * (1 + i % 7), tick).SetLoops(-1);
                     break;
                 }
+                case Setup.Sequences:
+                    Chain(go);
+                    break;
             }
         }
         for (var i = 0; i < WarmFrames; i++) e.Frame(Step);
+        _sequencesStarted = 0;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < MeasuredFrames; i++) e.Frame(Step);
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new Result(sw.Elapsed.TotalNanoseconds / MeasuredFrames, (double)bytes / MeasuredFrames);
+        return new Result(sw.Elapsed.TotalNanoseconds / MeasuredFrames, (double)bytes / MeasuredFrames, _sequencesStarted, bytes);
+    }
+
+    private static int _sequencesStarted;
+
+    /// <summary>Wait, scale up, call, scale back, then start the same sequence again: 0.16 s a round.</summary>
+    private static void Chain(GameObject go)
+    {
+        _sequencesStarted++;
+        go.engine.Tweens.Sequence(go)
+            .Wait(0.04f)
+            .Tween(static g => g.engine.Tweens.ScaleX(g, 1.2f, 0.06f).SetEase(Ease.OutBack), go)
+            .Call(static g => g.transform.localRotation += 1f, go)
+            .Tween(static g => g.engine.Tweens.ScaleX(g, 1f, 0.06f), go)
+            .Call(static g => Chain(g), go);
+    }
+
+    private static void ReportSequences(int count, Result r, Result empty)
+    {
+        var perSequence = Math.Max(0, r.nsPerFrame - empty.nsPerFrame) * MeasuredFrames / Math.Max(1, r.sequences);
+        Console.WriteLine($"  {count + " chained sequences",-36} {r.nsPerFrame / 1000,9:0.0} us/frame {r.bytesPerFrame,8:0.#} B/frame " +
+                          $"{r.sequences,8} started {perSequence,8:0.0} ns/sequence {(double)r.bytes / Math.Max(1, r.sequences),6:0.##} B/sequence");
     }
 
     private static void Report(string label, int tweens, Result r, Result empty)

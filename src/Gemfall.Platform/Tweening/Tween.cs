@@ -35,6 +35,8 @@ public static class Tween
     public static TweenHandle DelayedCall(GameObject? owner, float seconds, Action action) =>
         EngineOf(owner).DelayedCall(owner, seconds, action);
 
+    public static SequenceHandle Sequence(GameObject? owner) => EngineOf(owner).Sequence(owner);
+
     public static void Cancel(GameObject obj, bool includeChildren = false) => obj.engine.Tweens.Cancel(obj, includeChildren);
     public static void Pause(GameObject obj, bool includeChildren = false) => obj.engine.Tweens.Pause(obj, includeChildren);
     public static void Resume(GameObject obj, bool includeChildren = false) => obj.engine.Tweens.Resume(obj, includeChildren);

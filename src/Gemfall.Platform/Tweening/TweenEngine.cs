@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Gemfall.Platform;
 
 /// <summary>
-/// Tweens and delayed calls of one engine. Tweens are pooled slots addressed by
+/// Tweens, delayed calls and sequences of one engine. Tweens are pooled slots addressed by
 /// <see cref="TweenHandle"/>s; the ones bound to an object are listed with that object, and a new
-/// tween replaces the object's tweens that write the same property. Each frame, after routines, the
-/// running tweens advance and write their values (completions follow their final write), then the
+/// tween replaces the object's tweens that write the same property. A sequence
+/// (<see cref="SequenceHandle"/>) is such a slot too, so it is cancelled, paused and counted with its
+/// object's tweens. Each frame, after routines, the running tweens and sequences advance in the
+/// order they were started and write their values (completions follow their final write), then the
 /// delayed calls that are due run. A tween or delayed call started during a frame before this
 /// update counts time from the next frame, like a routine's wait; paused time does not count.
 /// Tweens keep running while their object is inactive; destroying the object drops them, and their
@@ -38,6 +40,7 @@ public sealed partial class TweenEngine
     private ActiveEntry[] _active = new ActiveEntry[DefaultCapacity];
     private int _activeCount;
     private int _liveCount;
+    private long _acquisitions;
 
     private readonly Dictionary<GameObject, TweenGroup> _groups = new(64, ReferenceEqualityComparer.Instance);
     private readonly Stack<TweenGroup> _groupPool = new();
@@ -62,7 +65,7 @@ public sealed partial class TweenEngine
         set => _timeScale = value > 0 ? value : 0;
     }
 
-    /// <summary>Tweens and delayed calls that have not ended.</summary>
+    /// <summary>Tweens, delayed calls and sequences that have not ended.</summary>
     public int activeCount => _liveCount;
 
     /// <summary>Creates pooled slots up front so that the first <paramref name="capacity"/> tweens allocate nothing.</summary>
@@ -99,8 +102,10 @@ public sealed partial class TweenEngine
             {
                 var a = _active[i];
                 var s = _slots[a.index]!;
-                if (s.generation != a.generation || s.paused || s.skipFrame == frame) continue;
-                Advance(s, s.ignoreTimeScale ? real : scaled);
+                if (s.generation != a.generation || s.paused || s.driven || s.skipFrame == frame) continue;
+                var dt = s.ignoreTimeScale ? real : scaled;
+                if (s.kind == TweenKind.Sequence) AdvanceSequence(s, dt);
+                else Advance(s, dt);
             }
         }
         finally { _walkingTweens = false; }
@@ -110,7 +115,7 @@ public sealed partial class TweenEngine
 
     internal void OnObjectDestroyed(GameObject obj) => Cancel(obj);
 
-    /// <summary>Ends every tween and delayed call of the object (and of its children) without their completions.</summary>
+    /// <summary>Ends every tween, delayed call and sequence of the object (and of its children) without their completions.</summary>
     public void Cancel(GameObject obj, bool includeChildren = false)
     {
         if (_groups.TryGetValue(obj, out var g))
@@ -127,7 +132,7 @@ public sealed partial class TweenEngine
         foreach (var child in obj.transform.children) Cancel(child.gameObject, true);
     }
 
-    /// <summary>Holds every tween and delayed call of the object where it is until <see cref="Resume"/>.</summary>
+    /// <summary>Holds every tween, delayed call and sequence of the object where it is until <see cref="Resume"/>.</summary>
     public void Pause(GameObject obj, bool includeChildren = false)
     {
         if (_groups.TryGetValue(obj, out var g))
@@ -144,7 +149,7 @@ public sealed partial class TweenEngine
         foreach (var child in obj.transform.children) Resume(child.gameObject, true);
     }
 
-    /// <summary>Whether the object has a tween or delayed call that has not ended (paused ones count).</summary>
+    /// <summary>Whether the object has a tween, delayed call or sequence that has not ended (paused ones count).</summary>
     public bool IsTweening(GameObject obj) => _groups.TryGetValue(obj, out var g) && g.count > 0;
 
     /// <summary>Ends every tween and delayed call, bound or not, without their completions.</summary>
@@ -181,6 +186,7 @@ public sealed partial class TweenEngine
         s.Reset(kind);
         s.target = owner;
         s.skipFrame = ClockAdvancedThisFrame ? -1 : _engine.Time.frameCount;
+        s.acquireStamp = ++_acquisitions;
         _liveCount++;
         if (owner != null) Link(s, owner);
         if (kind != TweenKind.DelayedCall)
@@ -196,6 +202,7 @@ public sealed partial class TweenEngine
     private void Release(TweenSlot s)
     {
         if (!s.live) return;
+        if (s.kind == TweenKind.Sequence) LetChildGo(s.sequence!);
         DropTimer(s);
         Unlink(s);
         s.Clear();
@@ -272,7 +279,8 @@ public sealed partial class TweenEngine
 
     // ---- advancing ----
 
-    private void Advance(TweenSlot s, double dt)
+    /// <summary>Advances a tween by <paramref name="dt"/>; returns the time left over once it has ended, or -1 while it runs.</summary>
+    private double Advance(TweenSlot s, double dt)
     {
         var gen = s.generation;
         try
@@ -280,7 +288,7 @@ public sealed partial class TweenEngine
             if (s.delayLeft > 0)
             {
                 var left = s.delayLeft - dt;
-                if (left > Epsilon) { s.delayLeft = (float)left; return; }
+                if (left > Epsilon) { s.delayLeft = (float)left; return -1; }
                 s.delayLeft = 0;
                 dt = left < 0 ? -left : 0;
             }
@@ -293,24 +301,25 @@ public sealed partial class TweenEngine
                 {
                     Write(s, (float)(s.elapsed / d));
                     if (s.generation == gen) s.onUpdate?.Invoke();
-                    return;
+                    return -1;
                 }
                 if (s.loops >= 0 && s.loopsDone + 1 >= s.loops)
                 {
+                    var over = Math.Max(0, s.elapsed - d);
                     Write(s, 1f);
-                    if (s.generation != gen) return;
+                    if (s.generation != gen) return over;
                     s.onUpdate?.Invoke();
                     if (s.generation == gen) Finish(s);
-                    return;
+                    return over;
                 }
                 if (d <= 0)
                 {
                     // A zero-length loop plays once per frame rather than spinning.
                     Write(s, 1f);
-                    if (s.generation != gen) return;
+                    if (s.generation != gen) return 0;
                     s.onUpdate?.Invoke();
                     if (s.generation == gen) NextPlay(s);
-                    return;
+                    return -1;
                 }
                 s.elapsed = Math.Max(0, s.elapsed - d);
                 NextPlay(s);
@@ -320,6 +329,7 @@ public sealed partial class TweenEngine
         {
             _engine.LogException(e, null);
             if (s.generation == gen) Release(s);
+            return 0;
         }
     }
 

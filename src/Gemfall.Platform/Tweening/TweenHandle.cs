@@ -22,6 +22,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     private TweenSlot? Slot => _engine?.Resolve(_index, _generation);
 
+    /// <summary>The slot this handle names in <paramref name="engine"/>, or none when it is another engine's.</summary>
+    internal (int index, int generation) SlotIn(TweenEngine engine) =>
+        ReferenceEquals(_engine, engine) ? (_index, _generation) : (-1, 0);
+
     /// <summary>The tween has not ended (a paused one is active).</summary>
     public bool IsActive => Slot != null;
 

@@ -14,4 +14,6 @@ internal enum TweenKind : byte
     Path,
     LocalPath,
     DelayedCall,
+    /// <summary>Not a tween: a <see cref="SequenceState"/> of steps, walked with the tweens.</summary>
+    Sequence,
 }

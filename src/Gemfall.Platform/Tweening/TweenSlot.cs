@@ -34,6 +34,12 @@ internal sealed class TweenSlot
     public LoopType loopType;
     /// <summary>A tween started during a frame before the tween update first advances in the next frame.</summary>
     public int skipFrame = -1;
+    /// <summary>A sequence advances this tween or sequence while it waits for it; the frame's walk skips it.</summary>
+    public bool driven;
+    /// <summary>Counts acquisitions, so that a sequence can tell a tween its step started from an older one.</summary>
+    public long acquireStamp;
+    /// <summary>The steps, while the slot serves a sequence; kept afterwards for the next one.</summary>
+    public SequenceState? sequence;
 
     public Action? onUpdate, onComplete;
     public Action<float>? onFloat;
@@ -63,6 +69,7 @@ internal sealed class TweenSlot
         onUpdate = onComplete = null;
         onFloat = null;
         onVector = null;
+        sequence?.Reset();
         timerPlace = TimerPlace.None;
         timerStamp++;
     }
@@ -81,6 +88,7 @@ internal sealed class TweenSlot
         loopsDone = 0;
         loopType = LoopType.Restart;
         skipFrame = -1;
+        driven = false;
         pathCount = 0;
         pathOffset = default;
         timerValue = 0;

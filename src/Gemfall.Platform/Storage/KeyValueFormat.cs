@@ -37,8 +37,12 @@ internal static class KeyValueFormat
         return sb.ToString();
     }
 
-    /// <summary>Fills <paramref name="into"/>; returns null on success, else what is wrong.</summary>
-    public static string? TryRead(string text, Dictionary<string, KeyValueEntry> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with every line that reads and describes each line that does not
+    /// in <paramref name="badLines"/>, so one damaged line costs only its own key. Returns null when
+    /// the header is right, else what is wrong with it (and nothing is read).
+    /// </summary>
+    public static string? TryRead(string text, Dictionary<string, KeyValueEntry> into, List<string> badLines)
     {
         var lines = text.Split('\n');
         if (lines[0].TrimEnd('\r') != HEADER) return "unknown header";
@@ -46,34 +50,53 @@ internal static class KeyValueFormat
         {
             var line = lines[n].TrimEnd('\r');
             if (line.Length == 0) continue;
-            var parts = line.Split(' ');
-            if (parts.Length != 3 || parts[0].Length != 1) return $"line {n + 1} is malformed";
-            var key = Unescape(parts[1]);
-            if (key == null) return $"line {n + 1} has a bad key";
-            KeyValueEntry entry;
-            switch (parts[0][0])
-            {
-                case 'i':
-                    if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
-                        return $"line {n + 1} has a bad integer";
-                    entry = KeyValueEntry.Of(i);
-                    break;
-                case 'f':
-                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
-                        return $"line {n + 1} has a bad float";
-                    entry = KeyValueEntry.Of(f);
-                    break;
-                case 's':
-                    var s = Unescape(parts[2]);
-                    if (s == null) return $"line {n + 1} has a bad string";
-                    entry = KeyValueEntry.Of(s);
-                    break;
-                default:
-                    return $"line {n + 1} has an unknown type";
-            }
-            into[key] = entry;
+            var problem = TryReadLine(line, into);
+            if (problem != null) badLines.Add($"line {n + 1} {problem}: \"{Excerpt(line)}\"");
         }
         return null;
+    }
+
+    /// <summary>Adds the line's entry; returns null on success, else what is wrong with it.</summary>
+    private static string? TryReadLine(string line, Dictionary<string, KeyValueEntry> into)
+    {
+        var parts = line.Split(' ');
+        if (parts.Length != 3 || parts[0].Length != 1) return "is malformed";
+        var key = Unescape(parts[1]);
+        if (key == null) return "has a bad key";
+        KeyValueEntry entry;
+        switch (parts[0][0])
+        {
+            case 'i':
+                if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
+                    return "has a bad integer";
+                entry = KeyValueEntry.Of(i);
+                break;
+            case 'f':
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+                    return "has a bad float";
+                entry = KeyValueEntry.Of(f);
+                break;
+            case 's':
+                var s = Unescape(parts[2]);
+                if (s == null) return "has a bad string";
+                entry = KeyValueEntry.Of(s);
+                break;
+            default:
+                return "has an unknown type";
+        }
+        into[key] = entry;
+        return null;
+    }
+
+    /// <summary>The start of a line for the log, with control characters shown as '?'.</summary>
+    private static string Excerpt(string line)
+    {
+        const int MAX = 60;
+        var sb = new StringBuilder(Math.Min(line.Length, MAX) + 3);
+        foreach (var c in line.Length > MAX ? line.AsSpan(0, MAX) : line.AsSpan())
+            sb.Append(char.IsControl(c) ? '?' : c);
+        if (line.Length > MAX) sb.Append("...");
+        return sb.ToString();
     }
 
     public static void Escape(StringBuilder sb, string s)

@@ -4,12 +4,17 @@ namespace Gemfall.Platform;
 /// Ints, floats and strings by key, kept in memory and saved whole to one file with
 /// <see cref="Save"/>. Built without a path it never touches the disk (tests, headless play).
 /// Reading a key as the wrong type gives the default, as a missing key does.
-/// A file that cannot be read is logged, kept beside as "&lt;file&gt;.bad", and the store starts empty.
+/// Loading keeps every line that reads; a file with damaged lines is copied aside (see
+/// <see cref="FileSetAside"/>) and each bad line is logged. A file that must not be read (not a regular
+/// file, or over <see cref="MAX_FILE_BYTES"/>) is moved aside unread and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string FILE_NAME = "store.txt";
-    public const string BAD_SUFFIX = ".bad";
+    public const string BAD_SUFFIX = FileSetAside.SUFFIX;
+    public const long MAX_FILE_BYTES = 16 * 1024 * 1024;
+    /// <summary>Bad lines named in the log one by one; the rest are only counted.</summary>
+    public const int MAX_LOGGED_BAD_LINES = 10;
 
     private readonly Dictionary<string, KeyValueEntry> _entries = new(StringComparer.Ordinal);
     private readonly GameLog _log;
@@ -20,10 +25,15 @@ public sealed class KeyValueStore
         _log = log ?? GameLog.Shared;
     }
 
-    /// <summary>A store backed by <paramref name="filePath"/>, loaded now when the file exists.</summary>
+    /// <summary>
+    /// A store backed by <paramref name="filePath"/>, loaded now when the file exists. Temporary files
+    /// left by saves that were cut short are deleted first.
+    /// </summary>
     public KeyValueStore(string filePath, GameLog? log = null) : this(log)
     {
         FilePath = Path.GetFullPath(filePath);
+        var strays = AtomicFile.DeleteStaleTemporaryFiles(FilePath);
+        if (strays > 0) _log.Write($"Store {FilePath}: deleted {strays} temporary file(s) left by an interrupted save");
         Load();
     }
 
@@ -75,8 +85,9 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Writes the file when something changed. Returns false when the write failed; the failure is
-    /// logged, the data stays in memory and the next save tries again.
+    /// Writes the file when something changed, atomically, so it is safe and cheap to call after every
+    /// change worth keeping. Returns false when the write failed; the failure is logged, never thrown,
+    /// the data stays in memory and the next save tries again.
     /// </summary>
     public bool Save()
     {
@@ -105,34 +116,46 @@ public sealed class KeyValueStore
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        string text;
-        try
+        if (!SafeFileRead.TryReadAllText(path, MAX_FILE_BYTES, out var text, out var reason))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Store {path} could not be read, starting empty: {e.Message}");
-            KeepBadCopy(path);
+            // Missing (or a link to nothing): a first start.
+            if (!SafeFileRead.Exists(path)) return;
+            // Moved, not copied: the file's content must not be read.
+            TrySetAside(path, FileSetAside.Move, out var moved);
+            _log.Write($"Store {path} is refused ({reason}), starting empty; {moved}");
             return;
         }
-        var error = KeyValueFormat.TryRead(text, _entries);
-        if (error == null) return;
-        _entries.Clear();
-        _log.Write($"Store {path} is damaged ({error}), starting empty; the old file is kept as {path}{BAD_SUFFIX}");
-        KeepBadCopy(path);
+        var badLines = new List<string>();
+        var error = KeyValueFormat.TryRead(text, _entries, badLines);
+        if (error == null && badLines.Count == 0) return;
+        if (error != null)
+        {
+            _entries.Clear();
+            IsDirty = TrySetAside(path, FileSetAside.Copy, out var kept);
+            _log.Write($"Store {path} is damaged ({error}), starting empty; {kept}");
+            return;
+        }
+        for (var i = 0; i < badLines.Count && i < MAX_LOGGED_BAD_LINES; i++)
+            _log.Write($"Store {path} is damaged: {badLines[i]}; the line is dropped");
+        if (badLines.Count > MAX_LOGGED_BAD_LINES)
+            _log.Write($"Store {path}: {badLines.Count - MAX_LOGGED_BAD_LINES} more damaged lines are dropped");
+        // Once the original is safe in its backup, the next save writes a clean file.
+        IsDirty = TrySetAside(path, FileSetAside.Copy, out var copy);
+        _log.Write($"Store {path}: kept the {_entries.Count} value(s) that read; {copy}");
     }
 
-    private void KeepBadCopy(string path)
+    /// <summary>Sets the file aside; <paramref name="note"/> says where it went, for the log.</summary>
+    private static bool TrySetAside(string path, Func<string, string> how, out string note)
     {
         try
         {
-            File.Copy(path, path + BAD_SUFFIX, overwrite: true);
+            note = "the old file is kept as " + how(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Store {path} could not be copied aside: {e.Message}");
+            note = $"it could not be set aside: {e.Message}";
+            return false;
         }
     }
 }

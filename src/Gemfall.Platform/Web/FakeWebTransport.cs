@@ -27,6 +27,10 @@ public sealed class FakeWebTransport : IWebTransport
     public void Respond(string url, Func<WebTransportRequest, WebTransportResponse> answer) =>
         _routes[Key(url)] = r => Task.FromResult(answer(r));
 
+    /// <summary>Answers with a redirect to <paramref name="location"/> (absolute or relative, sent as given).</summary>
+    public void Redirect(string url, string location, int statusCode = 302) =>
+        _routes[Key(url)] = _ => Task.FromResult(new WebTransportResponse(statusCode, Array.Empty<byte>(), new Uri(location, UriKind.RelativeOrAbsolute)));
+
     /// <summary>Fails the request with <paramref name="error"/>, as a broken connection would.</summary>
     public void Fail(string url, Exception error) => _routes[Key(url)] = _ => Task.FromException<WebTransportResponse>(error);
 

@@ -2,7 +2,10 @@ using System.Net.NetworkInformation;
 
 namespace Gemfall.Platform;
 
-/// <summary>The real transport over one shared HttpClient. Timeouts come from the caller's token.</summary>
+/// <summary>
+/// The real transport over one shared HttpClient. Timeouts come from the caller's token. Redirects
+/// are not followed here but handed back, so that every hop is checked by the caller.
+/// </summary>
 public sealed class HttpClientWebTransport : IWebTransport, IDisposable
 {
     private readonly HttpClient _client;
@@ -13,6 +16,7 @@ public sealed class HttpClientWebTransport : IWebTransport, IDisposable
         {
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = System.Net.DecompressionMethods.All,
+            AllowAutoRedirect = false,
         };
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -47,7 +51,7 @@ public sealed class HttpClientWebTransport : IWebTransport, IDisposable
             throw new WebResponseTooLargeException(maxBytes);
         await using var stream = await response.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
         var body = await ReadCappedAsync(stream, maxBytes, cancellationToken).ConfigureAwait(false);
-        return new WebTransportResponse((int)response.StatusCode, body);
+        return new WebTransportResponse((int)response.StatusCode, body, response.Headers.Location);
     }
 
     public void Dispose() => _client.Dispose();

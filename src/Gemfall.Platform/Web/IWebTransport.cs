@@ -2,7 +2,9 @@ namespace Gemfall.Platform;
 
 /// <summary>
 /// Sends requests off the game thread. A transport must stop reading and throw
-/// <see cref="WebResponseTooLargeException"/> once a body passes <c>maxBytes</c>, and honour the token.
+/// <see cref="WebResponseTooLargeException"/> once a body passes <c>maxBytes</c>, honour the token, and
+/// hand redirects back with their Location rather than follow them (<see cref="WebRequests"/> checks
+/// every hop).
 /// </summary>
 public interface IWebTransport
 {

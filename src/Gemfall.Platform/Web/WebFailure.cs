@@ -15,6 +15,8 @@ public enum WebFailure
     Network,
     /// <summary>The bytes arrived but are not a picture that can be decoded.</summary>
     BadImage,
+    /// <summary>A redirect was not followed: more than the allowed hops, or to an address other than http or https.</summary>
+    Redirect,
     /// <summary>The requests object was disposed before the answer came.</summary>
     Cancelled,
 }

@@ -7,13 +7,18 @@ namespace Gemfall.Platform;
 /// Form posts and picture downloads whose callbacks run on the game thread. The work happens on the
 /// transport asynchronously; finished results wait in a queue until <see cref="Pump"/>, which the
 /// engine calls once per frame. Addresses other than absolute http and https fail without being sent,
-/// at the next pump like any other failure. Every failure is logged.
+/// at the next pump like any other failure. Redirects are followed here, at most
+/// <see cref="MAX_REDIRECTS"/> hops, each checked like the first address. Every failure is logged,
+/// with any user name and password taken out of the address.
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     public const long DEFAULT_MAX_TEXT_BYTES = 1024 * 1024;
     public const long DEFAULT_MAX_PICTURE_BYTES = 8 * 1024 * 1024;
     public const int DEFAULT_MAX_PICTURE_PIXELS = 4096 * 4096;
+    public const int MAX_REDIRECTS = 5;
+    /// <summary>The longest timeout a timer takes (about 24 days); a longer one means the same as none.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromMilliseconds(int.MaxValue);
 
     private readonly IWebTransport _transport;
     private readonly GameLog _log;
@@ -27,6 +32,11 @@ public sealed class WebRequests : IDisposable
         _log = log ?? GameLog.Shared;
     }
 
+    /// <summary>
+    /// The time for a whole request, redirects included. Values over <see cref="MaxTimeout"/> are
+    /// clamped to it; <see cref="System.Threading.Timeout.InfiniteTimeSpan"/> waits without end; any other
+    /// negative value fails each request with <see cref="WebFailure.Timeout"/> without sending it.
+    /// </summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
     public long MaxTextBytes { get; set; } = DEFAULT_MAX_TEXT_BYTES;
     public long MaxPictureBytes { get; set; } = DEFAULT_MAX_PICTURE_BYTES;
@@ -109,8 +119,14 @@ public sealed class WebRequests : IDisposable
             Finish(method, url, done, WebResult<T>.Fail(WebFailure.InvalidUrl, "only absolute http and https addresses are fetched"));
             return;
         }
-        var request = new WebTransportRequest(method, uri, form);
         var timeout = Timeout;
+        if (timeout < TimeSpan.Zero && timeout != System.Threading.Timeout.InfiniteTimeSpan)
+        {
+            Finish(method, url, done, WebResult<T>.Fail(WebFailure.Timeout, $"timeout {timeout} is negative"));
+            return;
+        }
+        if (timeout > MaxTimeout) timeout = MaxTimeout;
+        var request = new WebTransportRequest(method, uri, form);
         _ = Task.Run(() => RunAsync(request, maxBytes, timeout, done, decode));
     }
 
@@ -122,10 +138,31 @@ public sealed class WebRequests : IDisposable
         WebResult<T> result;
         try
         {
-            var response = await _transport.SendAsync(request, maxBytes, linked.Token).ConfigureAwait(false);
-            result = response.StatusCode is >= 200 and <= 299
-                ? decode(response, request.Url)
-                : WebResult<T>.Fail(WebFailure.HttpStatus, $"server answered {response.StatusCode}", response.StatusCode);
+            var hop = request;
+            for (var hops = 0; ; hops++)
+            {
+                var response = await _transport.SendAsync(hop, maxBytes, linked.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode) && response.Location != null)
+                {
+                    var next = new Uri(hop.Url, response.Location);
+                    if (hops == MAX_REDIRECTS)
+                    {
+                        result = WebResult<T>.Fail(WebFailure.Redirect, $"more than {MAX_REDIRECTS} redirects", response.StatusCode);
+                        break;
+                    }
+                    if (!IsHttp(next))
+                    {
+                        result = WebResult<T>.Fail(WebFailure.Redirect, $"redirect to {WebAddress.ForLog(next)} refused: only http and https are followed", response.StatusCode);
+                        break;
+                    }
+                    hop = Redirected(hop, response.StatusCode, next);
+                    continue;
+                }
+                result = response.StatusCode is >= 200 and <= 299
+                    ? decode(response, request.Url)
+                    : WebResult<T>.Fail(WebFailure.HttpStatus, $"server answered {response.StatusCode}", response.StatusCode);
+                break;
+            }
         }
         catch (WebResponseTooLargeException e)
         {
@@ -148,7 +185,7 @@ public sealed class WebRequests : IDisposable
 
     private void Finish<T>(HttpMethod method, string url, Action<WebResult<T>> done, WebResult<T> result) where T : class
     {
-        if (!result.Success) _log.Write($"Web {method} {url} failed: {result}");
+        if (!result.Success) _log.Write($"Web {method} {WebAddress.ForLog(url)} failed: {result}");
         _completed.Enqueue(() => done(result));
         // Dispose may have drained the queue just before this enqueue; drop what it missed.
         if (_disposed.IsCancellationRequested)
@@ -159,10 +196,24 @@ public sealed class WebRequests : IDisposable
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (!IsHttp(parsed)) return false;
         uri = parsed;
         return true;
     }
+
+    private static bool IsHttp(Uri uri) =>
+        uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>
+    /// The request for the next hop: 307 and 308 repeat it as it was; the others turn a post into a
+    /// plain GET, as browsers and HttpClient do.
+    /// </summary>
+    private static WebTransportRequest Redirected(WebTransportRequest request, int status, Uri next) =>
+        status is 307 or 308 || request.Method == HttpMethod.Get
+            ? request with { Url = next }
+            : new WebTransportRequest(HttpMethod.Get, next, null);
 
     private static WebResult<string> DecodeText(WebTransportResponse response)
     {

@@ -33,4 +33,39 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
     }
+
+    [Theory]
+    [InlineData(".save.txt.0123456789abcdef0123456789abcdef.tmp", true)]
+    [InlineData(".save.txt.0123456789ABCDEF0123456789ABCDEF.tmp", false)]
+    [InlineData(".save.txt.0123456789abcdef.tmp", false)]
+    [InlineData(".save.txt.0123456789abcdef0123456789abcdeg.tmp", false)]
+    [InlineData(".other.txt.0123456789abcdef0123456789abcdef.tmp", false)]
+    [InlineData("save.txt.0123456789abcdef0123456789abcdef.tmp", false)]
+    [InlineData(".save.txt.0123456789abcdef0123456789abcdef.tmp.keep", false)]
+    public void Only_temporary_files_of_our_own_naming_are_stale(string name, bool deleted)
+    {
+        var path = Path.Combine(_dir, "save.txt");
+        File.WriteAllText(path, "kept");
+        File.WriteAllText(Path.Combine(_dir, name), "left by a kill");
+        Assert.Equal(deleted ? 1 : 0, AtomicFile.DeleteStaleTemporaryFiles(path));
+        Assert.Equal(!deleted, File.Exists(Path.Combine(_dir, name)));
+        Assert.Equal("kept", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_link_or_a_folder_with_a_temporary_name_is_left_alone()
+    {
+        var path = Path.Combine(_dir, "save.txt");
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        var link = Path.Combine(_dir, $".save.txt.{Guid.NewGuid():N}.tmp");
+        File.CreateSymbolicLink(link, outside);
+        var folder = Path.Combine(_dir, $".save.txt.{Guid.NewGuid():N}.tmp");
+        Directory.CreateDirectory(folder);
+
+        Assert.Equal(0, AtomicFile.DeleteStaleTemporaryFiles(path));
+        Assert.Equal(outside, new FileInfo(link).LinkTarget);
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal("not ours", File.ReadAllText(outside));
+    }
 }

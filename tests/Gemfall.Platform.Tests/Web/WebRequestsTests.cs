@@ -126,4 +126,47 @@ public sealed class WebRequestsTests : IDisposable
         _transport.IsOnline = false;
         Assert.False(_web.IsOnline);
     }
+
+    [Theory]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void A_negative_timeout_fails_through_the_callback_without_sending(long ticks)
+    {
+        _web.Timeout = TimeSpan.FromTicks(ticks);
+        WebResult<string>? result = null;
+        _web.PostForm("http://server.test/api", new Dictionary<string, string>(), r => result = r);
+        var done = WebPump.Until(_web, () => result);
+        Assert.Equal(WebFailure.Timeout, done.Failure);
+        Assert.Contains("negative", done.Error);
+        Assert.Empty(_transport.Requests);
+        Assert.Equal(0, _web.PendingCount);
+    }
+
+    [Fact]
+    public void A_timeout_of_the_largest_span_is_clamped_and_the_answer_comes()
+    {
+        _web.Timeout = TimeSpan.MaxValue;
+        _transport.RespondText("http://server.test/api", "ok");
+        WebResult<string>? result = null;
+        _web.PostForm("http://server.test/api", new Dictionary<string, string>(), r => result = r);
+        Assert.Equal("ok", WebPump.Until(_web, () => result).Value);
+    }
+
+    [Fact]
+    public void Every_hop_of_a_redirect_is_checked_like_the_first_address()
+    {
+        _transport.Redirect("http://server.test/a", "/b");
+        _transport.Redirect("http://server.test/b", "https://other.test/c", 307);
+        _transport.RespondText("https://other.test/c", "here");
+        _transport.Redirect("http://server.test/away", "gopher://other.test/x");
+        WebResult<string>? followed = null;
+        WebResult<string>? refused = null;
+        _web.PostForm("http://server.test/a", new Dictionary<string, string> { ["k"] = "v" }, r => followed = r);
+        _web.PostForm("http://server.test/away", new Dictionary<string, string>(), r => refused = r);
+
+        Assert.Equal("here", WebPump.Until(_web, () => followed).Value);
+        Assert.Equal(WebFailure.Redirect, WebPump.Until(_web, () => refused).Failure);
+        var sent = _transport.Requests.Select(r => $"{r.Method} {r.Url}").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["GET http://server.test/b", "GET https://other.test/c", "POST http://server.test/a", "POST http://server.test/away"], sent);
+    }
 }

@@ -5,6 +5,9 @@ public class MapData
 {
     public const int CELL_COUNT = GameConsts.MAP_WIDTH * GameConsts.MAP_HEIGHT;
 
+    /// <summary>The gem colours red to purple; colour 7 is the wildcard and is never drawn at random.</summary>
+    public const int MAX_GEM_TYPE = 6;
+
     /// <summary>Mode, limit type, limit count, maximum gem type, then the three star scores.</summary>
     public List<int> GameSetting;
     public List<GridData> GridTypeMap;
@@ -49,11 +52,14 @@ public class MapData
 
     public int GetLimitCount() => GetSetting(2);
 
-    /// <summary>The number of gem colours in play; a stored 0 or 1 means the full six.</summary>
+    /// <summary>
+    /// The number of gem colours in play, 2 to 6; a stored 0 or 1 means the full six, and so does any
+    /// other value outside 2..6, so that random draws never reach the wildcard or a colour without art.
+    /// </summary>
     public int GetMaxGemType()
     {
         int value = GetSetting(3);
-        return value > 1 ? value : 6;
+        return value is > 1 and <= MAX_GEM_TYPE ? value : MAX_GEM_TYPE;
     }
 
     public int GetStarRequire(int starLevel) => starLevel < 0 ? 0 : GetSetting(starLevel + 4);

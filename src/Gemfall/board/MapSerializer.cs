@@ -44,45 +44,80 @@ public static class MapSerializer
 
     /// <summary>
     /// Reads the level resource <paramref name="filename"/> from <paramref name="resources"/>. A missing
-    /// resource, fewer than four non-empty lines or a failed parse give the blank level.
+    /// or unreadable resource, fewer than four non-empty lines or a refused parse give the blank level.
     /// </summary>
     public static MapData DeSerializeObject(string filename, TextResources resources)
     {
-        string? text = resources.Load(filename);
-        if (text == null)
+        try
+        {
+            return ReadMapData(filename, resources);
+        }
+        catch (FileNotFoundException)
         {
             BoardLog.Write($"Level \"{filename}\" not found; using a blank level");
-            return new MapData().ResetMapData();
+        }
+        catch (FormatException e)
+        {
+            BoardLog.Write($"Level \"{filename}\" cannot be read ({e.Message}); using a blank level");
+        }
+        return new MapData().ResetMapData();
+    }
+
+    /// <summary>
+    /// Reads the level resource <paramref name="filename"/> from <paramref name="resources"/>, strictly.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no such resource.</exception>
+    /// <exception cref="FormatException">
+    /// The resource is refused (not a regular file, too large, outside the folder), has fewer than four
+    /// non-empty lines, or a line fails <see cref="MapDataFromString"/>; the message says which.
+    /// </exception>
+    public static MapData ReadMapData(string filename, TextResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        string? text = resources.Load(filename, out string? refusal);
+        if (refusal != null)
+        {
+            throw new FormatException(refusal);
+        }
+        if (text == null)
+        {
+            throw new FileNotFoundException($"level \"{filename}\" not found", filename);
         }
         string[] lines = text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length < 4)
         {
-            BoardLog.Write($"Level \"{filename}\" has {lines.Length} of 4 lines; using a blank level");
-            return new MapData().ResetMapData();
+            throw new FormatException($"{lines.Length} of its 4 lines");
         }
-        try
-        {
-            return MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
-        }
-        catch (FormatException e)
-        {
-            BoardLog.Write($"Level \"{filename}\" is incomplete ({e.Message}); using a blank level");
-            return new MapData().ResetMapData();
-        }
+        return MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
     }
 
     /// <summary>
-    /// Parses the four lines of a level. Fields that do not parse read as 0. Throws
-    /// <see cref="FormatException"/> when the cell or tile line has fewer than 80 entries or an entry
-    /// has too few fields.
+    /// Parses the four lines of a level. Fields that do not parse read as 0. Every code must be one of its
+    /// enumeration and every count within its range (<see cref="MapDataCheck"/>); a gem colour count
+    /// outside 2..6 other than the 0 or 1 that mean six is logged and read as six.
     /// </summary>
+    /// <exception cref="FormatException">
+    /// The cell or tile line has fewer than 80 entries, an entry has too few fields, or a record leaves its
+    /// range; the message names the field and the cell as (x,y), x the column, y the row from the bottom.
+    /// </exception>
     public static MapData MapDataFromString(string gSettingStr, string gridStr, string gemStr, string objStr)
     {
         MapData map = new MapData().ResetMapData();
 
         foreach (string entry in gSettingStr.Split('\t'))
         {
-            map.GameSetting.Add(ParseField(entry));
+            int value = ParseField(entry);
+            MapDataCheck.CheckSetting(map.GameSetting.Count, value);
+            map.GameSetting.Add(value);
+        }
+        if (map.GameSetting.Count > MapDataCheck.SETTING_MAX_GEM_TYPE)
+        {
+            int stored = map.GameSetting[MapDataCheck.SETTING_MAX_GEM_TYPE];
+            if (stored is < 0 or > MapData.MAX_GEM_TYPE)
+            {
+                BoardLog.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"Level gem colour count {stored} is outside 2..{MapData.MAX_GEM_TYPE}; playing with {map.GetMaxGemType()}"));
+            }
         }
 
         string[] grids = gridStr.Split('\t');
@@ -100,39 +135,49 @@ public static class MapSerializer
             string[] g = grids[index].Split(',');
             if (g.Length < GRID_FIELDS)
             {
-                throw new FormatException($"cell entry {index} has {g.Length} of {GRID_FIELDS} fields");
+                throw new FormatException($"{MapDataCheck.CellName(index)}: cell entry has {g.Length} of {GRID_FIELDS} fields");
             }
-            map.GridTypeMap[index].SetGridData(
+            GridData grid = map.GridTypeMap[index];
+            grid.SetGridData(
                 (GridData.GridType)ParseField(g[0]),
                 (GridData.GridModType)ParseField(g[1]),
                 ParseField(g[2]),
                 (GridData.GridPassiveModType)ParseField(g[3]),
                 ParseField(g[4]));
+            MapDataCheck.CheckCell(index, grid);
 
             string[] t = gems[index].Split(',');
             if (t.Length < TILE_FIELDS)
             {
-                throw new FormatException($"tile entry {index} has {t.Length} of {TILE_FIELDS} fields");
+                throw new FormatException($"{MapDataCheck.CellName(index)}: tile entry has {t.Length} of {TILE_FIELDS} fields");
             }
             TileData tile = map.PredefinedGems[index];
             tile.tileType = (TileData.TileType)ParseField(t[0]);
             tile.tileColor = (TileData.TileColor)ParseField(t[1]);
             tile.tileHealth = ParseField(t[2]);
+            MapDataCheck.CheckTile(index, tile);
         }
 
-        foreach (string entry in objStr.Split('\t'))
+        string[] goals = objStr.Split('\t');
+        MapDataCheck.CheckObjectiveCount(goals.Length);
+        foreach (string entry in goals)
         {
+            int number = map.ObjectiveList.Count + 1;
             string[] fields = entry.Split(',');
             Objective objective = new();
             objective.SetObjectiveType((Objective.ObjectiveType)ParseField(fields[0]));
+            MapDataCheck.CheckObjectiveType(number, objective.objectiveType);
+            MapDataCheck.CheckArgumentCount(number, objective.objectiveType, fields.Length - 1);
             List<int> args = new(fields.Length - 1);
             for (int i = 1; i < fields.Length; i++)
             {
                 args.Add(ParseField(fields[i]));
             }
             objective.SetObjectiveArguments(args);
+            MapDataCheck.CheckObjective(number, objective);
             map.ObjectiveList.Add(objective);
         }
+        MapDataCheck.CheckSomeObjectiveIsTracked(map.ObjectiveList);
         return map;
     }
 
@@ -164,19 +209,31 @@ public static class MapSerializer
 
         target += ".txt";
         string text = MapDataToString(data);
-        // Written whole to a temporary file and moved over the old one, so a failed write never
-        // leaves a half level behind.
-        string temp = target + ".tmp";
         try
         {
-            File.WriteAllText(temp, text, Encoding.ASCII);
-            File.Move(temp, target, overwrite: true);
+            // The name was checked as text; links may still lead elsewhere, so the folder that is
+            // really written must lie inside the real level folder.
+            string root = TextResources.ResolveLinks(outputDirectory);
+            string folder = TextResources.ResolveLinks(Path.GetDirectoryName(target)!);
+            if (!TextResources.IsAtOrBelow(root, folder))
+            {
+                BoardLog.Write($"Level \"{filename}\" not written: a link leads out of the level folder");
+                return false;
+            }
+            if (!Directory.Exists(folder))
+            {
+                BoardLog.Write($"Level \"{filename}\" not written: its folder does not exist");
+                return false;
+            }
+            // A fresh temporary file with an unpredictable name, renamed over the old level, so a failed
+            // write never leaves half a level and a planted link at the temporary name is never followed.
+            // The rename replaces a link at the level's own name instead of writing through it.
+            AtomicFile.WriteAllText(Path.Combine(folder, Path.GetFileName(target)), text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             BoardLog.Write($"Level \"{filename}\" not written: {e.Message}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -282,17 +339,5 @@ public static class MapSerializer
             }
         }
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is harmless if it stays.
-        }
     }
 }

@@ -52,7 +52,27 @@ public class BoardLogTests
             MapSerializer.DeSerializeObject("ChallengeMaps/map1-9", scratch.Resources);
         });
 
-        Assert.Contains(lines, l => l.Contains("\"ChallengeMaps/map1-1\" is incomplete (cell line has 1 of 80 entries)"));
+        Assert.Contains(lines, l => l.Contains("\"ChallengeMaps/map1-1\" cannot be read (cell line has 1 of 80 entries)"));
         Assert.Contains(lines, l => l.Contains("\"ChallengeMaps/map1-9\" not found"));
+    }
+
+    [Theory]
+    [InlineData("7", 6, true)]
+    [InlineData("2147483647", 6, true)]
+    [InlineData("-3", 6, true)]
+    [InlineData("0", 6, false)]
+    [InlineData("1", 6, false)]
+    [InlineData("2", 2, false)]
+    [InlineData("6", 6, false)]
+    public void AGemColourCountOutsideTwoToSixIsLoggedAndPlaysWithSix(string stored, int colours, bool warned)
+    {
+        string[] lines = MapReaderRefusalTests.WithChange(MapReaderRefusalTests.Line.Settings, 0, 0,
+            $"0\t1\t25\t{stored}\t3500\t7000\t10500");
+        MapData? map = null;
+
+        List<string> log = Capture(() => map = MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3]));
+
+        Assert.Equal(colours, map!.GetMaxGemType());
+        Assert.Equal(warned, log.Any(l => l.Contains($"gem colour count {stored} is outside 2..6; playing with 6")));
     }
 }

@@ -47,7 +47,11 @@ public class MapDataTests
     [InlineData(2, 2)]
     [InlineData(4, 4)]
     [InlineData(6, 6)]
-    public void MaxGemTypeHonoursTwoOrMore(int stored, int expected)
+    [InlineData(7, 6)]
+    [InlineData(8, 6)]
+    [InlineData(int.MaxValue, 6)]
+    [InlineData(int.MinValue, 6)]
+    public void MaxGemTypeHonoursTwoToSix(int stored, int expected)
     {
         MapData map = new();
         map.GameSetting.AddRange([0, 1, 20, stored]);

@@ -155,15 +155,16 @@ public class MapSerializerTests
     [InlineData("-2147483648", int.MinValue)]
     public void FieldsThatDoNotParseReadAsZero(string field, int expected)
     {
-        string cells = string.Join('\t', Enumerable.Repeat("0,0,0,0,0", 80));
-        string tiles = string.Join('\t', Enumerable.Repeat($"{field},{field},{field}", 80));
+        // Counters of a cell without its layer and the health of a normal gem take any number, so the
+        // field shows how it parses without any range check getting in the way.
+        string cells = string.Join('\t', Enumerable.Repeat($"0,0,{field},0,{field}", 80));
+        string tiles = string.Join('\t', Enumerable.Repeat($"1,1,{field}", 80));
 
-        MapData map = MapSerializer.MapDataFromString(field, cells, tiles, $"{field},{field}");
+        MapData map = MapSerializer.MapDataFromString("0", cells, tiles, "0");
 
-        Assert.Equal([expected], map.GameSetting);
-        Assert.All(map.PredefinedGems, t => Assert.Equal((expected, expected, expected), ((int)t.tileType, (int)t.tileColor, t.tileHealth)));
-        Assert.Equal(expected, (int)map.ObjectiveList[0].objectiveType);
-        Assert.Equal([expected], map.ObjectiveList[0].objectiveArgs);
+        Assert.All(map.GridTypeMap, g => Assert.Equal((expected, expected), (g.gridModData, g.gridPassiveModData)));
+        Assert.All(map.PredefinedGems, t => Assert.Equal(expected, t.tileHealth));
+        Assert.Equal(expected, MapSerializer.ParseField(field));
     }
 
     [Fact]
@@ -185,21 +186,6 @@ public class MapSerializerTests
             map.ObjectiveList.Select(o => o.objectiveType));
         Assert.Equal([3, 0, 0, 0, 1, 1, 0, 1, 1], map.ObjectiveList[0].objectiveArgs);
         Assert.Empty(map.ObjectiveList[1].objectiveArgs);
-    }
-
-    [Fact]
-    public void OutOfRangeCodesAreStoredUnchanged()
-    {
-        string cells = string.Join('\t', Enumerable.Repeat("7,9,1,5,1", 80));
-        string tiles = string.Join('\t', Enumerable.Repeat("42,-3,1", 80));
-
-        MapData map = MapSerializer.MapDataFromString("0", cells, tiles, "12");
-
-        Assert.Equal(7, (int)map.GridTypeMap[5].gridType);
-        Assert.Equal(9, (int)map.GridTypeMap[5].gridModType);
-        Assert.Equal(42, (int)map.PredefinedGems[79].tileType);
-        Assert.Equal(-3, (int)map.PredefinedGems[79].tileColor);
-        Assert.Equal(12, (int)map.ObjectiveList[0].objectiveType);
     }
 
     [Theory]

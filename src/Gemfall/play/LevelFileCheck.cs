@@ -22,21 +22,14 @@ public static class LevelFileCheck
         }
         var levels = Path.GetFullPath(levelsDirectory);
         var resource = MapSerializer.GetMapDir(mode, world, level);
-        var text = new TextResources(levels, _ => { }).Load(resource);
-        if (text == null)
+        try
+        {
+            MapSerializer.ReadMapData(resource, new TextResources(levels, _ => { }));
+        }
+        catch (FileNotFoundException)
         {
             error = $"level \"{resource}\" is not in \"{levels}\"";
             return false;
-        }
-        var lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length < 4)
-        {
-            error = $"level \"{resource}\" has {lines.Length} of its 4 lines";
-            return false;
-        }
-        try
-        {
-            MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
         }
         catch (FormatException e)
         {

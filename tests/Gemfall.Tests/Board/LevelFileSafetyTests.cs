@@ -110,35 +110,29 @@ public class LevelFileSafetyTests
     [InlineData(Odd.Pipe)]
     [InlineData(Odd.LinkToZero)]
     [InlineData(Odd.TooLarge)]
-    public void ThePlayCommandRefusesAnOddLevelFileWithExit2(Odd odd)
+    public void TheLevelCheckOfEveryCommandRefusesAnOddLevelFile(Odd odd)
     {
         using var scratch = new BoardTestFiles.ScratchLevels();
         Plant(scratch, odd);
-        StringWriter output = new();
-        StringWriter error = new();
+        string error = "";
 
-        int code = WithoutBlocking(scratch.PathOf(Level + ".txt"), () => HeadlessPlay.Run(
-            ["--levels", scratch.Root, "--mode", "0", "--world", "1", "--level", "1", "--seed", "1"], output, error));
+        bool ok = WithoutBlocking(scratch.PathOf(Level + ".txt"), () => LevelFileCheck.TryCheck(scratch.Root, 0, 1, 1, out _, out error));
 
-        Assert.Equal(2, code);
-        Assert.Equal("", output.ToString());
-        Assert.Contains(Level, error.ToString());
+        Assert.False(ok);
+        Assert.Contains(Level, error);
+        Assert.Contains("cannot be read", error);
     }
 
     [Fact]
-    public void ThePlayCommandRefusesABadCodeNamingTheFieldAndTheCell()
+    public void TheLevelCheckOfEveryCommandNamesTheFieldAndTheCellOfABadCode()
     {
         using var scratch = new BoardTestFiles.ScratchLevels();
         scratch.Write(Level + ".txt", string.Join('\n',
             MapReaderRefusalTests.WithChange(MapReaderRefusalTests.Line.Cell, 0, 9, "2,0,0,0,0")));
-        StringWriter output = new();
-        StringWriter error = new();
+        bool ok = LevelFileCheck.TryCheck(scratch.Root, 0, 1, 1, out _, out string error);
 
-        int code = HeadlessPlay.Run(["--levels", scratch.Root, "--mode", "0", "--world", "1", "--level", "1", "--seed", "1"], output, error);
-
-        Assert.Equal(2, code);
-        Assert.Equal("", output.ToString());
-        Assert.Contains("cell (0,9): cell type 2 is not one of 0..1", error.ToString());
+        Assert.False(ok);
+        Assert.Contains("cell (0,9): cell type 2 is not one of 0..1", error);
     }
 
     private static MapData FixtureMap() => MapSerializer.DeSerializeObject("ChallengeMaps/map2-5", BoardTestFiles.Fixtures);

@@ -11,13 +11,13 @@ namespace Gemfall.Desktop;
 public static class GemfallProgram
 {
     private const string Usage =
-        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--screenshot PATH --frames N] [--showcase]\n" +
-        "       Gemfall.Desktop " + BoardViewCommand.USAGE + "\n" +
+        "usage: Gemfall.Desktop [--level \"MODE WORLD LEVEL\"] [--levels DIR] [--seed S] [--data-dir DIR] [--fullscreen] [--window WxH] [--screenshot PATH --frames N] [--showcase]\n" +
+        "       Gemfall.Desktop " + BoardViewCommand.USAGE + " [--window WxH]\n" +
         "       Gemfall.Desktop play --levels DIR --mode M --world W --level L --seed S [--swaps \"x1,y1,x2,y2;...\"] [--seconds T] [--data-dir DIR]";
 
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "screenshot", "frames", "data-dir", "seed", "level", "levels",
+        "screenshot", "frames", "data-dir", "seed", "level", "levels", "window",
     };
 
     private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "fullscreen", "showcase" };
@@ -31,6 +31,7 @@ public static class GemfallProgram
         if (args.Length > 0 && args[0] == "play") return HeadlessPlay.Run(args, Console.Out, Console.Error);
         CommandLine cl;
         (int mode, int world, int level) level;
+        (int width, int height)? windowSize;
         try
         {
             cl = CommandLine.Parse(args, ValueOptions, Flags);
@@ -38,6 +39,7 @@ public static class GemfallProgram
             cl.GetInt("frames", 1);
             cl.GetInt("seed", 1);
             level = ParseLevel(cl.Get("level") ?? FirstLevel);
+            windowSize = ParseWindowSize(cl.Get("window"));
         }
         catch (ArgumentException e)
         {
@@ -56,8 +58,14 @@ public static class GemfallProgram
             var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels);
             GameSceneRegistration.StartLevel(session.engine, selector, level.mode, level.world, level.level);
         }
-        session.Run(cl.Get("screenshot"), cl.GetInt("frames", 1), cl.Has("fullscreen"));
-        return 0;
+        return session.Run(cl.Get("screenshot"), cl.GetInt("frames", 1), cl.Has("fullscreen"), windowSize);
+    }
+
+    private static (int width, int height)? ParseWindowSize(string? text)
+    {
+        if (text == null) return null;
+        if (WindowSizeOption.TryParseWindowSize(text, out var size)) return size;
+        throw new ArgumentException($"--window needs WIDTHxHEIGHT, each {WindowSizeOption.MIN} to {WindowSizeOption.MAX} pixels, not '{text}'");
     }
 
     /// <summary>Reads "MODE WORLD LEVEL": mode 0 (Challenge) or 1 (Arcade), world and level from 1.</summary>
@@ -75,11 +83,21 @@ public static class GemfallProgram
 
     private static int RunView(string[] args)
     {
-        if (!BoardViewCommand.TryParse(args, out var options, out var error)) return Fail(error);
+        // The window's size is the window's concern; the view's own options go to its parser.
+        var rest = new List<string>(args);
+        (int width, int height)? windowSize = null;
+        var at = rest.IndexOf("--window");
+        if (at >= 0)
+        {
+            if (at + 1 >= rest.Count) return Fail("--window needs a value");
+            try { windowSize = ParseWindowSize(rest[at + 1]); }
+            catch (ArgumentException e) { return Fail(e.Message); }
+            rest.RemoveRange(at, 2);
+        }
+        if (!BoardViewCommand.TryParse(rest, out var options, out var error)) return Fail(error);
         using var session = WindowSession.Open(null, options!.Seed, persistent: false);
         BoardViewCommand.Start(session.engine, session.sprites, options);
-        session.Run(options.ScreenshotPath, options.Frames, fullScreen: false);
-        return 0;
+        return session.Run(options.ScreenshotPath, options.Frames, fullScreen: false, windowSize);
     }
 
     private static int Fail(string message)

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Gemfall.Desktop.Tests;
 
 /// <summary>
@@ -10,8 +7,7 @@ namespace Gemfall.Desktop.Tests;
 public sealed class ExecutableWindowTests : IDisposable
 {
     private const int Width = 540, Height = 900;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-
+    
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gemfall-exe-" + Guid.NewGuid().ToString("N"));
 
     public ExecutableWindowTests() => Directory.CreateDirectory(_folder);
@@ -25,7 +21,7 @@ public sealed class ExecutableWindowTests : IDisposable
     public void The_executable_renders_the_showcase_and_exits_cleanly()
     {
         var shotPath = Path.Combine(_folder, "shot.png");
-        var (exitCode, output) = Run(ExecutablePath(), "--showcase", "--screenshot", shotPath, "--frames", "60",
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--showcase", "--screenshot", shotPath, "--frames", "60",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(File.Exists(shotPath), $"no screenshot\n{output}");
@@ -59,7 +55,7 @@ public sealed class ExecutableWindowTests : IDisposable
     {
         var shotPath = Path.Combine(_folder, "game.png");
         // 300 frames at the capture clock of 60 a second: past the goal message and the board's entry.
-        var (exitCode, output) = Run(ExecutablePath(), "--seed", "3", "--screenshot", shotPath, "--frames", "300",
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--seed", "3", "--screenshot", shotPath, "--frames", "300",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var shot = new Screenshot(shotPath);
@@ -96,67 +92,5 @@ public sealed class ExecutableWindowTests : IDisposable
             for (var x = x0; x < x1; x++)
                 if (match(shot.At(x, y))) n++;
         return n;
-    }
-
-    /// <summary>The executable built in the same configuration as these tests.</summary>
-    private static string ExecutablePath()
-    {
-        // The tests run from tests/Gemfall.Desktop.Tests/bin/<Configuration>/<framework>/.
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = output.Name;
-        var configuration = output.Parent?.Name ?? "Release";
-        for (var dir = output; dir != null; dir = dir.Parent)
-        {
-            var project = Path.Combine(dir.FullName, "src", "Gemfall.Desktop");
-            if (!Directory.Exists(project)) continue;
-            var dll = Path.Combine(project, "bin", configuration, framework, "Gemfall.Desktop.dll");
-            Assert.True(File.Exists(dll), $"the executable is not built: {dll}");
-            return dll;
-        }
-        throw new InvalidOperationException($"no src/Gemfall.Desktop above {output.FullName}");
-    }
-
-    private static (int exitCode, string output) Run(string dll, params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        // Without an X display SDL draws offscreen; say so rather than leave it to a fallback.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-
-        var log = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the executable did not exit within {Timeout.TotalSeconds} s\n{log}");
-        }
-        process.WaitForExit(); // drains the output readers
-        lock (log) return (process.ExitCode, log.ToString());
-    }
-
-    /// <summary>The dotnet host running these tests, else the one on the path.</summary>
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

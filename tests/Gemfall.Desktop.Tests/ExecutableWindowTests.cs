@@ -39,14 +39,14 @@ public sealed class ExecutableWindowTests : IDisposable
             $"the background is one flat colour: top {top}, bottom {bottom}");
 
         // The title is light type on the dark top of the picture.
-        var light = Count(shot, 100, 30, 440, 100, static p => p.r > 200 && p.g > 190 && p.b > 140);
+        var light = Pixels.Count(shot, 100, 30, 440, 100, static p => p.r > 200 && p.g > 190 && p.b > 140);
         Assert.True(light > 300, $"{light} light pixels in the title");
 
         // The gem rows show strong reds, greens and blues; the background's purples and pinks fall
         // between those hues. The gems slide, so the whole band is counted.
-        var red = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 345, 15));
-        var green = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 90, 160));
-        var blue = Count(shot, 0, 150, Width, 660, static p => GemHue(p, 190, 250));
+        var red = Pixels.Count(shot, 0, 150, Width, 660, static p => Pixels.GemHue(p, 345, 15));
+        var green = Pixels.Count(shot, 0, 150, Width, 660, static p => Pixels.GemHue(p, 90, 160));
+        var blue = Pixels.Count(shot, 0, 150, Width, 660, static p => Pixels.GemHue(p, 190, 250));
         Assert.True(red > 200 && green > 200 && blue > 200, $"gem colours: red {red}, green {green}, blue {blue}");
     }
 
@@ -61,36 +61,14 @@ public sealed class ExecutableWindowTests : IDisposable
         var shot = new Screenshot(shotPath);
 
         // The board's light cells fill its middle, with gems of every colour of the level on them.
-        var cells = Count(shot, 60, 200, 480, 740, static p => p.r > 200 && p.g > 185 && p.b > 150);
+        var cells = Pixels.Count(shot, 60, 200, 480, 740, static p => p.r > 200 && p.g > 185 && p.b > 150);
         Assert.True(cells > 20_000, $"{cells} light board pixels");
-        var red = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 345, 15));
-        var green = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 90, 160));
-        var blue = Count(shot, 40, 180, 500, 760, static p => GemHue(p, 190, 250));
+        var red = Pixels.Count(shot, 40, 180, 500, 760, static p => Pixels.GemHue(p, 345, 15));
+        var green = Pixels.Count(shot, 40, 180, 500, 760, static p => Pixels.GemHue(p, 90, 160));
+        var blue = Pixels.Count(shot, 40, 180, 500, 760, static p => Pixels.GemHue(p, 190, 250));
         Assert.True(red > 500 && green > 500 && blue > 500, $"gem colours: red {red}, green {green}, blue {blue}");
         // The moves and points line above the board.
-        var text = Count(shot, 100, 20, 440, 90, static p => p.r > 200 && p.g > 200 && p.b > 200);
+        var text = Pixels.Count(shot, 100, 20, 440, 90, static p => p.r > 200 && p.g > 200 && p.b > 200);
         Assert.True(text > 200, $"{text} light pixels in the moves line");
-    }
-
-    /// <summary>A bright, strongly coloured pixel whose hue lies from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>
-    private static bool GemHue((int r, int g, int b) p, float from, float to)
-    {
-        int max = Math.Max(p.r, Math.Max(p.g, p.b)), min = Math.Min(p.r, Math.Min(p.g, p.b));
-        if (max < 110 || max - min < 0.55f * max) return false;
-        float d = max - min, hue;
-        if (max == p.r) hue = 60 * ((p.g - p.b) / d);
-        else if (max == p.g) hue = 60 * ((p.b - p.r) / d + 2);
-        else hue = 60 * ((p.r - p.g) / d + 4);
-        if (hue < 0) hue += 360;
-        return from <= to ? hue >= from && hue <= to : hue >= from || hue <= to;
-    }
-
-    private static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<(int r, int g, int b), bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (match(shot.At(x, y))) n++;
-        return n;
     }
 }

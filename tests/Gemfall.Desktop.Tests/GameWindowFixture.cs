@@ -13,6 +13,9 @@ public sealed class GameWindowFixture : IDisposable
         foreach (var path in script.shapeShots.Concat(script.refillShots)) Keep(path);
     }
 
+    /// <summary>The window shapes the script goes through, in order; the first and last are the same.</summary>
+    public static (int width, int height)[] Shapes => GameWindowScript.Shapes;
+
     public GameWindowScript script { get; }
     public int exitCode { get; }
     public string output { get; }

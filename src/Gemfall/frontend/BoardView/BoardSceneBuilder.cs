@@ -157,6 +157,10 @@ public sealed class BoardSceneBuilder
         var borderObj = new GameObject(_engine, "MapBorder", layoutObj.transform);
         var border = borderObj.AddComponent<MapBorder>();
         border.mapController = controller;
+        // Tiles are drawn only inside the frame: new ones start beyond the board's edge and fall in.
+        var tileMask = gridsObj.AddComponent<RectMask>();
+        tileMask.size = new Vector2(GameConsts.MAP_WIDTH * GameConsts.GRID_SIZE, GameConsts.MAP_HEIGHT * GameConsts.GRID_SIZE);
+        border.tileMask = tileMask;
 
         var selector = MakeMarker(layoutObj.transform, "GridSelector", "GridSelector");
         var hint = MakeMarker(layoutObj.transform, "HelpEffect", "GridHint");

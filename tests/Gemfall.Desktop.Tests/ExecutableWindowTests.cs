@@ -51,6 +51,27 @@ public sealed class ExecutableWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_showcase_list_draws_its_rows_only_inside_the_panel_rim()
+    {
+        var shotPath = Path.Combine(_folder, "list.png");
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--showcase", "--screenshot", shotPath, "--frames", "2",
+            "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = new Screenshot(shotPath);
+
+        // At 540 x 900 the panel picture shows its rim from about row 710 to 858 and column 315 to
+        // 507. The list's rows run past both ends of its face; in a band along the inside of the
+        // rim, top and bottom, nothing of their dark brown type shows.
+        static bool Type((int r, int g, int b) p) => Math.Max(p.r, Math.Max(p.g, p.b)) < 135 && p.r > p.b + 30 && p.r >= p.g;
+        var top = Pixels.Count(shot, 345, 713, 475, 721, Type);
+        var bottom = Pixels.Count(shot, 345, 847, 475, 855, Type);
+        Assert.True(top == 0 && bottom == 0, $"row type on the rim: {top} pixels at the top, {bottom} at the bottom");
+        // The face itself shows the rows.
+        var face = Pixels.Count(shot, 345, 726, 475, 842, Type);
+        Assert.True(face > 30, $"only {face} pixels of row type on the panel's face");
+    }
+
+    [Fact]
     public void The_executable_opens_on_a_playable_board()
     {
         var shotPath = Path.Combine(_folder, "game.png");

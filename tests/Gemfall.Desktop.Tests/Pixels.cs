@@ -29,11 +29,15 @@ internal static class Pixels
     public static bool Gold((int r, int g, int b) p) => p.r > 140 && p.g > 90 && p.b < 110 && p.r > p.b + 60;
 
     /// <summary>The smallest box holding every pixel that matches; null when none does.</summary>
-    public static (int x0, int y0, int x1, int y1)? Bounds(Screenshot shot, Func<(int r, int g, int b), bool> match)
+    public static (int x0, int y0, int x1, int y1)? Bounds(Screenshot shot, Func<(int r, int g, int b), bool> match) =>
+        Bounds(shot, 0, 0, shot.width, shot.height, match);
+
+    /// <summary>The same, looking only inside the rectangle from (<paramref name="left"/>, <paramref name="top"/>) to before (<paramref name="right"/>, <paramref name="bottom"/>).</summary>
+    public static (int x0, int y0, int x1, int y1)? Bounds(Screenshot shot, int left, int top, int right, int bottom, Func<(int r, int g, int b), bool> match)
     {
         int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-        for (var y = 0; y < shot.height; y++)
-            for (var x = 0; x < shot.width; x++)
+        for (var y = Math.Max(top, 0); y < Math.Min(bottom, shot.height); y++)
+            for (var x = Math.Max(left, 0); x < Math.Min(right, shot.width); x++)
             {
                 if (!match(shot.At(x, y))) continue;
                 x0 = Math.Min(x0, x); y0 = Math.Min(y0, y);

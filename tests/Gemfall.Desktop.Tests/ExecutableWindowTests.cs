@@ -72,6 +72,33 @@ public sealed class ExecutableWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_exits_2_with_a_message_and_leaves_no_temporary_file()
+    {
+        // A folder stands where the picture should go, so the rename over it fails.
+        var blocked = Path.Combine(_folder, "shot.png");
+        Directory.CreateDirectory(blocked);
+        var data = Path.Combine(_folder, "data");
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--showcase", "--screenshot", blocked, "--frames", "2",
+            "--data-dir", data);
+        Assert.True(exitCode == 2, $"exit code {exitCode}\n{output}");
+        Assert.Contains("gemfall: cannot write the screenshot", output);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData("900x600", 900, 600)]
+    [InlineData("380X900", 380, 900)]
+    public void The_window_opens_at_the_size_asked_for(string size, int width, int height)
+    {
+        var shotPath = Path.Combine(_folder, "sized.png");
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--showcase", "--window", size, "--screenshot", shotPath,
+            "--frames", "2", "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = new Screenshot(shotPath);
+        Assert.Equal((width, height), (shot.width, shot.height));
+    }
+
+    [Fact]
     public void The_executable_opens_on_a_playable_board()
     {
         var shotPath = Path.Combine(_folder, "game.png");

@@ -50,7 +50,11 @@ public sealed class WindowSession : IDisposable
         return new WindowSession(engine, log, sprites);
     }
 
-    /// <summary>Opens the window (at <paramref name="windowSize"/>, else the default size) until it closes; the exit code.</summary>
+    /// <summary>
+    /// Opens the window (at <paramref name="windowSize"/> when given) until it closes or the
+    /// screenshot of frame <paramref name="frames"/> is taken, then saves the store. Returns the
+    /// process exit code: 0, or 2 when the screenshot could not be written.
+    /// </summary>
     public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null)
     {
         var options = new DesktopOptions
@@ -60,7 +64,11 @@ public sealed class WindowSession : IDisposable
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),
         };
-        if (windowSize is var (width, height)) (options.windowWidth, options.windowHeight) = (width, height);
+        if (windowSize is var (width, height))
+        {
+            options.windowWidth = width;
+            options.windowHeight = height;
+        }
         if (screenshotPath != null)
         {
             // A capture is unattended: it runs on a steady clock, so frame N is N/60 s of play on any
@@ -68,9 +76,11 @@ public sealed class WindowSession : IDisposable
             options.fixedFrameTime = 1f / 60f;
             options.pauseWhenUnfocused = false;
         }
-        DesktopRunner.Run(engine, options);
+        var failure = DesktopRunner.Run(engine, options);
         engine.Store.Save();
-        return 0;
+        if (failure == null) return 0;
+        Console.Error.WriteLine($"gemfall: cannot write the screenshot '{screenshotPath}': {failure.Message}");
+        return 2;
     }
 
     public void Dispose() => _log.Dispose();

@@ -60,6 +60,8 @@ public sealed class DesktopHost : Game
     /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
     public FontLibrary? fonts => _fonts;
     public int atlasPageCount => _textures?.pageCount ?? 0;
+    /// <summary>Why the screenshot of <see cref="DesktopOptions.screenshotPath"/> could not be saved; null when it was, or was not asked for.</summary>
+    public Exception? screenshotFailure { get; private set; }
 
     protected override void Initialize()
     {
@@ -214,7 +216,13 @@ public sealed class DesktopHost : Game
         _options.afterFrame?.Invoke(this);
         if (_options.screenshotPath != null && frameCount == Math.Max(_options.screenshotFrame, 1))
         {
-            SaveScreenshot(_options.screenshotPath);
+            try { SaveScreenshot(_options.screenshotPath); }
+            catch (Exception e) when (IsUnwritable(e))
+            {
+                // The run ends either way; the caller reports the failure.
+                screenshotFailure = e;
+                engine.Log($"Screenshot not saved to {_options.screenshotPath}: {e.Message}");
+            }
             Exit();
         }
         else if (_options.exitAfterFrames > 0 && frameCount >= _options.exitAfterFrames) Exit();
@@ -247,14 +255,16 @@ public sealed class DesktopHost : Game
         finally { GraphicsDevice.SetRenderTarget(null); }
 
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        // Written beside the target and renamed over it, so a reader never sees half a picture.
-        var temp = full + ".tmp";
-        using (var stream = File.Create(temp)) target.SaveAsPng(stream, w, h);
-        File.Move(temp, full, overwrite: true);
+        using var png = new MemoryStream();
+        target.SaveAsPng(png, w, h);
+        // Renamed over the target from an exclusive temporary file, so a reader never sees half a picture.
+        AtomicFile.WriteAllBytes(full, png.GetBuffer().AsSpan(0, (int)png.Length));
         engine.Log($"Screenshot saved to {full}");
     }
+
+    /// <summary>The errors of a path that cannot be written: missing rights, a bad name, a folder in the way.</summary>
+    private static bool IsUnwritable(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     protected override void Dispose(bool disposing)
     {

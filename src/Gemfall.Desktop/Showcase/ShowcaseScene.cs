@@ -11,6 +11,9 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
+    /// <summary>The width of the "panel" picture's rim on each side, as a fraction of the picture (16 of 128 pixels).</summary>
+    public const float PanelRim = 0.125f;
+
     private static readonly Ease[] Eases =
     {
         Ease.Linear, Ease.InOutSine, Ease.OutQuad, Ease.InOutCubic, Ease.OutBack, Ease.OutElastic, Ease.OutBounce,
@@ -86,27 +89,32 @@ public static class ShowcaseScene
 
     private static void BuildScrollList(Engine engine, SpriteLibrary sprites)
     {
-        var area = new GameObject(engine, "ScrollArea");
-        area.transform.localPosition = new Vector3(1.25f, -3.0f, -0.5f);
-        var frame = area.AddComponent<SpriteRenderer>();
+        var panelSize = new Vector2(1.9f, 1.5f);
+        var panel = new GameObject(engine, "Panel");
+        panel.transform.localPosition = new Vector3(1.25f, -3.0f, -0.5f);
+        var frame = panel.AddComponent<SpriteRenderer>();
         frame.library = sprites;
         frame.SetSprite("panel");
-        var scroll = area.AddComponent<ScrollArea>();
-        scroll.size = new Vector2(1.9f, 1.5f);
         if (frame.sprite != null)
-            frame.scale = new Vector3(scroll.size.X / frame.sprite.worldSize.X, scroll.size.Y / frame.sprite.worldSize.Y, 1);
+            frame.scale = new Vector3(panelSize.X / frame.sprite.worldSize.X, panelSize.Y / frame.sprite.worldSize.Y, 1);
+        // The list's box, and so its clip, is the panel's face inside the rim: rows scroll under the
+        // rim, never over it. The list is the panel's child, so its mask leaves the panel whole.
+        var area = new GameObject(engine, "ScrollArea", panel.transform);
+        var scroll = area.AddComponent<ScrollArea>();
+        scroll.size = panelSize * (1f - 2f * PanelRim);
 
         var content = new GameObject(engine, "Content", area.transform);
         content.transform.localPosition = new Vector3(0, 0, -0.1f);
         const int items = 12;
         const float pitch = 0.36f;
+        var firstRow = scroll.size.Y * 0.5f - pitch * 0.5f;
         for (var i = 0; i < items; i++)
         {
-            var line = Label(engine, "Item", $"Level {i + 1}", 0.2f, new Vector3(0, 0.55f - i * pitch, 0), Color.FromHex("#6B3E1E"));
+            var line = Label(engine, "Item", $"Level {i + 1}", 0.2f, new Vector3(0, firstRow - i * pitch, 0), Color.FromHex("#6B3E1E"));
             line.transform.SetParent(content.transform, false);
         }
         scroll.content = content.transform;
-        scroll.contentLength = items * pitch + 0.2f;
+        scroll.contentLength = items * pitch;
     }
 
     private static SpriteRenderer Sprite(Engine engine, SpriteLibrary sprites, string name, Transform? parent, Vector3 at)

@@ -6,7 +6,9 @@ namespace Gemfall;
 /// <summary>
 /// Draws the frame around the playable cells of the loaded level from pooled border pieces:
 /// straight borders where a cell has no playable neighbour, fillers at the joints between them,
-/// outer corners where the board turns and inner corners in its notches.
+/// outer corners where the board turns and inner corners in its notches. The tiles' mask, when
+/// set, is fitted to the same playable cells, so that tiles falling in from beyond the edge are
+/// drawn only inside the frame.
 /// </summary>
 public class MapBorder : Behaviour
 {
@@ -15,6 +17,8 @@ public class MapBorder : Behaviour
     public MapController? mapController;
     /// <summary>The pieces placed, in the order they were placed.</summary>
     public List<SpriteRenderer> borderList = new();
+    /// <summary>The mask on the cells' parent that clips the tiles; fitted around the playable cells by <see cref="CreateBorders"/>.</summary>
+    public RectMask? tileMask;
 
     /// <summary>Hands every placed piece back to the border pool.</summary>
     public void ClearList()
@@ -25,10 +29,11 @@ public class MapBorder : Behaviour
         borderList.Clear();
     }
 
-    /// <summary>Places the straight borders and fillers of every playable cell, in cell order.</summary>
+    /// <summary>Places the straight borders and fillers of every playable cell, in cell order, and fits the tiles' mask inside them.</summary>
     public void CreateBorders()
     {
         if (mapController == null) return;
+        FitTileMask();
         foreach (var g in mapController.GridList)
         {
             if (g == null || g.gridData.gridType == GridData.GridType.NULL_GRID) continue;
@@ -103,6 +108,31 @@ public class MapBorder : Behaviour
         ClearList();
         CreateBorders();
         CreateCorners();
+    }
+
+    /// <summary>
+    /// Fits <see cref="tileMask"/> to the box around the playable cells, edge to edge, in the cells'
+    /// parent space; an empty box when the level has none.
+    /// </summary>
+    public void FitTileMask()
+    {
+        if (tileMask == null || mapController == null) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var g in mapController.GridList)
+        {
+            if (g == null || g.gridData.gridType == GridData.GridType.NULL_GRID) continue;
+            var at = g.transform.localPosition;
+            min = Vector2.Min(min, new Vector2(at.X - H, at.Y - H));
+            max = Vector2.Max(max, new Vector2(at.X + H, at.Y + H));
+        }
+        if (min.X > max.X)
+        {
+            tileMask.size = Vector2.Zero;
+            return;
+        }
+        tileMask.offset = (min + max) * 0.5f;
+        tileMask.size = max - min;
     }
 
     private static bool Has(Grid g, Grid.Direction dir) => g.HasGridInDir(dir);

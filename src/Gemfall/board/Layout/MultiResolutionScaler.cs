@@ -3,9 +3,10 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>
-/// Adapts an object to the screen's aspect once, when it is created: like
-/// <see cref="SceneObjectScaler"/>, but BOTH_SIDE scales by the clamped ratio itself (so a narrower
-/// screen shrinks the object), and a single axis can be scaled by the inverse ratio (<see cref="isRevert"/>).
+/// Adapts an object to the screen's aspect when it is created and whenever the screen changes
+/// size: like <see cref="SceneObjectScaler"/>, but BOTH_SIDE scales by the clamped ratio itself (so
+/// a narrower screen shrinks the object), and a single axis can be scaled by the inverse ratio
+/// (<see cref="isRevert"/>).
 /// </summary>
 public class MultiResolutionScaler : Behaviour
 {
@@ -27,31 +28,39 @@ public class MultiResolutionScaler : Behaviour
     public float baseRatio;
     public float percentScale;
 
+    private ScreenFollower _follower;
+
     protected override void Awake() => Apply();
 
+    protected override void Update()
+    {
+        if (_follower.IsStale(engine.Screen)) Apply();
+    }
+
+    /// <summary>Applies the rule for the current screen; applying again for the same screen changes nothing.</summary>
     public void Apply()
     {
         var screen = engine.Screen;
+        if (!ScreenFollower.IsMeasurable(screen)) return;
         baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         percentScale = ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
-        var s = transform.localScale;
+        float fx = 1f, fy = 1f;
         switch (scalePolicy)
         {
             case ScalePolicy.WIDTH_ONLY:
                 var w = screen.width / baseRatio;
-                s.X *= isRevert ? 1f / w : w;
+                fx = isRevert ? 1f / w : w;
                 break;
             case ScalePolicy.HEIGHT_ONLY:
                 var h = screen.height / baseRatio;
-                s.Y *= isRevert ? 1f / h : h;
+                fy = isRevert ? 1f / h : h;
                 break;
             case ScalePolicy.BOTH_SIDE:
-                s.X *= percentScale;
-                s.Y *= percentScale;
+                fx = fy = percentScale;
                 break;
-            default:
-                return;
         }
+        var s = transform.localScale;
+        _follower.Reapply(screen, ref s.X, ref s.Y, fx, fy);
         transform.localScale = s;
     }
 }

@@ -3,9 +3,10 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>
-/// Widens a UI layout on screens wider than the base aspect, once, when it is created: both side
-/// edges of its <see cref="LayoutBounds"/> move outwards in proportion to their distance from the
-/// layout's origin. Narrower screens (below <see cref="minimumScale"/>) leave it as it is.
+/// Widens a UI layout on screens wider than the base aspect, when it is created and whenever the
+/// screen changes size: both side edges of its <see cref="LayoutBounds"/> move outwards in
+/// proportion to their distance from the layout's origin. Narrower screens (below
+/// <see cref="minimumScale"/>) leave it at its own width.
 /// </summary>
 public class MultiResolutionScalerUILayout : Behaviour
 {
@@ -19,18 +20,26 @@ public class MultiResolutionScalerUILayout : Behaviour
     /// <summary>The layout reshaped; the bounds on the same object when not set.</summary>
     public LayoutBounds? layout;
 
+    private ScreenFollower _follower;
+
     protected override void Awake() => Apply();
+
+    protected override void Update()
+    {
+        if (_follower.IsStale(engine.Screen)) Apply();
+    }
 
     public void Apply()
     {
         var screen = engine.Screen;
+        if (!ScreenFollower.IsMeasurable(screen)) return;
         baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         var p = screen.width / baseRatio;
         percentScale = p;
-        if (p < minimumScale) return;
         layout ??= GetComponent<LayoutBounds>();
         if (layout == null) return;
-        layout.min.X += layout.min.X * (p - 1f);
-        layout.max.X += layout.max.X * (p - 1f);
+        // Moving an edge by x × (p − 1) is multiplying it by p; below the minimum the factor is 1.
+        var factor = p < minimumScale ? 1f : p;
+        _follower.Reapply(screen, ref layout.min.X, ref layout.max.X, factor, factor);
     }
 }

@@ -3,8 +3,9 @@ using Gemfall.Platform;
 namespace Gemfall;
 
 /// <summary>
-/// Adapts an object to the screen's aspect once, when it is created. The screen is compared with
-/// the base layout of 480 × 800: <c>p</c> is how much wider it is than that aspect at its height.
+/// Adapts an object to the screen's aspect when it is created, and again in every frame in which
+/// the screen has changed size. The screen is compared with the base layout of 480 × 800: <c>p</c>
+/// is how much wider it is than that aspect at its height.
 /// </summary>
 public class SceneObjectScaler : Behaviour
 {
@@ -25,33 +26,40 @@ public class SceneObjectScaler : Behaviour
     public float baseRatio;
     public float percentScale;
 
+    private ScreenFollower _follower;
+
     protected override void Awake() => Apply();
+
+    protected override void Update()
+    {
+        if (_follower.IsStale(engine.Screen)) Apply();
+    }
 
     /// <summary>
     /// WIDTH_ONLY and HEIGHT_ONLY stretch one axis by the unclamped ratio; BOTH_SIDE scales both
-    /// axes by the inverse of the clamped one.
+    /// axes by the inverse of the clamped one. Applying again for the same screen changes nothing.
     /// </summary>
     public void Apply()
     {
         var screen = engine.Screen;
+        if (!ScreenFollower.IsMeasurable(screen)) return;
         baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         percentScale = 1f / ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
-        var s = transform.localScale;
+        float fx = 1f, fy = 1f;
         switch (scalePolicy)
         {
             case ScalePolicy.WIDTH_ONLY:
-                s.X *= screen.width / baseRatio;
+                fx = screen.width / baseRatio;
                 break;
             case ScalePolicy.HEIGHT_ONLY:
-                s.Y *= screen.height / baseRatio;
+                fy = screen.height / baseRatio;
                 break;
             case ScalePolicy.BOTH_SIDE:
-                s.X *= percentScale;
-                s.Y *= percentScale;
+                fx = fy = percentScale;
                 break;
-            default:
-                return;
         }
+        var s = transform.localScale;
+        _follower.Reapply(screen, ref s.X, ref s.Y, fx, fy);
         transform.localScale = s;
     }
 }

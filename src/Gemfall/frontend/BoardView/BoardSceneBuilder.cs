@@ -75,7 +75,7 @@ public sealed class BoardSceneBuilder
         return cam;
     }
 
-    /// <summary>The "game_bg" picture covering the view, if the library has it.</summary>
+    /// <summary>The "game_bg" picture covering the view at any window shape, if the library has it.</summary>
     public SpriteRenderer? BuildBackground()
     {
         var sprite = _sprites.FindCollection(UI_COLLECTION)?.Find("game_bg");
@@ -85,11 +85,10 @@ public sealed class BoardSceneBuilder
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.library = _sprites;
         renderer.sprite = sprite;
-        var viewHeight = CAMERA_SIZE * 2f;
-        var viewWidth = viewHeight * _engine.Screen.aspect;
-        var size = sprite.worldSize;
-        var cover = MathF.Max(viewWidth / size.X, viewHeight / size.Y);
-        renderer.scale = new Vector3(cover, cover, 1f);
+        var cover = obj.AddComponent<BackgroundCover>();
+        cover.background = renderer;
+        cover.fallbackViewHeight = CAMERA_SIZE * 2f;
+        cover.Cover();
         background = renderer;
         return renderer;
     }
@@ -158,6 +157,10 @@ public sealed class BoardSceneBuilder
         var borderObj = new GameObject(_engine, "MapBorder", layoutObj.transform);
         var border = borderObj.AddComponent<MapBorder>();
         border.mapController = controller;
+        // Tiles are drawn only inside the frame: new ones start beyond the board's edge and fall in.
+        var tileMask = gridsObj.AddComponent<RectMask>();
+        tileMask.size = new Vector2(GameConsts.MAP_WIDTH * GameConsts.GRID_SIZE, GameConsts.MAP_HEIGHT * GameConsts.GRID_SIZE);
+        border.tileMask = tileMask;
 
         var selector = MakeMarker(layoutObj.transform, "GridSelector", "GridSelector");
         var hint = MakeMarker(layoutObj.transform, "HelpEffect", "GridHint");

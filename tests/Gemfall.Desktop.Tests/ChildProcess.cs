@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Gemfall.Desktop.Tests;
+
+/// <summary>Runs a built program of this solution as its own process, as a second window in this process is not possible.</summary>
+internal static class ChildProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>The executable built in the same configuration as these tests.</summary>
+    public static string ExecutablePath()
+    {
+        // The tests run from tests/Gemfall.Desktop.Tests/bin/<Configuration>/<framework>/.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = output.Name;
+        var configuration = output.Parent?.Name ?? "Release";
+        for (var dir = output; dir != null; dir = dir.Parent)
+        {
+            var project = Path.Combine(dir.FullName, "src", "Gemfall.Desktop");
+            if (!Directory.Exists(project)) continue;
+            var dll = Path.Combine(project, "bin", configuration, framework, "Gemfall.Desktop.dll");
+            Assert.True(File.Exists(dll), $"the executable is not built: {dll}");
+            return dll;
+        }
+        throw new InvalidOperationException($"no src/Gemfall.Desktop above {output.FullName}");
+    }
+
+    public static (int exitCode, string output) Run(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        // Without an X display SDL draws offscreen; say so rather than leave it to a fallback.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+
+        var log = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not exit within {Timeout.TotalSeconds} s\n{log}");
+        }
+        process.WaitForExit(); // drains the output readers
+        lock (log) return (process.ExitCode, log.ToString());
+    }
+
+    /// <summary>The dotnet host running these tests, else the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}

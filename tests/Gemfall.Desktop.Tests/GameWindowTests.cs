@@ -1,0 +1,84 @@
+namespace Gemfall.Desktop.Tests;
+
+/// <summary>The game's own scene in the real window: its layout at every window shape, and the refill.</summary>
+public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
+{
+    /// <summary>The camera's clear colour, which shows wherever nothing is drawn.</summary>
+    private static readonly (int r, int g, int b) Clear = (15, 13, 26);
+
+    private readonly GameWindowFixture _w;
+
+    public GameWindowTests(GameWindowFixture fixture)
+    {
+        _w = fixture;
+        Assert.True(_w.exitCode == 0, $"the game window exited with {_w.exitCode}\n{_w.output}");
+    }
+
+    public static TheoryData<int> ShapeIndices()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < GameWindowFixture.Shapes.Length; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeIndices))]
+    public void After_each_resize_the_background_reaches_every_edge_and_the_board_is_whole_and_centred(int index)
+    {
+        var (width, height) = GameWindowFixture.Shapes[index];
+        var shot = new Screenshot(_w.script.shapeShots[index]);
+        Assert.Equal((width, height), (shot.width, shot.height));
+
+        // The outermost two pixels all round are the background picture, never the bare clear colour.
+        var bare = Pixels.Count(shot, 0, 0, width, 2, IsClear) + Pixels.Count(shot, 0, height - 2, width, height, IsClear)
+                   + Pixels.Count(shot, 0, 0, 2, height, IsClear) + Pixels.Count(shot, width - 2, 0, width, height, IsClear);
+        Assert.True(bare == 0, $"{bare} edge pixels show the clear colour at {width}x{height}");
+
+        // The gold frame lies wholly inside the picture, centred across it.
+        var frame = Pixels.Bounds(shot, Pixels.Gold);
+        Assert.NotNull(frame);
+        var (x0, y0, x1, y1) = frame.Value;
+        Assert.True(x0 >= 4 && y0 >= 4 && x1 <= width - 5 && y1 <= height - 5, $"the frame {frame} is cut at {width}x{height}");
+        Assert.True(Math.Abs(x0 - (width - 1 - x1)) <= 3, $"the frame {frame} is off centre at {width}x{height}");
+        // It fills most of the limiting side: neither cut nor left small.
+        var fill = Math.Max((x1 - x0) / (float)width, (y1 - y0) / (float)height);
+        Assert.True(fill > 0.6f, $"the frame {frame} fills only {fill:P0} of {width}x{height}");
+    }
+
+    [Fact]
+    public void Coming_back_to_the_first_shape_gives_the_first_layout()
+    {
+        var first = Pixels.Bounds(new Screenshot(_w.script.shapeShots[0]), Pixels.Gold);
+        var again = Pixels.Bounds(new Screenshot(_w.script.shapeShots[^1]), Pixels.Gold);
+        Assert.Equal(GameWindowFixture.Shapes[0], GameWindowFixture.Shapes[^1]);
+        Assert.Equal(first, again);
+    }
+
+    [Fact]
+    public void Gems_falling_in_are_drawn_only_inside_the_frame()
+    {
+        Assert.True(_w.clearedTiles > 0, "the script cleared no tiles");
+        // The refill runs at the last shape; its frame, before anything fell, marks the board's top.
+        var before = new Screenshot(_w.script.shapeShots[^1]);
+        var top = Pixels.Bounds(before, Pixels.Gold)!.Value.y0;
+        var width = before.width;
+        foreach (var path in _w.script.refillShots)
+        {
+            var shot = new Screenshot(path);
+            var above = Pixels.Count(shot, 0, 0, width, top, IsGem);
+            Assert.True(above == 0, $"{above} gem pixels above the frame (rows 0 to {top}) in {Path.GetFileName(path)}");
+        }
+        // The refill did come in: the last picture shows gems in the top row of cells.
+        var last = new Screenshot(_w.script.refillShots[^1]);
+        var cell = before.height * 64 / 1000;
+        var topRow = Pixels.Count(last, 0, top + 8, width, top + 8 + cell, IsGem);
+        Assert.True(topRow > 500, $"only {topRow} gem pixels in the top row after the refill");
+    }
+
+    private static bool IsClear((int r, int g, int b) p) =>
+        Math.Abs(p.r - Clear.r) + Math.Abs(p.g - Clear.g) + Math.Abs(p.b - Clear.b) <= 3;
+
+    /// <summary>A pixel of one of the level's gems: red, orange, green or blue.</summary>
+    private static bool IsGem((int r, int g, int b) p) =>
+        Pixels.GemHue(p, 345, 45) || Pixels.GemHue(p, 90, 160) || Pixels.GemHue(p, 190, 250);
+}

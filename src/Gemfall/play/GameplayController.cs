@@ -57,11 +57,16 @@ public partial class GameplayController : Behaviour
         if (executionDelay < time) executionDelay = time + EXECUTION_DELAY_MARGIN;
     }
 
-    /// <summary>A cell's tile has settled: the board is processing and a diagonal drop pass follows.</summary>
+    /// <summary>
+    /// A cell's tile has settled: the board is processing, and once play has started a diagonal
+    /// drop pass follows unless a straight one is already due.
+    /// </summary>
     public void OnTileFinishedMoving()
     {
         mapController?.StartProcessingPhase(false);
-        dropDiagonalFlag = true;
+        // The opening fill grows in before play starts; a drop armed then would fill the cells the
+        // level leaves out and score their lines before the first move.
+        if (isGameStarted && !dropFlag) dropDiagonalFlag = true;
     }
 
     /// <summary>A tile has left the board at <paramref name="position"/>: the board is processing and a drop pass follows.</summary>

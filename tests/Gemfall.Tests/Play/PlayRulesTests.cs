@@ -31,6 +31,29 @@ public class PlayRulesTests(ITestOutputHelper output)
         Assert.Equal(79, result.Board.Sum(l => l.Split(' ').Count(t => t != "..")));
     }
 
+    // An ice bomb one turn from going off in a frosted cell of the bottom row, under stones so that
+    // nothing falls into its cell once it has gone.
+    private static readonly string FrostedIceBomb =
+        Pictures.Filled("..", "3,0=I1f1", "2,1=S0:3", "3,1=S0:3", "4,1=S0:3", "7,9=..b1");
+
+    [Fact]
+    public void A_primed_ice_bomb_in_a_frosted_cell_clears_when_it_goes_off()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, FrostedIceBomb);
+        // A swap in the top rows, away from the bomb.
+        var swap = Swaps.Legal(levels.Start(seed: 3).board).First(s => s.Y1 >= 7);
+
+        var result = HeadlessPlay.Run(levels.Options(seed: 3, swaps: swap.ToString()), PlayLevels.Sprites);
+        output.WriteLine(swap + "\n" + HeadlessPlayJson.Write(result));
+
+        // The explosion frosts its own cell again, and the neighbours that were plain.
+        Assert.Equal("..f1", Cell(result, 3, 0));
+        Assert.EndsWith("f1", Cell(result, 2, 0));
+        Assert.EndsWith("f1", Cell(result, 4, 0));
+        Assert.DoesNotContain(result.Board, l => l.Contains('I'));
+        Assert.Equal("playing", result.Result);
+    }
+
     /// <summary>The token of cell (x, y) on a result board, whose first line is the top row.</summary>
     private static string Cell(HeadlessPlayResult result, int x, int y) => result.Board[GameConsts.MAP_HEIGHT - 1 - y].Split(' ')[x];
 }

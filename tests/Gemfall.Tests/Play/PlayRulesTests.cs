@@ -54,6 +54,29 @@ public class PlayRulesTests(ITestOutputHelper output)
         Assert.Equal("playing", result.Result);
     }
 
+    // A magic gem beside a green horizontal lightning gem, with a frosted green gem under the cell
+    // the magic gem is swapped into, walled in by stones; every other cell is a hole, so there is
+    // no other green gem and nothing falls.
+    private static readonly string MagicBesideLightning = Pictures.Filled("##",
+        "1,1=M0", "2,1=H2", "2,0=N2f1", "0,1=S0:3", "1,0=S0:3", "1,2=S0:3", "2,2=S0:3b1", "3,1=S0:3", "3,0=S0:3");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_magic_gem_with_a_lightning_gem_converts_the_gem_its_own_clear_thaws(int seed)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, MagicBesideLightning);
+
+        var result = HeadlessPlay.Run(levels.Options(seed: seed, swaps: "1,1,2,1"), PlayLevels.Sprites);
+        output.WriteLine(HeadlessPlayJson.Write(result));
+
+        // The thawed gem became a lightning gem and went off with the swapped one: both cells are empty.
+        Assert.Equal("..", Cell(result, 2, 0));
+        Assert.Equal("..", Cell(result, 1, 1));
+        Assert.Contains("CombineMagicXLightning: MAGIC_GEM (2,1), LIGHTNING_GEM_HORIZONTAL (1,1)", result.Log);
+    }
+
     /// <summary>The token of cell (x, y) on a result board, whose first line is the top row.</summary>
     private static string Cell(HeadlessPlayResult result, int x, int y) => result.Board[GameConsts.MAP_HEIGHT - 1 - y].Split(' ')[x];
 }

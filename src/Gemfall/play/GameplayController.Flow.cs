@@ -53,7 +53,7 @@ public partial class GameplayController
         var state = GameManager.Instance;
         if (state.LimitType == GameManager.LIMIT_TIME && !finalTryFlag && !bonusingFlag)
         {
-            if (state.TimeRemain > 0) state.TimeRemain -= dt;
+            state.CountTimeDown(dt);
             UpdateWinLose();
         }
 

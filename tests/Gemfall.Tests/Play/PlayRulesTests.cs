@@ -77,6 +77,40 @@ public class PlayRulesTests(ITestOutputHelper output)
         Assert.Contains("CombineMagicXLightning: MAGIC_GEM (2,1), LIGHTNING_GEM_HORIZONTAL (1,1)", result.Log);
     }
 
+    // A backplane under a pair of green gems (colour 3 here) that one swap completes: 2,0 with 2,1.
+    private static readonly string OneSwapWins = Pictures.Board("0,0=N3b1", "1,0=N3", "2,0=N1", "2,1=N3");
+
+    public static TheoryData<int, string, float, string> Limits => new()
+    {
+        { GameManager.LIMIT_MOVE, "2,0,2,1", 0f, "won" },
+        { GameManager.LIMIT_TIME, "2,0,2,1", 0f, "won" },
+        { GameManager.LIMIT_TIME, "", 31f, "lost" },
+        { GameManager.LIMIT_MOVE, "", 0f, "playing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void The_limit_a_level_has_never_goes_below_0_and_the_one_it_has_not_stays_0(int limitType, string swaps, float seconds,
+        string outcome)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, OneSwapWins, limitType, limit: 30);
+
+        var result = HeadlessPlay.Run(levels.Options(seed: 4, swaps: swaps, seconds: seconds), PlayLevels.Sprites);
+        output.WriteLine(HeadlessPlayJson.Write(result));
+
+        Assert.Equal(outcome, result.Result);
+        if (limitType == GameManager.LIMIT_MOVE)
+        {
+            Assert.InRange(result.MovesLeft, 0, 30);
+            Assert.Equal(0f, result.SecondsLeft);
+        }
+        else
+        {
+            Assert.InRange(result.SecondsLeft, 0f, 30f);
+            Assert.Equal(0, result.MovesLeft);
+        }
+    }
+
     /// <summary>The token of cell (x, y) on a result board, whose first line is the top row.</summary>
     private static string Cell(HeadlessPlayResult result, int x, int y) => result.Board[GameConsts.MAP_HEIGHT - 1 - y].Split(' ')[x];
 }

@@ -9,6 +9,7 @@ public partial class GameplayController
 
     protected override void Update()
     {
+        finale.Update(engine, bonusingFlag && !isGameEnded);
         if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
             && enableSwap && isReceivingInput)
             touchInputHandler?.UpdateUserInput();

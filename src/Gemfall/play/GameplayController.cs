@@ -46,7 +46,12 @@ public partial class GameplayController : Behaviour
 
     protected override void Awake() => Live.Set(this);
 
-    protected override void OnDestroy() => Live.Release(this);
+    protected override void OnDestroy()
+    {
+        // The speed belongs to the engine: a scene left mid-finale must not leave the next one fast.
+        if (finale.isRunning) finale.Reset(engine);
+        Live.Release(this);
+    }
 
     /// <summary>
     /// Makes the flow wait at least <paramref name="time"/> seconds: a shorter pending wait becomes

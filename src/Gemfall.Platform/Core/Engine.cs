@@ -87,8 +87,28 @@ public sealed class Engine
 
     private static string SafeName(Component c) => c.isAttached ? c.name : "?";
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    private int _speed = 1;
+
+    /// <summary>
+    /// Engine frames that each host frame runs, all of the host frame's length (at least 1). Unlike a
+    /// larger time scale, which coarsens the steps, this plays faster through exactly the same frames,
+    /// so whatever the speed the game comes to the same state.
+    /// </summary>
+    public int speed
+    {
+        get => _speed;
+        set => _speed = value < 1 ? 1 : value;
+    }
+
+    /// <summary>Runs <see cref="speed"/> frames of <paramref name="realDelta"/> seconds each.</summary>
     public void Frame(float realDelta)
+    {
+        // A change of speed during these frames takes effect from the next host frame.
+        var frames = _speed;
+        for (var i = 0; i < frames; i++) RunFrame(realDelta);
+    }
+
+    private void RunFrame(float realDelta)
     {
         _current = this;
         var t = Time;

@@ -20,7 +20,8 @@ public partial class Grid
         }
 
         var t = tile;
-        // A tile already being cleared has been counted once; another hit changes nothing here.
+        // A tile already being cleared has been counted once; another hit changes nothing here, on
+        // purpose (the magic bullet keeps to the same rule).
         if (t == null || t.isOnClearingProcess) return false;
 
         if (t.Damage())

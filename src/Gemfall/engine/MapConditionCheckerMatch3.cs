@@ -142,6 +142,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         var g2 = g1?.GetGridInDir(dir);
         if (g1 == null || g2 == null) return false;
         // The pair must be able to match, or the swap would be judged effective and then clear nothing.
+        // So a wildcard beside a frosted pair is no move, on purpose: the frost must go first.
         if (!g1.isGemMatchEnabled || !g2.isGemMatchEnabled) return false;
         var t1 = g1.GetTile();
         var t2 = g2.GetTile();

@@ -100,11 +100,20 @@ public sealed class GameManager
             && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out level);
     }
 
-    /// <summary>One move and one second fewer, whatever the limit type.</summary>
+    /// <summary>
+    /// One move or one second fewer, of the level's own limit and never below 0. The limit a level
+    /// does not have stays at 0: lowering both would leave it negative after the end-of-level bonus.
+    /// </summary>
     public void ReduceLimit()
     {
-        TimeRemain -= 1;
-        MoveRemain -= 1;
+        if (LimitType == LIMIT_MOVE) MoveRemain = Math.Max(MoveRemain - 1, 0);
+        else TimeRemain = MathF.Max(TimeRemain - 1f, 0f);
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of a time limit run out; it stops at 0.</summary>
+    public void CountTimeDown(float seconds)
+    {
+        if (TimeRemain > 0) TimeRemain = MathF.Max(TimeRemain - seconds, 0f);
     }
 
     public int GetLimitType() => LimitType;

@@ -9,6 +9,7 @@ public partial class GameplayController
 
     protected override void Update()
     {
+        finale.Update(engine, bonusingFlag && !isGameEnded);
         if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
             && enableSwap && isReceivingInput)
             touchInputHandler?.UpdateUserInput();
@@ -53,7 +54,7 @@ public partial class GameplayController
         var state = GameManager.Instance;
         if (state.LimitType == GameManager.LIMIT_TIME && !finalTryFlag && !bonusingFlag)
         {
-            if (state.TimeRemain > 0) state.TimeRemain -= dt;
+            state.CountTimeDown(dt);
             UpdateWinLose();
         }
 

@@ -56,6 +56,7 @@ public partial class GameplayController
         var coins = CoinsForStars(stars);
         if (coins > 0) currency?.Credit(StoreCurrency.COIN, coins);
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {coins} coins"));
+        SaveProgress();
 
         StartCoroutine(RatePrompt());
     }
@@ -81,8 +82,15 @@ public partial class GameplayController
             else SetTimeExtra(GetTimeExtra() + GameConsts.TIME_EXTRA_RETRY);
         }
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level lost: {state.Point} points"));
+        SaveProgress();
         popups?.ShowLevelFailed();
     }
+
+    /// <summary>
+    /// Writes the store now, so a crash or a kill after a level result loses nothing. A failed save
+    /// is logged by the store and tried again at the next one; play goes on.
+    /// </summary>
+    private void SaveProgress() => engine.Store.Save();
 
     private IEnumerator RatePrompt()
     {
@@ -115,6 +123,7 @@ public partial class GameplayController
             popups?.ShowRate();
         }
         store.SetInt(KEY_PASSED_NUMBER, passed);
+        SaveProgress();
     }
 
     private void ShowLevelComplete()

@@ -119,6 +119,7 @@ public partial class GameplayController
         executionDelay = -1f;
         helpDelay = HINT_DELAY;
         result = LevelResult.Playing;
+        finale.Reset(engine);
     }
 
     /// <summary>Registry, refill, move rules, match processing and input control, in that order, each bound to the board.</summary>

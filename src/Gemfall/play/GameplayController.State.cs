@@ -83,6 +83,7 @@ public partial class GameplayController
     /// <summary>The reshuffle found no playable board; set together with <see cref="finalTryFlag"/>.</summary>
     public bool nomove;
 
+    private readonly FinaleSpeed finale = new();
     private int levelCondition = DEFAULT_RATE_CONDITION;
     private int count;
     /// <summary>Special gems left on the board are being set off before the shortage is judged.</summary>

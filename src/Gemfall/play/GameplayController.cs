@@ -46,7 +46,12 @@ public partial class GameplayController : Behaviour
 
     protected override void Awake() => Live.Set(this);
 
-    protected override void OnDestroy() => Live.Release(this);
+    protected override void OnDestroy()
+    {
+        // The speed belongs to the engine: a scene left mid-finale must not leave the next one fast.
+        if (finale.isRunning) finale.Reset(engine);
+        Live.Release(this);
+    }
 
     /// <summary>
     /// Makes the flow wait at least <paramref name="time"/> seconds: a shorter pending wait becomes
@@ -57,11 +62,16 @@ public partial class GameplayController : Behaviour
         if (executionDelay < time) executionDelay = time + EXECUTION_DELAY_MARGIN;
     }
 
-    /// <summary>A cell's tile has settled: the board is processing and a diagonal drop pass follows.</summary>
+    /// <summary>
+    /// A cell's tile has settled: the board is processing, and once play has started a diagonal
+    /// drop pass follows unless a straight one is already due.
+    /// </summary>
     public void OnTileFinishedMoving()
     {
         mapController?.StartProcessingPhase(false);
-        dropDiagonalFlag = true;
+        // The opening fill grows in before play starts; a drop armed then would fill the cells the
+        // level leaves out and score their lines before the first move.
+        if (isGameStarted && !dropFlag) dropDiagonalFlag = true;
     }
 
     /// <summary>A tile has left the board at <paramref name="position"/>: the board is processing and a drop pass follows.</summary>

@@ -13,9 +13,11 @@ public sealed class StoreCurrency : ICurrency
 
     public int Balance(string currency) => _store.GetInt(currency);
 
+    /// <summary>Adds <paramref name="amount"/> and saves at once: coins are what a player minds losing most.</summary>
     public void Credit(string currency, int amount)
     {
         if (amount == 0) return;
         _store.SetInt(currency, _store.GetInt(currency) + amount);
+        _store.Save();
     }
 }

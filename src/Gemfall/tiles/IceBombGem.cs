@@ -70,8 +70,9 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
         {
             var cell = tile.grid;
             // The explosion clears the bomb through its cell, once, so the cell and its neighbours
-            // react to it; an extra direct hit first would only be a second count of the same clear.
-            if (cell == null) tile.Damage();
+            // react to it. A cell that protects its tile (frost) takes that hit itself, so the bomb
+            // is hit directly first; otherwise it would stay primed and frost its neighbours every turn.
+            if (cell == null || cell.isGemProtect) tile.Damage();
             Activate(cell);
             if (GameplayController.instance is { } loop) loop.enableSwap = true;
         }

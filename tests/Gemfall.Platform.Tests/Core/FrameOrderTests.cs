@@ -103,4 +103,34 @@ public class FrameOrderTests
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_faster_engine_runs_the_same_frames_per_host_frame(int speed)
+    {
+        var slow = new Engine();
+        var fast = new Engine { speed = speed };
+        var slowTicks = new List<float>();
+        var fastTicks = new List<float>();
+        slow.Tweens.DelayedCall(null, 0.05f, () => slowTicks.Add(slow.Time.time));
+        fast.Tweens.DelayedCall(null, 0.05f, () => fastTicks.Add(fast.Time.time));
+
+        for (var i = 0; i < 4 * speed; i++) slow.Frame(0.016f);
+        for (var i = 0; i < 4; i++) fast.Frame(0.016f);
+
+        Assert.Equal(slow.Time.frameCount, fast.Time.frameCount);
+        Assert.Equal(slow.Time.fixedStepCount, fast.Time.fixedStepCount);
+        Assert.Equal(slow.Time.time, fast.Time.time);
+        Assert.Equal(slowTicks, fastTicks);
+    }
+
+    [Fact]
+    public void The_speed_is_at_least_1()
+    {
+        var e = new Engine { speed = 0 };
+        e.Frame(0.02f);
+        Assert.Equal(1, e.speed);
+        Assert.Equal(1, e.Time.frameCount);
+    }
 }

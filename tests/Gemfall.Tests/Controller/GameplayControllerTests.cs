@@ -40,6 +40,7 @@ public class GameplayControllerTests
     public void TileEventsStartProcessingAndScheduleADrop()
     {
         using var h = new BoardHarness();
+        h.Gameplay.isGameStarted = true;
 
         h.Gameplay.OnTileFinishedMoving();
         Assert.True(h.Board.isProcessing);
@@ -51,6 +52,22 @@ public class GameplayControllerTests
         Assert.True(h.Board.isProcessing);
         Assert.True(h.Gameplay.dropFlag);
         Assert.False(h.Board.canRunFinishTurn);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_settled_tile_arms_no_diagonal_drop_before_play_starts_or_while_a_straight_drop_is_due(bool started, bool dropDue)
+    {
+        using var h = new BoardHarness();
+        h.Gameplay.isGameStarted = started;
+        h.Gameplay.dropFlag = dropDue;
+
+        h.Gameplay.OnTileFinishedMoving();
+
+        Assert.True(h.Board.isProcessing);
+        Assert.False(h.Gameplay.dropDiagonalFlag);
+        Assert.Equal(dropDue, h.Gameplay.dropFlag);
     }
 
     [Fact]

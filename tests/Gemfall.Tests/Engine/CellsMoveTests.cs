@@ -32,6 +32,9 @@ public class CellsMoveTests
         var (board, cell, tile) = Falling();
         using var _ = board;
         board.Map.emptyGrids.Add(cell);
+        // Play has started but is paused, so the flow does not run the drop the report asks for.
+        board.Gameplay.isGameStarted = true;
+        board.Gameplay.isGamePaused = true;
 
         Assert.Equal(extra, cell.MoveTileToCenter(0.24f, shape));
         Assert.True(tile.isMoving);

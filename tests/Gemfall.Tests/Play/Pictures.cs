@@ -12,12 +12,17 @@ public static class Pictures
     /// The base board with cells changed: each change is "x,y=token", for example "3,4=S0:3" or
     /// "1,5=..l1". The top row comes first, as the notation wants.
     /// </summary>
-    public static string Board(params string[] changes)
+    public static string Board(params string[] changes) => Changed(BaseGem, changes);
+
+    /// <summary>A board whose every cell is <paramref name="token"/> (".." for random gems, "##" for holes), with cells changed.</summary>
+    public static string Filled(string token, params string[] changes) => Changed((_, _) => token, changes);
+
+    private static string Changed(Func<int, int, string> baseCell, string[] changes)
     {
         var cells = new string[8, 10];
         for (var x = 0; x < 8; x++)
             for (var y = 0; y < 10; y++)
-                cells[x, y] = BaseGem(x, y);
+                cells[x, y] = baseCell(x, y);
         foreach (var change in changes)
         {
             var eq = change.IndexOf('=');

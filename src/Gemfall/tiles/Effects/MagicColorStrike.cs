@@ -41,6 +41,7 @@ internal static class MagicColorStrike
     private static void Strike(MapController mapController, Tile target)
     {
         // A tile another effect has cleared on the way is not hit twice: its cell would count it again.
+        // On purpose, this also means a bomb its neighbour has set off does not go off a second time.
         if (target.isOnClearingProcess || target.grid == null) return;
         target.SetValue(CommonEffects.EFFECT_POINT_SEED);
         mapController.ExecuteTile(target, target.grid, false, true);

@@ -12,9 +12,10 @@ internal static class MagicConversion
     /// <param name="toBombs">Bombs (the magic gem leaves at the end) or lightning gems (it leaves at once).</param>
     public static void Run(MapController mapController, Tile magicTile, Tile partner, bool toBombs)
     {
-        var targets = TargetChoice.NormalGemsToConvert(mapController, partner.tileData.tileColor);
         var root = magicTile.transform.position + Lift;
+        // With a lightning gem the magic gem leaves first, so a gem its clear thaws is a target too.
         if (!toBombs) mapController.ExecuteTile(magicTile, magicTile.grid, true, true);
+        var targets = TargetChoice.NormalGemsToConvert(mapController, partner.tileData.tileColor);
 
         var tweens = mapController.engine.Tweens;
         var owner = mapController.gameObject;

@@ -19,17 +19,11 @@ public static class MapSerializer
     private const int TILE_FIELDS = 3;
     private static readonly char[] LineBreaks = ['\r', '\n'];
 
-    private static string? outputDirectory;
-
     /// <summary>
-    /// The writable folder holding the two mode folders that <see cref="SerializeMapData(string, MapData)"/>
-    /// writes into. Defaults to the game's level folder, so the editor saves over the files it loads.
+    /// The writable folder holding the two mode folders that <see cref="SerializeMapData(string, MapData, Action{string})"/>
+    /// writes into: the game's level folder, so the editor saves over the files it loads.
     /// </summary>
-    public static string OutputDirectory
-    {
-        get => outputDirectory ?? TextResources.LevelsDirectory;
-        set => outputDirectory = value;
-    }
+    public static string OutputDirectory => TextResources.LevelsDirectory;
 
     /// <summary>The resource path of a level: mode folder, "map", world, "-", level.</summary>
     public static string GetMapDir(int GameMode, int World, int Level)
@@ -38,26 +32,34 @@ public static class MapSerializer
         return string.Create(CultureInfo.InvariantCulture, $"{folder}{MAP_DATA_NAME}{World}-{Level}");
     }
 
-    /// <summary>Reads a level from the game's level folder; never fails (a bad level reads blank).</summary>
-    public static MapData DeSerializeObject(string filename) =>
-        DeSerializeObject(filename, new TextResources(TextResources.LevelsDirectory, BoardLog.Write));
+    /// <summary>
+    /// Reads a level from the game's level folder; never fails (a bad level reads blank). Why a level
+    /// reads blank goes to <paramref name="log"/> (standard error when none is given).
+    /// </summary>
+    public static MapData DeSerializeObject(string filename, Action<string>? log = null)
+    {
+        var write = log ?? BoardLog.StandardError;
+        return DeSerializeObject(filename, new TextResources(TextResources.LevelsDirectory, write), write);
+    }
 
     /// <summary>
     /// Reads the level resource <paramref name="filename"/> from <paramref name="resources"/>. A missing
-    /// resource, fewer than four non-empty lines or a failed parse give the blank level.
+    /// resource, fewer than four non-empty lines or a failed parse give the blank level, and say why
+    /// to <paramref name="log"/> (standard error when none is given).
     /// </summary>
-    public static MapData DeSerializeObject(string filename, TextResources resources)
+    public static MapData DeSerializeObject(string filename, TextResources resources, Action<string>? log = null)
     {
+        log ??= BoardLog.StandardError;
         string? text = resources.Load(filename);
         if (text == null)
         {
-            BoardLog.Write($"Level \"{filename}\" not found; using a blank level");
+            log($"Level \"{filename}\" not found; using a blank level");
             return new MapData().ResetMapData();
         }
         string[] lines = text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length < 4)
         {
-            BoardLog.Write($"Level \"{filename}\" has {lines.Length} of 4 lines; using a blank level");
+            log($"Level \"{filename}\" has {lines.Length} of 4 lines; using a blank level");
             return new MapData().ResetMapData();
         }
         try
@@ -66,7 +68,7 @@ public static class MapSerializer
         }
         catch (FormatException e)
         {
-            BoardLog.Write($"Level \"{filename}\" is incomplete ({e.Message}); using a blank level");
+            log($"Level \"{filename}\" is incomplete ({e.Message}); using a blank level");
             return new MapData().ResetMapData();
         }
     }
@@ -141,16 +143,17 @@ public static class MapSerializer
     /// Returns false, logging why and writing nothing, when the data is incomplete, the name leaves the
     /// folder, or the file cannot be created.
     /// </summary>
-    public static bool SerializeMapData(string filename, MapData data) =>
-        SerializeMapData(filename, data, OutputDirectory);
+    public static bool SerializeMapData(string filename, MapData data, Action<string>? log = null) =>
+        SerializeMapData(filename, data, OutputDirectory, log);
 
-    /// <summary>As <see cref="SerializeMapData(string, MapData)"/>, writing under <paramref name="outputDirectory"/>.</summary>
-    public static bool SerializeMapData(string filename, MapData data, string outputDirectory)
+    /// <summary>As <see cref="SerializeMapData(string, MapData, Action{string})"/>, writing under <paramref name="outputDirectory"/>.</summary>
+    public static bool SerializeMapData(string filename, MapData data, string outputDirectory, Action<string>? log = null)
     {
+        log ??= BoardLog.StandardError;
         string? problem = FindIncompleteness(data);
         if (problem != null)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: {problem}");
+            log($"Level \"{filename}\" not written: {problem}");
             return false;
         }
         string? target = filename.EndsWith('/') || filename.EndsWith('\\')
@@ -158,7 +161,7 @@ public static class MapSerializer
             : TextResources.ResolveInside(outputDirectory, filename);
         if (target == null)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: the name leaves the level folder");
+            log($"Level \"{filename}\" not written: the name leaves the level folder");
             return false;
         }
 
@@ -175,7 +178,7 @@ public static class MapSerializer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: {e.Message}");
+            log($"Level \"{filename}\" not written: {e.Message}");
             TryDelete(temp);
             return false;
         }

@@ -5,10 +5,10 @@ using Gemfall.Tests.Fixtures;
 namespace Gemfall.Tests.Engine;
 
 /// <summary>
-/// Tests that drive a board share process-wide seams (the sound sink, the mud's turn marker), so
-/// they run one at a time.
+/// Tests that drive a board. Each has its own engine, and everything a board keeps lives in its
+/// engine, so they run in parallel with each other and with the rest.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class BoardCollection
 {
     public const string Name = "Board";
@@ -39,8 +39,7 @@ public sealed class BoardFixture : IDisposable
         Host = new HeadlessHost(new Platform.Engine(seed));
         Engine.MakeCurrent();
         Library = library ?? MakeLibrary(MissingSprites.Add);
-        GameSounds.Sink = Sounds.Add;
-        Mud.ConvertedThisTurn = false;
+        GameSounds.Of(Engine).Sink = Sounds.Add;
 
         var mapObject = new GameObject(Engine, "Map");
         Map = mapObject.AddComponent<MapController>();
@@ -99,10 +98,9 @@ public sealed class BoardFixture : IDisposable
     public List<string> PlayingEffects() =>
         Pool.SpriteEffectActiveList.Select(e => e.animator?.currentClip?.name ?? "").ToList();
 
+    // Nothing process-wide to restore: everything the fixture set lives in its engine.
     public void Dispose()
     {
-        GameSounds.Sink = null!;
-        Mud.ConvertedThisTurn = false;
     }
 
     private void Link(Grid grid)

@@ -180,7 +180,7 @@ public class TilesClearTests
 
         mud.Damage();
 
-        Assert.True(Mud.ConvertedThisTurn);
+        Assert.True(MudTurn.Of(board.Engine).ConvertedThisTurn);
     }
 
     [Fact]

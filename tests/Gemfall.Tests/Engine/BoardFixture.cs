@@ -5,17 +5,7 @@ using Gemfall.Tests.Fixtures;
 namespace Gemfall.Tests.Engine;
 
 /// <summary>
-/// Tests that drive a board. Each has its own engine, and everything a board keeps lives in its
-/// engine, so they run in parallel with each other and with the rest.
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class BoardCollection
-{
-    public const string Name = "Board";
-}
-
-/// <summary>
-/// A small live board without a scene: linked cells made from the cell template, a board
+/// A small live board without a scene, on an engine of its own (so tests using it run in parallel): linked cells made from the cell template, a board
 /// controller, a level loop, the object pools with the tile template, and a sprite library holding
 /// the board's sprite names (textureless). Every sound played is recorded in <see cref="Sounds"/>,
 /// every sprite lookup that failed in <see cref="MissingSprites"/>.

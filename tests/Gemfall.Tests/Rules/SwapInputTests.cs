@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class SwapInputTests
 {
     /// <summary>A board with the touch reader and the input control; the match processor only records.</summary>

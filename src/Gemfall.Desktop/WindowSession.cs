@@ -46,7 +46,7 @@ public sealed class WindowSession : IDisposable
         engine.Audio.LoadAssets();
         engine.Tweens.Reserve(1024);
         var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
-        SpriteLibrary.Shared = sprites;
+        engine.sprites = sprites;
         return new WindowSession(engine, log, sprites);
     }
 

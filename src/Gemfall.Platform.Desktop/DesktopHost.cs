@@ -76,10 +76,10 @@ public sealed class DesktopHost : Game
     {
         var log = (Action<string>)engine.Log;
         _textures = new TextureCache(GraphicsDevice);
-        _textures.Prepare(_options.spriteLibrary ?? SpriteLibrary.Shared);
+        _textures.Prepare(_options.spriteLibrary ?? engine.sprites);
         var assets = _options.assetsDirectory ?? TextResources.AssetsDirectory;
         _fonts = FontLibrary.Load(Path.Combine(assets, "fonts"), log);
-        TextLayout.measurer = _fonts;
+        engine.textMeasurer = _fonts;
         _batch = new QuadBatch(GraphicsDevice);
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
         SyncScreen();
@@ -270,7 +270,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
-            if (ReferenceEquals(TextLayout.measurer, _fonts)) TextLayout.measurer = null!;
+            if (ReferenceEquals(engine.textMeasurer, _fonts)) engine.textMeasurer = null!;
             _batch?.Dispose();
             _textures?.Dispose();
             _fonts?.Dispose();

@@ -15,9 +15,10 @@ public sealed class Engine
     public Engine(int seed = 1)
     {
         _current = this;
+        Services = new EngineServices(this);
         Random = new GameRandom(seed);
         GameLog = GameLog.Shared;
-        logSink = static line => GameLog.Shared.Write(line);
+        logSink = GameLog.Shared.Write;
         Store = new KeyValueStore();
         Audio = new AudioManager(new NullAudioDevice());
         Time = new GameTime();
@@ -44,6 +45,25 @@ public sealed class Engine
     public ScreenInfo Screen { get; }
     public Physics2D Physics { get; }
     public Camera? mainCamera { get; internal set; }
+
+    /// <summary>Font metrics for text layout; the backend installs its own, headless runs keep the fixed one.</summary>
+    public ITextMeasurer textMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? FixedAdvanceTextMeasurer.Instance;
+    }
+    private ITextMeasurer _textMeasurer = FixedAdvanceTextMeasurer.Instance;
+
+    /// <summary>Where sprites without a library of their own are looked up; the shipped library unless the host sets one.</summary>
+    public SpriteLibrary sprites
+    {
+        get => _sprites ??= SpriteLibrary.Shared;
+        set => _sprites = value;
+    }
+    private SpriteLibrary? _sprites;
+
+    /// <summary>One instance per engine of each kind the game keeps beside the engine's own services.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>The one random source of the game; seeding it reproduces a whole run.</summary>
     public GameRandom Random { get; }

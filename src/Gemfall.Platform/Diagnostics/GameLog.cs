@@ -18,7 +18,7 @@ public sealed class GameLog : IDisposable
     private List<string>? _captured;
 
     /// <summary>A log that writes to the console only, used by services that were given no log.</summary>
-    public static GameLog Shared { get; set; } = new(writeToConsole: true);
+    public static GameLog Shared { get; } = new(writeToConsole: true);
 
     public GameLog(string? filePath = null, bool writeToConsole = true, bool capture = false)
     {

@@ -9,9 +9,6 @@ public sealed class GameRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
-    /// <summary>The source that the game's rules draw from. Seed it to reproduce a level.</summary>
-    public static GameRandom Shared { get; } = new(Environment.TickCount);
-
     public GameRandom(int seed) => Seed(seed);
 
     /// <summary>The seed last given, so a run can report how to reproduce it.</summary>

@@ -2,7 +2,7 @@ namespace Gemfall.Platform;
 
 /// <summary>
 /// Font metrics for laying out text, in font pixels. The rendering backend installs one backed by
-/// its fonts in <see cref="TextLayout.measurer"/>; without it a fixed-advance measurer is used.
+/// its fonts in <see cref="Engine.textMeasurer"/>; without it a fixed-advance measurer is used.
 /// </summary>
 public interface ITextMeasurer
 {

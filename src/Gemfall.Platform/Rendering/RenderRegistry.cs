@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Gemfall.Platform;
 
 /// <summary>
@@ -16,7 +14,6 @@ namespace Gemfall.Platform;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private static readonly ConditionalWeakTable<Engine, RenderRegistry> Registries = new();
     private static readonly Comparison<Renderer> DrawOrder = Compare;
 
     private readonly List<Renderer> _ordered = new();
@@ -28,7 +25,7 @@ public sealed class RenderRegistry
 
     private RenderRegistry() { }
 
-    public static RenderRegistry Of(Engine engine) => Registries.GetValue(engine, static _ => new RenderRegistry());
+    public static RenderRegistry Of(Engine engine) => engine.Services.Get(static _ => new RenderRegistry());
 
     /// <summary>Fills <paramref name="output"/> with the visible renderers of <paramref name="engine"/>, back to front.</summary>
     public static void Collect(Engine engine, List<Renderer> output) => Of(engine).Collect(output);
@@ -78,7 +75,7 @@ public sealed class RenderRegistry
     internal static void OnParentChanged(Transform t)
     {
         // Without enabled masks every settled renderer is unclipped, and stays so wherever it moves.
-        if (Registries.TryGetValue(t.gameObject.engine, out var registry) && registry._masks.Count > 0)
+        if (t.gameObject.engine.Services.Find<RenderRegistry>() is { } registry && registry._masks.Count > 0)
             MarkSubtree(t);
     }
 

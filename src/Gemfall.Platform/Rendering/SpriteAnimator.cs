@@ -53,7 +53,7 @@ public sealed class SpriteAnimator : Behaviour
     {
         var c = clipCollection?.FindClip(clipName) ?? spriteRenderer?.collection?.FindClip(clipName);
         if (c != null) return c;
-        var lib = spriteRenderer?.library ?? clipCollection?.library ?? spriteRenderer?.collection?.library ?? SpriteLibrary.Shared;
+        var lib = spriteRenderer?.library ?? clipCollection?.library ?? spriteRenderer?.collection?.library ?? engine.sprites;
         return lib.GetClip(clipName);
     }
 

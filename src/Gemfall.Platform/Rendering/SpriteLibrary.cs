@@ -30,8 +30,9 @@ public sealed class SpriteLibrary
     internal static void DefaultLog(string line) => GameLog.Shared.Write(line);
 
     /// <summary>
-    /// The game's library, loaded on first use from "sprites" in the assets folder. Settable, so a
-    /// host can load it up front (or a tool can swap in its own).
+    /// The game's library as it ships, loaded once on first use from "sprites" in the assets folder:
+    /// what an engine draws from until its host gives it another (<see cref="Engine.sprites"/>).
+    /// Lookups are safe from several engines' threads.
     /// </summary>
     public static SpriteLibrary Shared
     {
@@ -39,11 +40,6 @@ public sealed class SpriteLibrary
         {
             lock (SharedGate)
                 return _shared ??= LoadFolder(Path.Combine(TextResources.AssetsDirectory, SPRITES_FOLDER));
-        }
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            lock (SharedGate) _shared = value;
         }
     }
 

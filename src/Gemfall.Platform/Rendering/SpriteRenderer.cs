@@ -35,7 +35,7 @@ public class SpriteRenderer : Renderer, ITweenColorTarget
         set => color = value;
     }
 
-    private SpriteLibrary lookupLibrary => library ?? collection?.library ?? SpriteLibrary.Shared;
+    private SpriteLibrary lookupLibrary => library ?? collection?.library ?? engine.sprites;
 
     /// <summary>Shows <paramref name="definition"/> (null shows nothing); its collection becomes this renderer's.</summary>
     public void SetSprite(SpriteDefinition? definition)

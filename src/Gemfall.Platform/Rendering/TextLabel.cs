@@ -95,7 +95,7 @@ public sealed class TextLabel : Renderer, ITweenColorTarget
     }
 
     /// <summary>The height of one line in local units, spacing included.</summary>
-    public float lineHeight => TextLayout.measurer.LineHeight(_fontName, _fontSize) * _lineSpacing / PixelsPerUnit;
+    public float lineHeight => engine.textMeasurer.LineHeight(_fontName, _fontSize) * _lineSpacing / PixelsPerUnit;
 
     private void Set<T>(ref T field, T value)
     {
@@ -106,7 +106,7 @@ public sealed class TextLabel : Renderer, ITweenColorTarget
 
     private void Layout()
     {
-        var m = TextLayout.measurer;
+        var m = engine.textMeasurer;
         if (!_dirty && ReferenceEquals(m, _laidOutWith)) return;
         _dirty = false;
         _laidOutWith = m;

@@ -3,15 +3,6 @@ namespace Gemfall.Platform;
 /// <summary>Line breaking for text labels, with the installed font metrics.</summary>
 public static class TextLayout
 {
-    private static ITextMeasurer _measurer = FixedAdvanceTextMeasurer.Instance;
-
-    /// <summary>The metrics in use; the backend installs its own, headless runs keep the fixed one.</summary>
-    public static ITextMeasurer measurer
-    {
-        get => _measurer;
-        set => _measurer = value ?? FixedAdvanceTextMeasurer.Instance;
-    }
-
     /// <summary>
     /// Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> font
     /// pixels (0 or less: only at line breaks). Lines break at spaces; a word wider than a line
@@ -20,7 +11,7 @@ public static class TextLayout
     public static void Wrap(string text, string fontName, float fontSize, float maxWidth, List<string> lines,
         ITextMeasurer? metrics = null)
     {
-        var m = metrics ?? _measurer;
+        var m = metrics ?? FixedAdvanceTextMeasurer.Instance;
         lines.Clear();
         var start = 0;
         while (true)

@@ -11,8 +11,8 @@ public sealed class TextResources
     public const string ASSETS_FOLDER = "assets";
     public const string LEVELS_FOLDER = "levels";
 
+    // Found once; every thread that races to find it finds the same folder.
     private static string? assetsDirectory;
-    private static string? levelsDirectory;
 
     private readonly Action<string> log;
 
@@ -27,20 +27,13 @@ public sealed class TextResources
 
     /// <summary>
     /// The game's assets folder: "assets" next to the executable, else "assets" in the nearest folder
-    /// above the executable that holds the solution file (a development checkout). Settable.
+    /// above the executable that holds the solution file (a development checkout). Code that reads
+    /// elsewhere takes the folder as an argument.
     /// </summary>
-    public static string AssetsDirectory
-    {
-        get => assetsDirectory ??= FindAssetsDirectory(AppContext.BaseDirectory);
-        set => assetsDirectory = Path.GetFullPath(value);
-    }
+    public static string AssetsDirectory => assetsDirectory ??= FindAssetsDirectory(AppContext.BaseDirectory);
 
-    /// <summary>The folder holding the level mode folders; defaults to "levels" inside <see cref="AssetsDirectory"/>.</summary>
-    public static string LevelsDirectory
-    {
-        get => levelsDirectory ?? Path.Combine(AssetsDirectory, LEVELS_FOLDER);
-        set => levelsDirectory = Path.GetFullPath(value);
-    }
+    /// <summary>The folder holding the level mode folders: "levels" inside <see cref="AssetsDirectory"/>.</summary>
+    public static string LevelsDirectory => Path.Combine(AssetsDirectory, LEVELS_FOLDER);
 
     /// <summary>Finds the assets folder for a program started from <paramref name="startDirectory"/>.</summary>
     public static string FindAssetsDirectory(string startDirectory)

@@ -2,16 +2,14 @@ namespace Gemfall.Platform;
 
 /// <summary>
 /// A push button: it looks pressed while a touch holds it over it, and fires <see cref="onClick"/>
-/// when the touch is released over it. The pressed look swaps the renderer to
-/// <see cref="pressedSprite"/> and/or multiplies the sprite's own scale by <see cref="pressedScale"/>.
+/// when the touch is released over it, after its engine's <see cref="UIInputRouter.clickSound"/>.
+/// The pressed look swaps the renderer to <see cref="pressedSprite"/> and/or multiplies the
+/// sprite's own scale by <see cref="pressedScale"/>.
 /// A button that is not interactable shows <see cref="disabledSprite"/>, or is tinted by
 /// <see cref="disabledTint"/> when it has none, and ignores touches (while still blocking them).
 /// </summary>
 public sealed class Button : UIControl
 {
-    /// <summary>Played on every click of a button that has <see cref="playClickSound"/>; the game sets it.</summary>
-    public static Action? clickSound;
-
     /// <summary>The picture that shows the button's state; the sprite on the same object when none is set.</summary>
     public SpriteRenderer? targetRenderer;
     public string? pressedSprite;
@@ -36,7 +34,7 @@ public sealed class Button : UIControl
     public void Click()
     {
         if (!interactable || !isActiveAndEnabled) return;
-        if (playClickSound) clickSound?.Invoke();
+        if (playClickSound) UIInputRouter.Of(engine).clickSound?.Invoke();
         onClick?.Invoke();
     }
 

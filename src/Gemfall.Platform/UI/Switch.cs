@@ -62,7 +62,7 @@ public sealed class Switch : UIControl
     {
         if (!inside) return;
         if (_isOn && _group != null && !_group.allowSwitchOff) return;
-        if (playClickSound) Button.clickSound?.Invoke();
+        if (playClickSound) UIInputRouter.Of(engine).clickSound?.Invoke();
         isOn = !_isOn;
     }
 

@@ -179,7 +179,7 @@ public sealed class TextInput : UIControl
         var lines = label.lines;
         if (lines.Count == 0) return;
         var line = lines[0];
-        var prefix = TextLayout.measurer.MeasureWidth(label.fontName, label.fontSize,
+        var prefix = engine.textMeasurer.MeasureWidth(label.fontName, label.fontSize,
             _text.AsSpan(0, Math.Min(_caret, line.text.Length))) / TextLabel.PixelsPerUnit;
         var local = new Vector3(line.topLeft.X + prefix, line.topLeft.Y - label.lineHeight * 0.5f, 0);
         var world = label.transform.TransformPoint(local);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Gemfall.Platform;
 
@@ -19,8 +18,6 @@ public sealed class UIInputRouter
     private const int MaxFingers = 10;
     private const float DefaultViewHeight = 8f;
 
-    private static readonly ConditionalWeakTable<Engine, UIInputRouter> Routers = new();
-
     private readonly Engine _engine;
     private readonly List<UIControl> _controls = new();
     private readonly UIControl?[] _held = new UIControl?[MaxFingers];
@@ -34,7 +31,10 @@ public sealed class UIInputRouter
 
     private UIInputRouter(Engine engine) => _engine = engine;
 
-    public static UIInputRouter Of(Engine engine) => Routers.GetValue(engine, static e => new UIInputRouter(e));
+    public static UIInputRouter Of(Engine engine) => engine.Services.Get(static e => new UIInputRouter(e));
+
+    /// <summary>Played on every click of a button or switch that has <c>playClickSound</c>; the game sets it.</summary>
+    public Action? clickSound { get; set; }
 
     /// <summary>World distance a press inside a scroll area may drag before the area takes it over.</summary>
     public float dragThreshold { get; set; } = 0.15f;

@@ -1,9 +1,7 @@
 namespace Gemfall;
 
-/// <summary>Where the board code writes its diagnostic lines; the game points it at the engine's log.</summary>
+/// <summary>Where the board code writes its diagnostic lines when its caller gives no log.</summary>
 internal static class BoardLog
 {
-    public static Action<string> Sink { get; set; } = Console.Error.WriteLine;
-
-    public static void Write(string message) => Sink(message);
+    public static readonly Action<string> StandardError = static line => Console.Error.WriteLine(line);
 }

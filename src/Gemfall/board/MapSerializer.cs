@@ -19,17 +19,11 @@ public static class MapSerializer
     private const int TILE_FIELDS = 3;
     private static readonly char[] LineBreaks = ['\r', '\n'];
 
-    private static string? outputDirectory;
-
     /// <summary>
-    /// The writable folder holding the two mode folders that <see cref="SerializeMapData(string, MapData)"/>
-    /// writes into. Defaults to the game's level folder, so the editor saves over the files it loads.
+    /// The writable folder holding the two mode folders that <see cref="SerializeMapData(string, MapData, Action{string})"/>
+    /// writes into: the game's level folder, so the editor saves over the files it loads.
     /// </summary>
-    public static string OutputDirectory
-    {
-        get => outputDirectory ?? TextResources.LevelsDirectory;
-        set => outputDirectory = value;
-    }
+    public static string OutputDirectory => TextResources.LevelsDirectory;
 
     /// <summary>The resource path of a level: mode folder, "map", world, "-", level.</summary>
     public static string GetMapDir(int GameMode, int World, int Level)
@@ -38,27 +32,35 @@ public static class MapSerializer
         return string.Create(CultureInfo.InvariantCulture, $"{folder}{MAP_DATA_NAME}{World}-{Level}");
     }
 
-    /// <summary>Reads a level from the game's level folder; never fails (a bad level reads blank).</summary>
-    public static MapData DeSerializeObject(string filename) =>
-        DeSerializeObject(filename, new TextResources(TextResources.LevelsDirectory, BoardLog.Write));
+    /// <summary>
+    /// Reads a level from the game's level folder; never fails (a bad level reads blank). Why a level
+    /// reads blank goes to <paramref name="log"/> (standard error when none is given).
+    /// </summary>
+    public static MapData DeSerializeObject(string filename, Action<string>? log = null)
+    {
+        var write = log ?? BoardLog.StandardError;
+        return DeSerializeObject(filename, new TextResources(TextResources.LevelsDirectory, write), write);
+    }
 
     /// <summary>
     /// Reads the level resource <paramref name="filename"/> from <paramref name="resources"/>. A missing
-    /// or unreadable resource, fewer than four non-empty lines or a refused parse give the blank level.
+    /// or unreadable resource, fewer than four non-empty lines or a refused parse give the blank level, and say why
+    /// to <paramref name="log"/> (standard error when none is given).
     /// </summary>
-    public static MapData DeSerializeObject(string filename, TextResources resources)
+    public static MapData DeSerializeObject(string filename, TextResources resources, Action<string>? log = null)
     {
+        log ??= BoardLog.StandardError;
         try
         {
-            return ReadMapData(filename, resources);
+            return ReadMapData(filename, resources, log);
         }
         catch (FileNotFoundException)
         {
-            BoardLog.Write($"Level \"{filename}\" not found; using a blank level");
+            log($"Level \"{filename}\" not found; using a blank level");
         }
         catch (FormatException e)
         {
-            BoardLog.Write($"Level \"{filename}\" cannot be read ({e.Message}); using a blank level");
+            log($"Level \"{filename}\" cannot be read ({e.Message}); using a blank level");
         }
         return new MapData().ResetMapData();
     }
@@ -71,7 +73,7 @@ public static class MapSerializer
     /// The resource is refused (not a regular file, too large, outside the folder), has fewer than four
     /// non-empty lines, or a line fails <see cref="MapDataFromString"/>; the message says which.
     /// </exception>
-    public static MapData ReadMapData(string filename, TextResources resources)
+    public static MapData ReadMapData(string filename, TextResources resources, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         string? text = resources.Load(filename, out string? refusal);
@@ -88,7 +90,7 @@ public static class MapSerializer
         {
             throw new FormatException($"{lines.Length} of its 4 lines");
         }
-        return MapDataFromString(lines[0], lines[1], lines[2], lines[3]);
+        return MapDataFromString(lines[0], lines[1], lines[2], lines[3], log);
     }
 
     /// <summary>
@@ -100,7 +102,7 @@ public static class MapSerializer
     /// The cell or tile line has fewer than 80 entries, an entry has too few fields, or a record leaves its
     /// range; the message names the field and the cell as (x,y), x the column, y the row from the bottom.
     /// </exception>
-    public static MapData MapDataFromString(string gSettingStr, string gridStr, string gemStr, string objStr)
+    public static MapData MapDataFromString(string gSettingStr, string gridStr, string gemStr, string objStr, Action<string>? log = null)
     {
         MapData map = new MapData().ResetMapData();
 
@@ -115,7 +117,7 @@ public static class MapSerializer
             int stored = map.GameSetting[MapDataCheck.SETTING_MAX_GEM_TYPE];
             if (stored is < 0 or > MapData.MAX_GEM_TYPE)
             {
-                BoardLog.Write(string.Create(CultureInfo.InvariantCulture,
+                (log ?? BoardLog.StandardError)(string.Create(CultureInfo.InvariantCulture,
                     $"Level gem colour count {stored} is outside 2..{MapData.MAX_GEM_TYPE}; playing with {map.GetMaxGemType()}"));
             }
         }
@@ -186,16 +188,17 @@ public static class MapSerializer
     /// Returns false, logging why and writing nothing, when the data is incomplete, the name leaves the
     /// folder, or the file cannot be created.
     /// </summary>
-    public static bool SerializeMapData(string filename, MapData data) =>
-        SerializeMapData(filename, data, OutputDirectory);
+    public static bool SerializeMapData(string filename, MapData data, Action<string>? log = null) =>
+        SerializeMapData(filename, data, OutputDirectory, log);
 
-    /// <summary>As <see cref="SerializeMapData(string, MapData)"/>, writing under <paramref name="outputDirectory"/>.</summary>
-    public static bool SerializeMapData(string filename, MapData data, string outputDirectory)
+    /// <summary>As <see cref="SerializeMapData(string, MapData, Action{string})"/>, writing under <paramref name="outputDirectory"/>.</summary>
+    public static bool SerializeMapData(string filename, MapData data, string outputDirectory, Action<string>? log = null)
     {
+        log ??= BoardLog.StandardError;
         string? problem = FindIncompleteness(data);
         if (problem != null)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: {problem}");
+            log($"Level \"{filename}\" not written: {problem}");
             return false;
         }
         string? target = filename.EndsWith('/') || filename.EndsWith('\\')
@@ -203,7 +206,7 @@ public static class MapSerializer
             : TextResources.ResolveInside(outputDirectory, filename);
         if (target == null)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: the name leaves the level folder");
+            log($"Level \"{filename}\" not written: the name leaves the level folder");
             return false;
         }
 
@@ -217,12 +220,12 @@ public static class MapSerializer
             string folder = TextResources.ResolveLinks(Path.GetDirectoryName(target)!);
             if (!TextResources.IsAtOrBelow(root, folder))
             {
-                BoardLog.Write($"Level \"{filename}\" not written: a link leads out of the level folder");
+                log($"Level \"{filename}\" not written: a link leads out of the level folder");
                 return false;
             }
             if (!Directory.Exists(folder))
             {
-                BoardLog.Write($"Level \"{filename}\" not written: its folder does not exist");
+                log($"Level \"{filename}\" not written: its folder does not exist");
                 return false;
             }
             // A fresh temporary file with an unpredictable name, renamed over the old level, so a failed
@@ -233,7 +236,7 @@ public static class MapSerializer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            BoardLog.Write($"Level \"{filename}\" not written: {e.Message}");
+            log($"Level \"{filename}\" not written: {e.Message}");
             return false;
         }
     }

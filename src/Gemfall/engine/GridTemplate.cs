@@ -20,13 +20,13 @@ public static class GridTemplate
 
     /// <summary>
     /// A new inactive cell object under <paramref name="parent"/>; its sprites come from
-    /// <paramref name="library"/> (the shared one when null).
+    /// <paramref name="library"/> (the engine's when null).
     /// </summary>
     public static GameObject Create(Engine engine, Transform? parent, SpriteLibrary? library = null)
     {
         var root = new GameObject(engine, NAME, parent) { layer = GameLayers.Board };
         root.SetActive(false);
-        var lib = library ?? SpriteLibrary.Shared;
+        var lib = library ?? engine.sprites;
         var board = lib.FindCollection(BOARD_COLLECTION);
 
         var background = Layer(engine, root, "Background", BACKGROUND_Z, lib, board);

@@ -11,8 +11,8 @@ public partial class MapController
         ResetMapState(true, true);
         var path = MapSerializer.GetMapDir(GameMode, World, Level);
         mapData = levelResources != null
-            ? MapSerializer.DeSerializeObject(path, levelResources)
-            : MapSerializer.DeSerializeObject(path);
+            ? MapSerializer.DeSerializeObject(path, levelResources, engine.Log)
+            : MapSerializer.DeSerializeObject(path, engine.Log);
         LoadMapState(mapData);
     }
 

@@ -32,7 +32,7 @@ public partial class MapController
                 isProcessing = true;
             }
             processingGrids.Clear();
-            Mud.ConvertedThisTurn = false;
+            MudTurn.Of(engine).ConvertedThisTurn = false;
             IceBombGem.ReleaseSwapsIfNonePrimed(this);
             return;
         }

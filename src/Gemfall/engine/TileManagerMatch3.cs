@@ -25,12 +25,15 @@ public class TileManagerMatch3
 
     private readonly GameRandom _random;
 
-    /// <summary>A registry drawing from the current engine's random source, so the engine's seed reproduces a level.</summary>
-    public TileManagerMatch3() : this(Engine.HasCurrent ? Engine.Current.Random : GameRandom.Shared)
+    /// <summary>
+    /// A registry drawing from the current engine's random source, so the engine's seed reproduces a
+    /// level; without an engine there is no seeded source, which is an error.
+    /// </summary>
+    public TileManagerMatch3() : this(Engine.Current.Random)
     {
     }
 
-    public TileManagerMatch3(GameRandom random) => _random = random;
+    public TileManagerMatch3(GameRandom random) => _random = random ?? throw new ArgumentNullException(nameof(random));
 
     /// <summary>Gives <paramref name="tile"/> its content and registers it.</summary>
     public void TileSpawn(Tile tile, TileData? data, bool skipQueued)

@@ -13,7 +13,7 @@ internal static class TileSpriteLookup
     {
         if (renderer == null) return false;
         var sprite = renderer.collection?.Find(name)
-                     ?? (renderer.library ?? renderer.collection?.library ?? SpriteLibrary.Shared).GetSprite(name);
+                     ?? (renderer.library ?? renderer.collection?.library ?? renderer.engine.sprites).GetSprite(name);
         if (sprite == null) return false;
         renderer.SetSprite(sprite);
         return true;

@@ -15,13 +15,13 @@ public static class TileTemplate
 
     /// <summary>
     /// A new inactive tile object under <paramref name="parent"/>; its sprites come from
-    /// <paramref name="library"/> (the shared one when null).
+    /// <paramref name="library"/> (the engine's when null).
     /// </summary>
     public static GameObject Create(Engine engine, Transform? parent, SpriteLibrary? library = null)
     {
         var root = new GameObject(engine, NAME, parent);
         root.SetActive(false);
-        var lib = library ?? SpriteLibrary.Shared;
+        var lib = library ?? engine.sprites;
         var gems = lib.FindCollection(GEM_COLLECTION);
 
         var mainObj = new GameObject(engine, "Main", root.transform);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Gemfall.Platform;
 
 namespace Gemfall;
@@ -7,16 +6,14 @@ namespace Gemfall;
 /// <summary>
 /// The state of the level being played, shared by every part of the game: mode, world and level,
 /// the limit and what is left of it, the points and the three star thresholds. One instance per
-/// running game (per engine, so side-by-side test engines never share it), made on first use.
+/// running game (per engine, so side-by-side test engines never share it), made on first use; it
+/// outlives the game scene, so what the level loop keeps for the whole run lives here too.
 /// </summary>
 public sealed class GameManager
 {
     public const int LIMIT_TIME = 0;
     public const int LIMIT_MOVE = 1;
     public const int DEFAULT_LEVEL = 4;
-
-    private static readonly ConditionalWeakTable<Engine, GameManager> PerEngine = new();
-    private static readonly GameManager Detached = new();
 
     /// <summary>0 = time limit, 1 = move limit.</summary>
     public int LimitType;
@@ -29,11 +26,18 @@ public sealed class GameManager
     public int GameMode;
     public int World = 1;
     public int Level = 1;
+    /// <summary>The level loop's rate-prompt switch, kept for the whole run: when set the prompt is never shown.</summary>
+    public bool isShowRate;
 
+    private readonly Engine _engine;
     private int _point;
 
-    public static GameManager Instance =>
-        Engine.HasCurrent ? PerEngine.GetValue(Engine.Current, static _ => new GameManager()) : Detached;
+    private GameManager(Engine engine) => _engine = engine;
+
+    /// <summary>The level state of the current engine; there is none without an engine.</summary>
+    public static GameManager Instance => Of(Engine.Current);
+
+    public static GameManager Of(Engine engine) => engine.Services.Get(static e => new GameManager(e));
 
     /// <summary>
     /// Points scored in the level. The running level loop keeps the score; without one the value
@@ -41,10 +45,10 @@ public sealed class GameManager
     /// </summary>
     public int Point
     {
-        get => GameplayController.instance is { } level ? level.Point : _point;
+        get => GameplayController.Of(_engine) is { } level ? level.Point : _point;
         set
         {
-            if (GameplayController.instance is { } level) level.Point = value;
+            if (GameplayController.Of(_engine) is { } level) level.Point = value;
             else _point = value;
         }
     }
@@ -60,8 +64,7 @@ public sealed class GameManager
     }
 
     /// <summary>Reads mode, world and level from the running scene's argument and computes the thresholds.</summary>
-    public void LoadLevelInfomation() =>
-        LoadLevelInfomation(Engine.HasCurrent ? Engine.Current.Scenes.activeScene.argument : "");
+    public void LoadLevelInfomation() => LoadLevelInfomation(_engine.Scenes.activeScene.argument);
 
     /// <summary>
     /// Reads "mode world level" (three integers separated by spaces). An empty argument means
@@ -79,8 +82,8 @@ public sealed class GameManager
                     + World * GameConsts.MULTIPLIER_STAR_REQUIRE_WORLD - 500);
             return;
         }
-        if (!string.IsNullOrWhiteSpace(argument) && Engine.HasCurrent)
-            Engine.Current.Log($"Level argument \"{argument}\" is not \"mode world level\"; playing the default level");
+        if (!string.IsNullOrWhiteSpace(argument))
+            _engine.Log($"Level argument \"{argument}\" is not \"mode world level\"; playing the default level");
         GameMode = 0;
         World = 1;
         Level = DEFAULT_LEVEL;

@@ -38,8 +38,12 @@ public partial class GameplayController
     public const string STARTUP_APP_STATUS_NONE = "STARTUP_APP_STATUS_NONE";
     public const string STARTUP_APP_STATUS_FIRST = "STARTUP_APP_STATUS_FIRST";
 
-    /// <summary>When set the rate prompt is never shown.</summary>
-    public static bool isShowRate;
+    /// <summary>When set the rate prompt is never shown; kept for the whole run, beyond this scene.</summary>
+    public bool isShowRate
+    {
+        get => GameManager.Of(engine).isShowRate;
+        set => GameManager.Of(engine).isShowRate = value;
+    }
 
     // ----- scene references -----
 

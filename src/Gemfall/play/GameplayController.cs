@@ -19,6 +19,9 @@ public partial class GameplayController : Behaviour
     /// <summary>The controller of the running game scene, set when its object is created; null when there is none.</summary>
     public static GameplayController? instance => Live.Current;
 
+    /// <summary>The level loop of <paramref name="engine"/>'s game scene, or null.</summary>
+    public static GameplayController? Of(Engine engine) => Live.Of(engine);
+
     public MapController? mapController;
 
     /// <summary>The board is live and accepts play.</summary>

@@ -5,9 +5,6 @@ public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable |
 {
     public const string EFFECT_NAME = "mud";
 
-    /// <summary>A mud tile has spread, or one has been cleared, in the current turn.</summary>
-    public static bool ConvertedThisTurn;
-
     private const float TURN_TIME = 0.3f;
 
     /// <summary>What a gem becomes when mud spreads onto it (copied by the tile, so shared).</summary>
@@ -36,7 +33,7 @@ public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable |
 
     public override float OnClear(Tile tile)
     {
-        ConvertedThisTurn = true;
+        MudTurn.Of(tile.engine).ConvertedThisTurn = true;
         return tile.Shrink();
     }
 
@@ -56,11 +53,13 @@ public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable |
 
     /// <summary>
     /// Turns the first coloured neighbour (top, bottom, left, right) in a plain normal cell into mud,
-    /// unless mud has already spread or been cleared this turn: at most one gem per turn.
+    /// unless mud has already spread or been cleared this turn (<see cref="MudTurn"/>): at most one gem per turn.
     /// </summary>
     public static void Activate(Grid? cell)
     {
-        if (ConvertedThisTurn || cell == null) return;
+        if (cell == null) return;
+        var turn = MudTurn.Of(cell.engine);
+        if (turn.ConvertedThisTurn) return;
         foreach (var dir in GameConsts.DIRECTIONS_TILE_CLEAR_AFFECTING)
         {
             var g = cell.GetGridInDir(dir);
@@ -68,7 +67,7 @@ public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable |
             var tile = g.GetTile();
             if (tile == null || !tile.isColored) continue;
             tile.TransformInto(Spread);
-            ConvertedThisTurn = true;
+            turn.ConvertedThisTurn = true;
             break;
         }
         GameSounds.Play("sfx_mucusb");

@@ -91,18 +91,28 @@ public class ButtonTests
     {
         var (host, b) = Make();
         var sounds = 0;
-        // The hook is static: count only clicks of this test's engine.
-        Button.clickSound = () => { if (Engine.HasCurrent && Engine.Current == host.engine) sounds++; };
-        try
-        {
-            host.Tap(Vector3.Zero);
-            b.playClickSound = false;
-            host.Tap(Vector3.Zero);
-            Assert.Equal(1, sounds);
-        }
-        finally
-        {
-            Button.clickSound = null;
-        }
+        UIInputRouter.Of(host.engine).clickSound = () => { if (Engine.HasCurrent && Engine.Current == host.engine) sounds++; };
+        host.Tap(Vector3.Zero);
+        b.playClickSound = false;
+        host.Tap(Vector3.Zero);
+        Assert.Equal(1, sounds);
+    }
+
+    [Fact]
+    public void The_click_sound_hook_belongs_to_one_engine()
+    {
+        var (first, a) = Make();
+        var (second, _) = Make();
+        int firstSounds = 0, secondSounds = 0;
+        UIInputRouter.Of(first.engine).clickSound = () => firstSounds++;
+        UIInputRouter.Of(second.engine).clickSound = () => secondSounds++;
+
+        first.engine.MakeCurrent();
+        a.Click();
+        first.Tap(Vector3.Zero);
+
+        Assert.Equal(2, firstSounds);
+        Assert.Equal(0, secondSounds);
+        Assert.Null(UIInputRouter.Of(new Engine()).clickSound);
     }
 }

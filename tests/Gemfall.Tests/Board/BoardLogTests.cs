@@ -1,25 +1,11 @@
 namespace Gemfall.Tests.Board;
 
-[CollectionDefinition(nameof(BoardLogTests), DisableParallelization = true)]
-public class BoardLogCollection;
-
-// The log sink is shared by the whole assembly, so these run alone.
-[Collection(nameof(BoardLogTests))]
 public class BoardLogTests
 {
-    private static List<string> Capture(Action action)
+    private static List<string> Capture(Action<Action<string>> action)
     {
         List<string> lines = new();
-        Action<string> previous = BoardLog.Sink;
-        BoardLog.Sink = lines.Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            BoardLog.Sink = previous;
-        }
+        action(lines.Add);
         return lines;
     }
 
@@ -30,10 +16,10 @@ public class BoardLogTests
         MapData complete = MapSerializer.DeSerializeObject("ChallengeMaps/map2-5", BoardTestFiles.Fixtures);
         MapData incomplete = new MapData().ResetMapData();
 
-        List<string> lines = Capture(() =>
+        List<string> lines = Capture(log =>
         {
-            Assert.False(MapSerializer.SerializeMapData("../map1-1", complete, scratch.Root));
-            Assert.False(MapSerializer.SerializeMapData("ChallengeMaps/map1-1", incomplete, scratch.Root));
+            Assert.False(MapSerializer.SerializeMapData("../map1-1", complete, scratch.Root, log));
+            Assert.False(MapSerializer.SerializeMapData("ChallengeMaps/map1-1", incomplete, scratch.Root, log));
         });
 
         Assert.Contains(lines, l => l.Contains("\"../map1-1\" not written: the name leaves the level folder"));
@@ -46,10 +32,10 @@ public class BoardLogTests
         using var scratch = new BoardTestFiles.ScratchLevels();
         scratch.Write("ChallengeMaps/map1-1.txt", "1\n2\n3\n4\n");
 
-        List<string> lines = Capture(() =>
+        List<string> lines = Capture(log =>
         {
-            MapSerializer.DeSerializeObject("ChallengeMaps/map1-1", scratch.Resources);
-            MapSerializer.DeSerializeObject("ChallengeMaps/map1-9", scratch.Resources);
+            MapSerializer.DeSerializeObject("ChallengeMaps/map1-1", scratch.Resources, log);
+            MapSerializer.DeSerializeObject("ChallengeMaps/map1-9", scratch.Resources, log);
         });
 
         Assert.Contains(lines, l => l.Contains("\"ChallengeMaps/map1-1\" cannot be read (cell line has 1 of 80 entries)"));

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Controller;
 
-[Collection(BoardCollection.Name)]
 public class MapControllerLoadTests
 {
     private const string Level = """

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Controller;
 
-[Collection(BoardCollection.Name)]
 public class MapControllerPhaseTests
 {
     private static BoardHarness WithRules(out CountingChecker checker)
@@ -38,14 +37,14 @@ public class MapControllerPhaseTests
 
         h.Gameplay.cascadeFlag = false;
         h.Board.processingGrids.Add(h.Cell(2, 2));
-        Mud.ConvertedThisTurn = true;
+        MudTurn.Of(h.Engine).ConvertedThisTurn = true;
         h.Board.FinishProcessingPhase(true);
 
         Assert.False(h.Board.isProcessing);
         Assert.Equal(1, checker.AvailableMoveChecks);
         Assert.False(h.Gameplay.cascadeFlag);
         Assert.Empty(h.Board.processingGrids);
-        Assert.False(Mud.ConvertedThisTurn);
+        Assert.False(MudTurn.Of(h.Engine).ConvertedThisTurn);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Controller;
 
-[Collection(BoardCollection.Name)]
 public class MapControllerQueryTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Controller;
 
-[Collection(BoardCollection.Name)]
 public class MapControllerTileTests
 {
     // The line each combination logs with the roles it received: "Name: TYPE (x,y), TYPE (x,y)" or a colour last.

@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Controller;
 
-[Collection(BoardCollection.Name)]
 public class ObjectManagerTests
 {
     [Fact]

@@ -5,17 +5,7 @@ using Gemfall.Tests.Fixtures;
 namespace Gemfall.Tests.Engine;
 
 /// <summary>
-/// Tests that drive a board share process-wide seams (the sound sink, the mud's turn marker), so
-/// they run one at a time.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class BoardCollection
-{
-    public const string Name = "Board";
-}
-
-/// <summary>
-/// A small live board without a scene: linked cells made from the cell template, a board
+/// A small live board without a scene, on an engine of its own (so tests using it run in parallel): linked cells made from the cell template, a board
 /// controller, a level loop, the object pools with the tile template, and a sprite library holding
 /// the board's sprite names (textureless). Every sound played is recorded in <see cref="Sounds"/>,
 /// every sprite lookup that failed in <see cref="MissingSprites"/>.
@@ -39,8 +29,7 @@ public sealed class BoardFixture : IDisposable
         Host = new HeadlessHost(new Platform.Engine(seed));
         Engine.MakeCurrent();
         Library = library ?? MakeLibrary(MissingSprites.Add);
-        GameSounds.Sink = Sounds.Add;
-        Mud.ConvertedThisTurn = false;
+        GameSounds.Of(Engine).Sink = Sounds.Add;
 
         var mapObject = new GameObject(Engine, "Map");
         Map = mapObject.AddComponent<MapController>();
@@ -99,10 +88,9 @@ public sealed class BoardFixture : IDisposable
     public List<string> PlayingEffects() =>
         Pool.SpriteEffectActiveList.Select(e => e.animator?.currentClip?.name ?? "").ToList();
 
+    // Nothing process-wide to restore: everything the fixture set lives in its engine.
     public void Dispose()
     {
-        GameSounds.Sink = null!;
-        Mud.ConvertedThisTurn = false;
     }
 
     private void Link(Grid grid)

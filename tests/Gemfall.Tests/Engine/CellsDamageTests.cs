@@ -3,7 +3,6 @@ using static Gemfall.TileData;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class CellsDamageTests
 {
     [Fact]

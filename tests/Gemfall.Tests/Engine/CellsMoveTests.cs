@@ -4,7 +4,6 @@ using static Gemfall.Tile;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class CellsMoveTests
 {
     private const float Step = 0.02f;

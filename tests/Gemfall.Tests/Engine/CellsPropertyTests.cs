@@ -3,7 +3,6 @@ using static Gemfall.GridData;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class CellsPropertyTests
 {
     // Flags in the order: container, block, protect, hold, match, swappable.

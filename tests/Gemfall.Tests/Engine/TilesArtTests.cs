@@ -5,7 +5,6 @@ using static Gemfall.TileData;
 namespace Gemfall.Tests.Engine;
 
 /// <summary>The game's own art has every sprite and clip name the cells and tiles draw.</summary>
-[Collection(BoardCollection.Name)]
 public class TilesArtTests
 {
     private static readonly Lazy<(SpriteLibrary library, List<string> log)> Art = new(() =>

@@ -3,7 +3,6 @@ using static Gemfall.TileData;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class TilesClearTests
 {
     [Theory]
@@ -180,7 +179,7 @@ public class TilesClearTests
 
         mud.Damage();
 
-        Assert.True(Mud.ConvertedThisTurn);
+        Assert.True(MudTurn.Of(board.Engine).ConvertedThisTurn);
     }
 
     [Fact]

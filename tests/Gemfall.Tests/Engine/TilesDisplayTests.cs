@@ -4,7 +4,6 @@ using static Gemfall.TileData;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class TilesDisplayTests
 {
     public static TheoryData<TileType, TileColor, int, string?, string?, string?> Looks => new()

@@ -2,7 +2,6 @@ using static Gemfall.TileData;
 
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
 public class TilesRulesTests
 {
     // Flags in the order: colored, droppable, swappable, destroyable, sensitive, special-activable.

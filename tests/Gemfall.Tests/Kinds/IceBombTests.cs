@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Kinds;
 
-[Collection(BoardCollection.Name)]
 public class IceBombTests
 {
     private static readonly string[] Board =

@@ -3,7 +3,6 @@ using static Gemfall.TileData;
 
 namespace Gemfall.Tests.Kinds;
 
-[Collection(BoardCollection.Name)]
 public class MagicCombinationTests
 {
     private static readonly string[] ConversionBoard =

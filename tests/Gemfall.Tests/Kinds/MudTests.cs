@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Kinds;
 
-[Collection(BoardCollection.Name)]
 public class MudTests
 {
     [Fact]
@@ -21,7 +20,7 @@ public class MudTests
         Assert.Equal(["sfx_mucusb"], board.Sounds);
 
         board.Map.FinishProcessingPhase(true);
-        Assert.False(Mud.ConvertedThisTurn);
+        Assert.False(MudTurn.Of(board.Engine).ConvertedThisTurn);
         Mud.OnTurnEnded(board.Tile(3, 1));
         Assert.Equal("D0 N2 N3 D0", board.Rows()[0]);
     }
@@ -49,6 +48,6 @@ public class MudTests
         Mud.Activate(board.Cell(1, 1));
 
         Assert.Equal(["## N1f1", "S0 D0 N2l1", "## R1"], board.Rows());
-        Assert.False(Mud.ConvertedThisTurn);
+        Assert.False(MudTurn.Of(board.Engine).ConvertedThisTurn);
     }
 }

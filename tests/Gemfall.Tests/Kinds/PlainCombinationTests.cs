@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 namespace Gemfall.Tests.Kinds;
 
 /// <summary>Two bombs, a bomb and a lightning gem, two lightning gems: each fires its own effect from its own cell.</summary>
-[Collection(BoardCollection.Name)]
 public class PlainCombinationTests
 {
     private static readonly string[] Board =

@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Kinds;
 
-[Collection(BoardCollection.Name)]
 public class TimeAndTreasureTests
 {
     [Theory]

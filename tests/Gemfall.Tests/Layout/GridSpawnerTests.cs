@@ -5,7 +5,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Layout;
 
-[Collection(BoardCollection.Name)]
 public class GridSpawnerTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Layout;
 
-[Collection(BoardCollection.Name)]
 public class MapBorderTests
 {
     private static readonly Dictionary<string, int> FullFrame = new()

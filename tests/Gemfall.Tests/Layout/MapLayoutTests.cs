@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Layout;
 
-[Collection(BoardCollection.Name)]
 public class MapLayoutTests
 {
     public static TheoryData<string, float, float> Boards => new()

@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class BoardPropertyTests
 {
     // Backplanes of three everywhere: fifteen swaps cannot win the level, so play goes on.

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class GravityTests
 {
     private const float Step = GameConsts.SPEED_DROP_TILE_EACH_STEP;

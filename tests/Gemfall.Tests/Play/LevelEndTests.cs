@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class LevelEndTests
 {
     [Theory]

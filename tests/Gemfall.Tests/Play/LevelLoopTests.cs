@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class LevelLoopTests
 {
     // A few backplanes keep the level in play until they are worn away.

@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class ResultDialogTests
 {
     private static readonly string Backplanes = Pictures.Board(Enumerable.Range(0, 80).Select(i => $"{i / 10},{i % 10}=..")

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Play;
 
-[Collection(BoardCollection.Name)]
 public class StartUpTests
 {
     // Two fixed red gems side by side, a fixed stone and a cell the level leaves out of the fill.

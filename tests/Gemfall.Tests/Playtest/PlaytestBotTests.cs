@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 namespace Gemfall.Tests.Playtest;
 
 /// <summary>The bot plays every shipped level from two seeds: each ends, won or lost, with every invariant kept after every swap.</summary>
-[Collection(BoardCollection.Name)]
 public class PlaytestBotTests
 {
     private static readonly string Levels = Path.Combine(TextResources.AssetsDirectory, "levels");

@@ -4,7 +4,6 @@ using Gemfall.Tests.Play;
 namespace Gemfall.Tests.Playtest;
 
 /// <summary>Faults the playtesting bot found, each on the smallest board that shows it.</summary>
-[Collection(BoardCollection.Name)]
 public class PlaytestRegressionTests
 {
     // A backplane in the top corner keeps the level from being won at once.

@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class MatchResolutionTests
 {
     /// <summary>

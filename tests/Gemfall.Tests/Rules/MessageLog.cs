@@ -1,11 +1,18 @@
+using Gemfall.Platform;
+
 namespace Gemfall.Tests.Rules;
 
-/// <summary>Records the messages the board's input sends to the dialogs while it lives.</summary>
+/// <summary>Records the messages one engine's board input sends to the dialogs while it lives.</summary>
 internal sealed class MessageLog : IDisposable
 {
+    private readonly Platform.Engine _engine;
     public readonly List<(string Message, string Data)> Messages = new();
 
-    public MessageLog() => InputPopupMessages.Sink = (m, d) => Messages.Add((m, d));
+    public MessageLog(Platform.Engine engine)
+    {
+        _engine = engine;
+        InputPopupMessages.Of(engine).Sink = (m, d) => Messages.Add((m, d));
+    }
 
-    public void Dispose() => InputPopupMessages.Sink = null;
+    public void Dispose() => InputPopupMessages.Of(_engine).Sink = null;
 }

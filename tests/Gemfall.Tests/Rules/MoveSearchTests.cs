@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class MoveSearchTests
 {
     public static TheoryData<string, string[], int, int, int, int, float> PairShapes => new()

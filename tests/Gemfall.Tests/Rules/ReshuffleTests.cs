@@ -4,7 +4,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class ReshuffleTests
 {
     /// <summary>A refill whose shuffle hands every tile on to the next collected cell.</summary>

@@ -3,7 +3,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class SwapInputTests
 {
     /// <summary>A board with the touch reader and the input control; the match processor only records.</summary>
@@ -174,12 +173,12 @@ public class SwapInputTests
     [Fact]
     public void The_touch_reader_reports_on_cells_only_and_remembers_where_the_touch_was()
     {
-        using var events = new MessageLog();
         using var t = new Touchable("N1 N2");
+        using var events = new MessageLog(t.Board.Engine);
 
         t.Down(0, 0);
         Assert.Same(t.Board.At(0, 0), t.Control.selectedGrid);
-        Assert.Equal(t.Board.PointOf(0, 0).X, TouchInputHandler.GetLatestTouchPosition().X, 3);
+        Assert.Equal(t.Board.PointOf(0, 0).X, t.Touch.GetLatestTouchPosition().X, 3);
         t.Up(0, 0);
         Assert.Equal(["touchbegin", "touchend"], events.Messages.Select(m => m.Message));
 
@@ -195,8 +194,8 @@ public class SwapInputTests
     [Fact]
     public void The_processed_swap_tells_the_dialogs_which_cells_were_swapped()
     {
-        using var events = new MessageLog();
         using var board = new RulesBoard("N1 N1 N1", "## N2");
+        using var events = new MessageLog(board.Engine);
 
         board.Processor.ProcessInput([board.At(1, 0), board.At(1, 1)], GameEnum.ProcessType.SWAP);
 

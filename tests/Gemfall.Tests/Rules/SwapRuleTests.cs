@@ -2,7 +2,6 @@ using Gemfall.Tests.Engine;
 
 namespace Gemfall.Tests.Rules;
 
-[Collection(BoardCollection.Name)]
 public class SwapRuleTests
 {
     // y = 1: a gem, a frosted gem, a locked gem, an empty cell.

@@ -53,8 +53,8 @@ public class InputProcessorMatch3 : IGameInputProcessor
     private bool ProcessSwap(Grid grid1, Grid grid2)
     {
         // The cells are formatted only for a listener.
-        if (InputPopupMessages.Sink != null)
-            InputPopupMessages.Send("swap", string.Join('\t',
+        if (InputPopupMessages.Of(mapController.engine).Sink is { } listener)
+            listener("swap", string.Join('\t',
                 grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
                 grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));
 

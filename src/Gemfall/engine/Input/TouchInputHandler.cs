@@ -19,7 +19,7 @@ public class TouchInputHandler : Behaviour
     public IGameInputControl? inputReceiver;
 
     /// <summary>Where the last touch was, in world units; read by abilities and boosters.</summary>
-    public static Vector2 LastestTouchPosition;
+    public Vector2 LastestTouchPosition;
 
     /// <summary>The objects touched this frame and the frame before.</summary>
     public List<GameObject> touchList = new(1);
@@ -27,7 +27,7 @@ public class TouchInputHandler : Behaviour
 
     public RaycastHit2D hit;
 
-    public static Vector2 GetLatestTouchPosition() => LastestTouchPosition;
+    public Vector2 GetLatestTouchPosition() => LastestTouchPosition;
 
     /// <summary>Called every frame by whoever runs the board (the level loop, the editor).</summary>
     public void UpdateUserInput()
@@ -50,16 +50,16 @@ public class TouchInputHandler : Behaviour
         {
             case TouchPhase.Began:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.BEGIN);
-                InputPopupMessages.Send("touchbegin", "");
+                InputPopupMessages.Send(engine, "touchbegin", "");
                 break;
             case TouchPhase.Ended:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.END);
-                InputPopupMessages.Send("touchend", "");
+                InputPopupMessages.Send(engine, "touchend", "");
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.MOVE);
-                InputPopupMessages.Send("touchmove", "");
+                InputPopupMessages.Send(engine, "touchmove", "");
                 break;
             case TouchPhase.Canceled:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.CANCEL);

@@ -126,11 +126,7 @@ public sealed class HeadlessPlaySession
     }
 
     /// <summary>The level state of this run's engine.</summary>
-    public GameManager GameManagerOf()
-    {
-        engine.MakeCurrent();
-        return GameManager.Instance;
-    }
+    public GameManager GameManagerOf() => GameManager.Of(engine);
 
     /// <summary>Play has started and nothing is going on: no phase, swap, hold, freeze, due pass or busy tile.</summary>
     public static bool IsIdle(GameplayController loop)

@@ -22,11 +22,8 @@ public static class GameSceneBuilder
 
     public static GameplayController Build(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector? selector)
     {
-        // Sounds go to the engine running on this thread, so side-by-side engines keep their own.
-        GameSounds.Sink = static name =>
-        {
-            if (Engine.HasCurrent) Engine.Current.Audio.Play(name);
-        };
+        // The audio player is read when a sound plays, since a host may give the engine its device later.
+        GameSounds.Of(engine).Sink = name => engine.Audio.Play(name);
 
         var board = new BoardSceneBuilder(engine, sprites).Build();
         var map = board.mapController!;

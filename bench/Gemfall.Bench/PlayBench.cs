@@ -1,7 +1,10 @@
-using System.Diagnostics;
-using Gemfall.Platform;
-
 namespace Gemfall.Bench;
+
+using System.Diagnostics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The real game scene on the headless host: a level of the game's levels folder is started past

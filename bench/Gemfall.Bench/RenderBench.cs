@@ -1,10 +1,10 @@
+namespace Gemfall.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Gemfall.Platform;
 using Gemfall.Platform.Desktop;
-
-namespace Gemfall.Bench;
+using Gemfall.Platform;
 
 /// <summary>
 /// One busy frame in the real window: 1000 sprites (500 of them tweened back and forth), 200 text

@@ -1,8 +1,8 @@
+namespace Gemfall.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall.Bench;
 
 /// <summary>
 /// Frame cost of the tween engine through real engine frames: running tweens, tweens that end and

@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop;
 
+
 /// <summary>The exit codes of every command, so that scripts and tools can tell outcomes apart.</summary>
 public static class ExitCodes
 {

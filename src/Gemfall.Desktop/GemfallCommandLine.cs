@@ -1,9 +1,11 @@
-using System.CommandLine;
+namespace Gemfall.Desktop;
+
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using System.CommandLine;
 using System.Globalization;
-
-namespace Gemfall.Desktop;
+using Gemfall.Frontend;
+using Gemfall.Play;
 
 /// <summary>
 /// The executable's one command line, for every verb: the window game (no verb), "view" and "play".

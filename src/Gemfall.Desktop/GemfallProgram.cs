@@ -1,7 +1,9 @@
-using Gemfall.Desktop.Showcase;
-using Gemfall.Platform;
-
 namespace Gemfall.Desktop;
+
+using Gemfall.Desktop.Showcase;
+using Gemfall.Frontend;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The executable. With no verb it opens the game window; "view" opens a level file on a board

@@ -1,5 +1,8 @@
 namespace Gemfall.Desktop;
 
+using Gemfall.Frontend;
+using Gemfall.Play;
+
 /// <summary>
 /// What the command line asks for: the help of a verb, errors, or the typed options of one verb
 /// (exactly one of <see cref="Window"/>, <see cref="View"/> and <see cref="Play"/> is set then).

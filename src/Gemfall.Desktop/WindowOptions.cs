@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop;
 
+
 /// <summary>
 /// What the window game opens: a level (mode, world, level) of a levels folder or the showcase, a
 /// seed (null: from the clock), a data folder (null: the user's), and an optional screenshot.

@@ -1,7 +1,7 @@
-using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
-
 namespace Gemfall.Desktop;
+
+using Gemfall.Platform.Desktop;
+using Gemfall.Platform;
 
 /// <summary>
 /// One run of the window: the engine with its log, store, sound and sprites set up, ready for a

@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Gemfall.Desktop;
+
+using System.Globalization;
 
 /// <summary>Reads a window size written "WxH" (for example "900x600"; x or X), each side 200 to 8192 pixels.</summary>
 public static class WindowSizeText

@@ -1,7 +1,7 @@
-using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
-
 namespace Gemfall.Desktop.Tests;
+
+using Gemfall.Platform.Desktop;
+using Gemfall.Platform;
 
 public sealed class AudioDeviceTests
 {

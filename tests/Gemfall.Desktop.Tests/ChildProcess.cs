@@ -1,7 +1,7 @@
+namespace Gemfall.Desktop.Tests;
+
 using System.Diagnostics;
 using System.Text;
-
-namespace Gemfall.Desktop.Tests;
 
 /// <summary>Runs a built program of this solution as its own process, as a second window in this process is not possible.</summary>
 internal static class ChildProcess

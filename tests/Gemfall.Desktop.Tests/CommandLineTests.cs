@@ -1,5 +1,7 @@
 namespace Gemfall.Desktop.Tests;
 
+using Gemfall.Frontend;
+
 /// <summary>The one command line of the executable: argument lists to typed options, errors with their exit code, and help.</summary>
 public class CommandLineTests
 {

@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>
 /// Runs the built executable as its own process (a second window in this process is not possible)
 /// and checks the screenshot it saves of the showcase.

@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>Runs <see cref="GameWindowScript"/> once in a child process and keeps its pictures for the tests.</summary>
 public sealed class GameWindowFixture : IDisposable
 {

@@ -1,7 +1,10 @@
-using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
-
 namespace Gemfall.Desktop.Tests;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform.Desktop;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The real game in the window, on Challenge 1-1 at 540 × 900, following a short script of window

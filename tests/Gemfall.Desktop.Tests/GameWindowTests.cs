@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>The game's own scene in the real window: its layout at every window shape, and the refill.</summary>
 public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
 {

@@ -1,9 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
-using Keys = Microsoft.Xna.Framework.Input.Keys;
-
 namespace Gemfall.Desktop.Tests;
+
+using System.Numerics;
+using Gemfall.Platform.Desktop;
+using Gemfall.Platform;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
 
 public sealed class InputMappingTests
 {

@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>Colour tests on the pixels of a saved frame.</summary>
 internal static class Pixels
 {

@@ -1,6 +1,6 @@
-using System.Text.Json;
-
 namespace Gemfall.Desktop.Tests;
+
+using System.Text.Json;
 
 /// <summary>The play command through the executable's entry: its JSON, and its exit codes for bad input and a lost save.</summary>
 public sealed class PlayCommandTests : IDisposable

@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>A saved frame, read back for pixel checks; y counts from the top row.</summary>
 internal sealed class Screenshot
 {

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Gemfall.Desktop.Tests;
+
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Points OpenAL at its null driver before anything opens it. .NET's own environment copy is not

@@ -1,5 +1,8 @@
 namespace Gemfall.Desktop.Tests;
 
+using Gemfall.Board;
+using Gemfall.Play;
+
 /// <summary>
 /// A scratch levels folder for the command tests: the game's Challenge 1-1 and Arcade 1-1, an Arcade
 /// 1-2 of plain cells and two backplanes with a 30-second limit, and a Challenge 1-3 cut short after its first line.

@@ -1,7 +1,7 @@
+namespace Gemfall.Desktop.Tests;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
-
-namespace Gemfall.Desktop.Tests;
 
 /// <summary>Writes plain RGBA PNG files for test sprites, and reads pictures back.</summary>
 internal static class TestPng

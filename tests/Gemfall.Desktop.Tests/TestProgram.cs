@@ -1,5 +1,6 @@
 namespace Gemfall.Desktop.Tests;
 
+
 /// <summary>
 /// The test program's own entry: the test runner never calls it, and a window test starts this
 /// program with a verb to run a window script in a process of its own.

@@ -1,7 +1,7 @@
+namespace Gemfall.Desktop.Tests;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall.Desktop.Tests;
 
 /// <summary>A temporary sprite folder and an engine with a camera, for window tests.</summary>
 public sealed class TestScene : IDisposable

@@ -1,8 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
-using Gemfall.Platform.Desktop;
-
 namespace Gemfall.Desktop.Tests;
+
+using System.Numerics;
+using Gemfall.Platform.Desktop;
+using Gemfall.Platform;
 
 /// <summary>
 /// Opens the real window once (MonoGame allows one game per process) on a small scene: a portrait

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Desktop.Tests;
+
+using Gemfall.Platform;
 
 /// <summary>Pixels of frames drawn by the real window.</summary>
 public sealed class WindowTests : IClassFixture<WindowFixture>

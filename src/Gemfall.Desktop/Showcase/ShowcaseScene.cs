@@ -1,7 +1,7 @@
+namespace Gemfall.Desktop.Showcase;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall.Desktop.Showcase;
 
 /// <summary>
 /// A scene that exercises the engine in the window: tweened sprites with several easings, a

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>
 /// What the board notation shows of one cell: its level data and the tile it holds. A live board hands

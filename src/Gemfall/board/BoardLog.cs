@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>Where the board code writes its diagnostic lines when its caller gives no log.</summary>
 internal static class BoardLog

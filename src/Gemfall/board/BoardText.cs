@@ -1,7 +1,7 @@
+namespace Gemfall.Board;
+
 using System.Globalization;
 using System.Text;
-
-namespace Gemfall;
 
 /// <summary>
 /// A compact text picture of a board, for tests, logs and tools.

@@ -1,6 +1,7 @@
-using System.Collections.Immutable;
+namespace Gemfall.Board;
 
-namespace Gemfall;
+using System.Collections.Immutable;
+using Gemfall.Engine;
 
 /// <summary>Game-wide constants. Depths are local z offsets: a more negative z is drawn in front.</summary>
 public static class GameConsts

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>Placeholders for achievement and leaderboard identifiers; nothing reads them yet.</summary>
 public static class GameIDs

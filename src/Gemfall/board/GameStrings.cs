@@ -1,6 +1,6 @@
-using System.Collections.Immutable;
+namespace Gemfall.Board;
 
-namespace Gemfall;
+using System.Collections.Immutable;
 
 /// <summary>Fixed texts and progress keys.</summary>
 public static class GameStrings

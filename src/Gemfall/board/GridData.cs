@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>The level data of one cell: whether it exists, its active obstacle and its passive layer.</summary>
 public class GridData

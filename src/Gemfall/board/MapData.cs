@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>A parsed level: settings, 80 cells and 80 predefined tiles in column-major order, and goals.</summary>
 public class MapData

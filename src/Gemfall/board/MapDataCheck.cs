@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Gemfall.Board;
 
-namespace Gemfall;
+using System.Globalization;
 
 /// <summary>
 /// The codes and counts a level may hold. The reader checks every record against them as it parses, so a

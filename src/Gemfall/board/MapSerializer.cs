@@ -1,8 +1,8 @@
+namespace Gemfall.Board;
+
 using System.Globalization;
 using System.Text;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// Reads and writes level files: four lines (settings, cells, tiles, goals), entries separated by TAB,

@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
+using Gemfall.Engine;
 
 /// <summary>Fixed orders of cell indices (x * 10 + y) used to walk the board by direction.</summary>
 public static class MapUtilities

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>One goal of a level with its type-specific arguments.</summary>
 public class Objective

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Board;
+
 
 /// <summary>
 /// One tile's data. The same record serves as a level's predefined tile, as a live tile's state

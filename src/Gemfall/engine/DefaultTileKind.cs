@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Board;
 
 /// <summary>
 /// The behaviour of a type without a kind of its own: no flags, no colour, no transforming time, and

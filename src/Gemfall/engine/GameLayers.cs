@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>Collider layers of the game's scene objects.</summary>
 public static class GameLayers

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// Where the board's sound effects go, one per engine. Cells and tiles name a sound; the level loop

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 // Hits, clearing and the end of a turn.
 public partial class Grid

@@ -1,6 +1,7 @@
-using System.Collections.Immutable;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Collections.Immutable;
+using Gemfall.Board;
 
 // Direction tables used by gravity and movement; shared arrays, so a lookup allocates nothing.
 public partial class Grid

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 // Bringing a tile into the cell's centre, and telling the board when it has arrived.
 public partial class Grid

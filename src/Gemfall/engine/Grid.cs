@@ -1,8 +1,9 @@
+namespace Gemfall.Engine;
+
 using System.Globalization;
 using System.Numerics;
+using Gemfall.Board;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// One square of the board: its level data turned into capability flags, three sprite layers

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// Builds the cell object that the board layout copies: a background, a passive overlay under the

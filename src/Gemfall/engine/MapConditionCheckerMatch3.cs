@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Board;
 
 /// <summary>
 /// The move rules of a four-direction match-3 board: ready lines, swap permission, whether a swap

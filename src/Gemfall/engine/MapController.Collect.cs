@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 // Collected pieces flying to the objective display.
 public partial class MapController

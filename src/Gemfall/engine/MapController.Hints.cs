@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 // The hint marker, and the reshuffle when a turn ends with no move left.
 public partial class MapController

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 // Loading a level onto the board and clearing the board between levels.
 public partial class MapController

@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Play;
+using Gemfall.Tiles;
 
 // Processing phases, turns and the board steps the level loop runs.
 public partial class MapController

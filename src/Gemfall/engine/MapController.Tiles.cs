@@ -1,6 +1,8 @@
-using System.Globalization;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Tiles;
 
 // Executing tiles, turning matches into special gems and dispatching special combinations.
 public partial class MapController

@@ -1,8 +1,9 @@
+namespace Gemfall.Engine;
+
 using System.Collections;
 using System.Numerics;
+using Gemfall.Board;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 // How a tile looks: its two sprites, their animators, the attached effect and the monster's bar.
 public partial class Tile

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 // Hits, clearing and transformation: a tile's life, through its kind.
 public partial class Tile

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// One piece on the board, whatever its kind: a pooled object with a main sprite, an overlay

@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Board;
 
 /// <summary>
 /// What one tile type does: the flags, colour and health a tile takes with it, how it is drawn,

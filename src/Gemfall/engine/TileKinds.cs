@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Board;
 
 /// <summary>
 /// The table of tile kinds, indexed by <see cref="TileData.TileType"/>. The tile kinds fill it once

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// The board's tile registry: gives new tiles their content (queued tiles first, else a random gem

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// Shows a sprite by name on a board renderer: from the renderer's own collection first, else from

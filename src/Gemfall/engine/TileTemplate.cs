@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// Builds the tile object that the tile pool copies: a main sprite with its animator and a clipped

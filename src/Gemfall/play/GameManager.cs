@@ -1,7 +1,8 @@
-using System.Globalization;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// The state of the level being played, shared by every part of the game: mode, world and level,

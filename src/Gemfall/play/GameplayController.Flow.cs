@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
+using Gemfall.Engine;
 
 // The two loops: input every frame, the game flow every fixed step.
 public partial class GameplayController

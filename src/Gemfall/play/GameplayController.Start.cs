@@ -1,7 +1,8 @@
-using System.Globalization;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 // The start of a level: components, level data, limit, goals, then the board sliding in.
 public partial class GameplayController

@@ -1,6 +1,8 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 // The level loop's collaborators and state.
 public partial class GameplayController

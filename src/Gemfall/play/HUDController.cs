@@ -1,7 +1,7 @@
+namespace Gemfall.Play;
+
 using System.Globalization;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// The in-level display: one line with the moves or seconds left and the points, refreshed by the

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
 
 /// <summary>What the level loop asks of the boosters and the ability of a level.</summary>
 public interface IBoosterController

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>Where the level loop pays coins.</summary>
 public interface ICurrency

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>
 /// The dialogs the level loop opens and asks about. The dialog manager of the game implements it;

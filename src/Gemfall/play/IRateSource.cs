@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>The server data the rate prompt reads: where to rate the game and how many wins apart to ask.</summary>
 public interface IRateSource

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// Checks that a level can be played before anything opens on it: its levels folder exists, its

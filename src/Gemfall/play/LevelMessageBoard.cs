@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// The level's messages in one text line over the board: the goals before play (closed by a touch

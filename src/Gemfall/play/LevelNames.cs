@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Globalization;
 
 /// <summary>How levels are named in the level list and the progress store: the mode, a space and the level id.</summary>
 public static class LevelNames

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>How a level stands: still played, won or lost (the result is recorded).</summary>
 public enum LevelResult

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>Balances kept as integers in the engine's key-value store, one key per currency ("COIN").</summary>
 public sealed class StoreCurrency : ICurrency

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>A special gem that clears the cells around it.</summary>
 public sealed class BombGem() : TileKind(TileData.TileType.BOMB_GEM, Traits.Gem | Traits.SpecialActivable, ColorRule.GemColor, HealthRule.Kept)

@@ -1,8 +1,11 @@
+namespace Gemfall.Tiles;
+
 using System.Globalization;
 using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
-
-namespace Gemfall;
+using Gemfall.Play;
 
 /// <summary>A coloured bomb that counts its health down each turn and goes off at 0.</summary>
 public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Given)

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// A special gem that clears its column or its row. The two lightning kinds differ only in their

@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>A colourless special gem that clears every gem of one colour.</summary>
 public sealed class MagicGem() : TileKind(TileData.TileType.MAGIC_GEM, Traits.Droppable | Traits.Swappable | Traits.Destroyable | Traits.SpecialActivable, ColorRule.NoColor, HealthRule.Kept)

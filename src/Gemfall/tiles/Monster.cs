@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
 
 /// <summary>An obstacle with up to three health, shown as a bar, that moves every turn.</summary>
 public sealed class Monster() : TileKind(TileData.TileType.MONSTER, Traits.Droppable | Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Given)

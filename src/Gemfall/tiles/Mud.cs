@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>An obstacle that spreads onto a neighbouring gem at the end of a turn.</summary>
 public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Kept)

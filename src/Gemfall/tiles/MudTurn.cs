@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// The mud's marker for the current turn of one engine's board: mud spreads at most once a turn,

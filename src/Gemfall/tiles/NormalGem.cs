@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>An ordinary coloured gem.</summary>
 public sealed class NormalGem() : TileKind(TileData.TileType.NORMAL_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Kept)

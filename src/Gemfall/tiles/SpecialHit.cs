@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Engine;
 
 /// <summary>How the board hits a lightning gem or a bomb before its effect fires.</summary>
 internal static class SpecialHit

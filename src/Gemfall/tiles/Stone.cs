@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>An obstacle that takes as many hits as its health.</summary>
 public sealed class Stone() : TileKind(TileData.TileType.STONE, Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Given)

@@ -1,6 +1,7 @@
-using System.Runtime.CompilerServices;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Runtime.CompilerServices;
+using Gemfall.Engine;
 
 /// <summary>
 /// The row of every tile kind in the engine's table, one kind per type. It is filled as the game's

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>The display steps the tile kinds share when they redraw a tile.</summary>
 internal static class TileLook

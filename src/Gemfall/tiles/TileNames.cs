@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
 
 /// <summary>Sprite names built from a prefix and a number, made once so that redrawing allocates nothing.</summary>
 internal sealed class TileNames

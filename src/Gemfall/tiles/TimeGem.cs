@@ -1,4 +1,8 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
 
 /// <summary>A gem that adds seconds when it is cleared on a time-limit level.</summary>
 public sealed class TimeGem() : TileKind(TileData.TileType.TIME_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Kept)

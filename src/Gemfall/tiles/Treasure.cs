@@ -1,7 +1,10 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>An objective tile, collected when it reaches a collector cell; its colour is its kind.</summary>
 public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Droppable | Traits.Swappable, ColorRule.AsGiven, HealthRule.One)

@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Board;
 
+using Gemfall.Board;
+
 public class BoardLogTests
 {
     private static List<string> Capture(Action<Action<string>> action)
@@ -56,7 +58,7 @@ public class BoardLogTests
             $"0\t1\t25\t{stored}\t3500\t7000\t10500");
         MapData? map = null;
 
-        List<string> log = Capture(() => map = MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3]));
+        List<string> log = Capture(write => map = MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3], write));
 
         Assert.Equal(colours, map!.GetMaxGemType());
         Assert.Equal(warned, log.Any(l => l.Contains($"gem colour count {stored} is outside 2..6; playing with 6")));

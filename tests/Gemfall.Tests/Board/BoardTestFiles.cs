@@ -1,6 +1,6 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Board;
+
+using Gemfall.Platform;
 
 /// <summary>Fixture paths and scratch folders for the board tests.</summary>
 internal static class BoardTestFiles

@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Board;
 
+using Gemfall.Board;
+
 public class BoardTextTests
 {
     private const string Board = """

@@ -1,6 +1,7 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Board;
+
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>Every level shipped in assets/levels loads through the game's reader and makes sense.</summary>
 public class LevelAssetsTests

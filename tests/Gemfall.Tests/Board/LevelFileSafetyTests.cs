@@ -1,7 +1,9 @@
-using System.Diagnostics;
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Board;
+
+using System.Diagnostics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>Level files are read only when they are small regular files, and written only inside the real level folder.</summary>
 public class LevelFileSafetyTests

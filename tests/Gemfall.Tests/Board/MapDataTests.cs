@@ -1,5 +1,8 @@
 namespace Gemfall.Tests.Board;
 
+using Gemfall.Board;
+using Gemfall.Engine;
+
 public class MapDataTests
 {
     [Fact]

@@ -1,9 +1,11 @@
+namespace Gemfall.Tests.Board;
+
 using System.Globalization;
 using CsCheck;
+using Gemfall.Board;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Play;
-
-namespace Gemfall.Tests.Board;
 
 /// <summary>
 /// Shipped levels with a few fields changed either read or are refused with <see cref="FormatException"/>;

@@ -1,5 +1,8 @@
 namespace Gemfall.Tests.Board;
 
+using Gemfall.Board;
+using Gemfall.Engine;
+
 /// <summary>
 /// The reader refuses a level whose codes leave their enumerations or whose counts leave their ranges,
 /// naming the field and the cell; each row changes one entry of the realistic fixture level.

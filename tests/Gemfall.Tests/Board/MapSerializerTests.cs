@@ -1,6 +1,7 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Board;
+
+using Gemfall.Board;
+using Gemfall.Platform;
 
 public class MapSerializerTests
 {

@@ -1,5 +1,8 @@
 namespace Gemfall.Tests.Board;
 
+using Gemfall.Board;
+using Gemfall.Engine;
+
 public class MapUtilitiesTests
 {
     private static IEnumerable<int> Row(int y, bool leftFirst = true) =>

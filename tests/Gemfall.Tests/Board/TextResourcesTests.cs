@@ -1,6 +1,6 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Board;
+
+using Gemfall.Platform;
 
 public class TextResourcesTests
 {

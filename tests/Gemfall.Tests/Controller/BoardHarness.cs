@@ -1,8 +1,12 @@
-using System.Globalization;
-using Gemfall.Platform;
-using Gemfall.Tests.Fixtures;
-
 namespace Gemfall.Tests.Controller;
+
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Frontend;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Fixtures;
 
 /// <summary>
 /// A board as the scenes build it (<see cref="BoardSceneBuilder"/>) on a headless engine, drawn

@@ -1,5 +1,8 @@
 namespace Gemfall.Tests.Controller;
 
+using Gemfall.Board;
+using Gemfall.Frontend;
+
 public class BoardViewCommandTests
 {
     [Fact]

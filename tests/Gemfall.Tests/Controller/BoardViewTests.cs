@@ -1,7 +1,10 @@
+namespace Gemfall.Tests.Controller;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Frontend;
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Controller;
 
 public class BoardViewTests
 {

@@ -1,8 +1,8 @@
+namespace Gemfall.Tests.Controller;
+
 using System.Numerics;
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Controller;
 
 public class CollectFlightTests
 {

@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Controller;
 
+using Gemfall.Engine;
+
 /// <summary>A refill that records the calls it gets and answers with set times.</summary>
 internal sealed class RecordingSpawner : ITileSpawner
 {

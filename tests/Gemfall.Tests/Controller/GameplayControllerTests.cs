@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Controller;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class GameplayControllerTests
 {

@@ -1,6 +1,8 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Controller;
+
+using Gemfall.Board;
+using Gemfall.Frontend;
+using Gemfall.Tests.Engine;
 
 public class MapControllerLoadTests
 {

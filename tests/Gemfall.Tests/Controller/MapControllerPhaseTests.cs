@@ -1,6 +1,9 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Controller;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
+using Gemfall.Tiles;
 
 public class MapControllerPhaseTests
 {

@@ -1,7 +1,7 @@
+namespace Gemfall.Tests.Controller;
+
 using System.Numerics;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Controller;
 
 public class MapControllerQueryTests
 {

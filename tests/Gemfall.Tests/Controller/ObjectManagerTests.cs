@@ -1,8 +1,10 @@
+namespace Gemfall.Tests.Controller;
+
 using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Controller;
 
 public class ObjectManagerTests
 {

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Gemfall.Platform;
-using Gemfall.Tests.Fixtures;
-
 namespace Gemfall.Tests.Engine;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Fixtures;
 
 /// <summary>
 /// A small live board without a scene, on an engine of its own (so tests using it run in parallel): linked cells made from the cell template, a board

@@ -1,7 +1,9 @@
-using static Gemfall.GridData;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using static Gemfall.Board.GridData;
+using static Gemfall.Board.TileData;
 
 public class CellsDamageTests
 {

@@ -1,8 +1,10 @@
-using System.Numerics;
-using static Gemfall.Grid;
-using static Gemfall.Tile;
-
 namespace Gemfall.Tests.Engine;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using static Gemfall.Engine.Grid;
+using static Gemfall.Engine.Tile;
 
 public class CellsMoveTests
 {

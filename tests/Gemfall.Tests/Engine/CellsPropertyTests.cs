@@ -1,7 +1,9 @@
-using Gemfall.Platform;
-using static Gemfall.GridData;
-
 namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using static Gemfall.Board.GridData;
 
 public class CellsPropertyTests
 {

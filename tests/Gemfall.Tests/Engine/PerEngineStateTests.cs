@@ -1,9 +1,13 @@
+namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Kinds;
 using Gemfall.Tests.Rules;
-using static Gemfall.TileData;
-
-namespace Gemfall.Tests.Engine;
+using Gemfall.Tiles;
+using static Gemfall.Board.TileData;
 
 /// <summary>
 /// What one engine's game sets stays in that engine, with two engines on one thread; and the game's

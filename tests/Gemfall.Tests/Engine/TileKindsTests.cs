@@ -1,8 +1,10 @@
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
 
-[Collection(BoardCollection.Name)]
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tiles;
+using static Gemfall.Board.TileData;
+
 public class TileKindsTests
 {
     public static TheoryData<TileType> KindTypes =>

@@ -1,8 +1,9 @@
-using Gemfall.Platform;
-using static Gemfall.GridData;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Platform;
+using static Gemfall.Board.GridData;
+using static Gemfall.Board.TileData;
 
 /// <summary>The game's own art has every sprite and clip name the cells and tiles draw.</summary>
 public class TilesArtTests

@@ -1,7 +1,10 @@
-using System.Numerics;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Play;
+using Gemfall.Tiles;
+using static Gemfall.Board.TileData;
 
 public class TilesClearTests
 {

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Gemfall.Platform;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Tiles;
+using static Gemfall.Board.TileData;
 
 public class TilesDisplayTests
 {

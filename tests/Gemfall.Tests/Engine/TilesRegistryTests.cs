@@ -1,7 +1,9 @@
-using Gemfall.Platform;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using static Gemfall.Board.TileData;
 
 public class TilesRegistryTests
 {

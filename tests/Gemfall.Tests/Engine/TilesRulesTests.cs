@@ -1,6 +1,8 @@
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Engine;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using static Gemfall.Board.TileData;
 
 public class TilesRulesTests
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Fixtures;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>What the board fixtures share: laying out a board picture and settling a tile in a cell.</summary>
 internal static class BoardSetup

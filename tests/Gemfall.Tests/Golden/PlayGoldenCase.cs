@@ -1,8 +1,9 @@
+namespace Gemfall.Tests.Golden;
+
+using System.Text.Json.Serialization;
 using System.Text.Json;
 using Gemfall.Platform;
-using System.Text.Json.Serialization;
-
-namespace Gemfall.Tests.Golden;
+using Gemfall.Play;
 
 /// <summary>
 /// One recorded run of the play command: its arguments and the parts of its output that must never

@@ -1,8 +1,11 @@
+namespace Gemfall.Tests.Golden;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Play;
 using Gemfall.Tests.Playtest;
-
-namespace Gemfall.Tests.Golden;
 
 /// <summary>
 /// Makes the recorded runs: every shipped level of both modes from a few seeds, each with a list of

@@ -1,7 +1,8 @@
+namespace Gemfall.Tests.Golden;
+
+using Gemfall.Play;
 using Gemfall.Tests.Engine;
 using Gemfall.Tests.Play;
-
-namespace Gemfall.Tests.Golden;
 
 /// <summary>
 /// The play command's board, points, limit left and result for recorded arguments over every shipped
@@ -9,7 +10,6 @@ namespace Gemfall.Tests.Golden;
 /// that means to alter a rule re-records them: run this test with GEMFALL_RECORD_PLAY_GOLDEN=1 and
 /// commit the rewritten play-golden.json beside this file.
 /// </summary>
-[Collection(BoardCollection.Name)]
 public class PlayGoldenTests
 {
     private const string FILE_NAME = "play-golden.json";

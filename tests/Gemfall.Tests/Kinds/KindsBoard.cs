@@ -1,8 +1,11 @@
+namespace Gemfall.Tests.Kinds;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Engine;
 using Gemfall.Tests.Fixtures;
-
-namespace Gemfall.Tests.Kinds;
 
 /// <summary>
 /// A full-size live board for the tile kinds and their effects, laid out from a board picture

@@ -1,7 +1,10 @@
-using Gemfall.Tests.Engine;
-using static Gemfall.TileData;
-
 namespace Gemfall.Tests.Kinds;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
+using Gemfall.Tiles;
+using static Gemfall.Board.TileData;
 
 public class MagicCombinationTests
 {

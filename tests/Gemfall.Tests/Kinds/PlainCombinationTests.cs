@@ -1,6 +1,9 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Kinds;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
+using Gemfall.Tiles;
 
 /// <summary>Two bombs, a bomb and a lightning gem, two lightning gems: each fires its own effect from its own cell.</summary>
 public class PlainCombinationTests

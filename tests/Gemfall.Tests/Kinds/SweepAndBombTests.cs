@@ -1,6 +1,8 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Kinds;
+
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
+using Gemfall.Tiles;
 
 public class SweepAndBombTests
 {

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Kinds;
+
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class TimeAndTreasureTests
 {

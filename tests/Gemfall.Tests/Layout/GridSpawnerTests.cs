@@ -1,9 +1,10 @@
+namespace Gemfall.Tests.Layout;
+
 using System.Numerics;
+using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Tests.Controller;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Layout;
 
 public class GridSpawnerTests
 {

@@ -1,8 +1,9 @@
+namespace Gemfall.Tests.Layout;
+
 using System.Numerics;
+using Gemfall.Engine;
 using Gemfall.Tests.Controller;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Layout;
 
 public class MapBorderTests
 {

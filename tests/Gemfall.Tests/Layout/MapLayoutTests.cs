@@ -1,8 +1,8 @@
+namespace Gemfall.Tests.Layout;
+
 using System.Numerics;
 using Gemfall.Tests.Controller;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Layout;
 
 public class MapLayoutTests
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Layout;
+
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 public class ScalerTests
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Gemfall.Tests.Layout;
+
+using System.Numerics;
 
 /// <summary>Compares positions to a thousandth of a unit.</summary>
 internal sealed class Vector3Comparer : IEqualityComparer<Vector3>

@@ -1,13 +1,13 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 /// <summary>
 /// The finale after a win speeds up as it goes on, and a touch hurries it, without changing its
 /// result. The level is the shipped Challenge 1-1, whose finale from this seed sets off 18 magic gems.
 /// </summary>
-[Collection(BoardCollection.Name)]
 public class FinaleSpeedTests
 {
     private const int Seed = 5018;

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Play;
+
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Frontend;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// A board of the game scene's making (cells, border, pools) with the level loop's components but

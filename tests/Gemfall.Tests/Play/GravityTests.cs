@@ -1,6 +1,8 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
 
 public class GravityTests
 {

@@ -1,7 +1,9 @@
-using System.Text.Json;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
+
+using System.Text.Json;
+using Gemfall.Board;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class HeadlessPlayTests
 {

@@ -1,7 +1,9 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class LevelLoopTests
 {

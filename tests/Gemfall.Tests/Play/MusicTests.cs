@@ -1,7 +1,8 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class MusicTests
 {

@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Gemfall.Tests.Play;
+
+using System.Globalization;
 
 /// <summary>Board pictures in the text notation, built from a full board of gems and a few changed cells.</summary>
 public static class Pictures

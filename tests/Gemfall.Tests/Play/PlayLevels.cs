@@ -1,6 +1,8 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// A scratch levels folder for the play tests: levels are written from a board picture in the

@@ -1,11 +1,12 @@
+namespace Gemfall.Tests.Play;
+
 using System.Text.Json;
+using Gemfall.Board;
+using Gemfall.Play;
 using Gemfall.Tests.Engine;
 using Xunit.Abstractions;
 
-namespace Gemfall.Tests.Play;
-
 /// <summary>Rules seen from outside: small level files played by the play command from a seed and swaps.</summary>
-[Collection(BoardCollection.Name)]
 public class PlayRulesTests(ITestOutputHelper output)
 {
     // Yellow gems at (0,0), (1,0) and (2,1) with the cell between them left out of the first fill:

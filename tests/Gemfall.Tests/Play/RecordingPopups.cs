@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Play;
+
 /// <summary>Dialogs that only note what was opened; the goals close at once.</summary>
 public sealed class RecordingPopups : ILevelPopups
 {

@@ -1,10 +1,11 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
+
 /// <summary>A level result reaches the data folder as soon as it is recorded, not only when the game closes.</summary>
-[Collection(BoardCollection.Name)]
 public class ResultSavingTests
 {
     // A backplane under a pair of green gems that the swap 2,0 with 2,1 completes.

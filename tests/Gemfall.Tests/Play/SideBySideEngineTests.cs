@@ -1,6 +1,7 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Play;
+
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// Engines side by side, on two threads or taking turns on one, play a shipped level from one seed

@@ -1,5 +1,9 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
+
 /// <summary>The swaps a player could make on a live board.</summary>
 public static class Swaps
 {

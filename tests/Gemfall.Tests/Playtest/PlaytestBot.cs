@@ -1,7 +1,10 @@
-using System.Globalization;
-using Gemfall.Tests.Play;
-
 namespace Gemfall.Tests.Playtest;
+
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
+using Gemfall.Tests.Play;
 
 /// <summary>
 /// Plays a level to its end through the real game scene, one legal swap at a time, and notes every

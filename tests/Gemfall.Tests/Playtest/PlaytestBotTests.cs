@@ -1,7 +1,8 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Playtest;
+
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 /// <summary>The bot plays every shipped level from two seeds: each ends, won or lost, with every invariant kept after every swap.</summary>
 public class PlaytestBotTests

@@ -1,6 +1,9 @@
-using Gemfall.Tests.Play;
-
 namespace Gemfall.Tests.Playtest;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
+using Gemfall.Tests.Play;
 
 /// <summary>How the bot picks its next swap among the legal ones.</summary>
 public static class PlaytestChoice

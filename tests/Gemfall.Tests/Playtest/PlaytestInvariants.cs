@@ -1,5 +1,9 @@
 namespace Gemfall.Tests.Playtest;
 
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Play;
+
 /// <summary>What must hold on an idle board of a running level.</summary>
 public static class PlaytestInvariants
 {

@@ -1,7 +1,9 @@
+namespace Gemfall.Tests.Playtest;
+
+using Gemfall.Board;
+using Gemfall.Play;
 using Gemfall.Tests.Engine;
 using Gemfall.Tests.Play;
-
-namespace Gemfall.Tests.Playtest;
 
 /// <summary>Faults the playtesting bot found, each on the smallest board that shows it.</summary>
 public class PlaytestRegressionTests

@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Playtest;
 
+using Gemfall.Play;
+
 /// <summary>How one played level ended: its result, the swaps made, the points and every fault the bot saw.</summary>
 public sealed record PlaytestReport(string Name, LevelResult Result, int Swaps, int Points, IReadOnlyList<string> Faults)
 {

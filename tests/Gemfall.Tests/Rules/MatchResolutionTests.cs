@@ -1,6 +1,8 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Rules;
+
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Tests.Engine;
 
 public class MatchResolutionTests
 {

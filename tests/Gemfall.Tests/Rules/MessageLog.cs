@@ -1,6 +1,7 @@
-using Gemfall.Platform;
-
 namespace Gemfall.Tests.Rules;
+
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>Records the messages one engine's board input sends to the dialogs while it lives.</summary>
 internal sealed class MessageLog : IDisposable

@@ -1,5 +1,7 @@
 namespace Gemfall.Tests.Rules;
 
+using Gemfall.Engine;
+
 /// <summary>A match processor that only remembers what it was handed.</summary>
 internal sealed class RecordingProcessor : IGameInputProcessor
 {

@@ -1,8 +1,10 @@
+namespace Gemfall.Tests.Rules;
+
 using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Tests.Engine;
-
-namespace Gemfall.Tests.Rules;
 
 public class ReshuffleTests
 {

@@ -1,9 +1,12 @@
+namespace Gemfall.Tests.Rules;
+
 using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Engine;
 using Gemfall.Tests.Fixtures;
-
-namespace Gemfall.Tests.Rules;
 
 /// <summary>
 /// A live board for the move-rule and match tests: the shared board fixture with its move rules,

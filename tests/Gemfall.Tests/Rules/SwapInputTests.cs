@@ -1,7 +1,9 @@
-using Gemfall.Platform;
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Rules;
+
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Engine;
 
 public class SwapInputTests
 {

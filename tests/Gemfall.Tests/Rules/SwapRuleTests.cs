@@ -1,6 +1,6 @@
-using Gemfall.Tests.Engine;
-
 namespace Gemfall.Tests.Rules;
+
+using Gemfall.Tests.Engine;
 
 public class SwapRuleTests
 {

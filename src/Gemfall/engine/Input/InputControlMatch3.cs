@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The player's selection and swaps: the first touched cell is selected; a touch or a drag onto a

@@ -1,6 +1,8 @@
-using System.Globalization;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Play;
 
 /// <summary>
 /// Resolves a finished swap or a cascade pass: finds the lines through a cell, picks the key cell

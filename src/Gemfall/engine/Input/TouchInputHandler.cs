@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// Reads the first touch once per frame, finds the board object under it with a point ray and

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>The enumerations shared by the input and match components.</summary>
 public static class GameEnum

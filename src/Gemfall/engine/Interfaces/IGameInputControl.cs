@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>Selection and swapping: receives the touch reader's events on board objects.</summary>
 public interface IGameInputControl

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>The board's match processing: resolves a finished swap or a whole-board cascade.</summary>
 public interface IGameInputProcessor

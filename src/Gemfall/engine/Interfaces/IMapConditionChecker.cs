@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>The board's move rules: ready lines, legal and effective swaps, and whether any move is left.</summary>
 public interface IMapConditionChecker

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>
 /// The objective widget of the in-level display. Collected pieces fly to its slots and each landing

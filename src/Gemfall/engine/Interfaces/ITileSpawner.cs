@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>The board's refill and gravity: moves tiles into gaps and brings new ones in.</summary>
 public interface ITileSpawner

@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Runtime.CompilerServices;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// The completion that hands a lent bundle effect back to its pool, made once per effect object

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>A scene singleton for effects that are not pooled; the game currently fires none through it.</summary>
 public class EffectManager : Behaviour

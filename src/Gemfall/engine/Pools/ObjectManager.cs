@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// The game scene's pools of sprite effects, tiles, border pieces and bundle effects. Each pool is

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// Bursts of break particles: a few shards in a gem's colour, or a spray of stone or backplane

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>Shows one sprite of a list, chosen at random when the object is created (scenery variety).</summary>
 public class RandomSprite : Behaviour

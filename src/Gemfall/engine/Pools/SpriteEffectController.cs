@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// A one-shot animated sprite: its user positions it and names a clip; when the clip has played out

@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
+using Gemfall.Board;
 
 // The straight and diagonal gravity passes.
 public partial class TileSpawnerGravity

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Play;
 
 // The opening board of a level and the shuffles.
 public partial class TileSpawnerGravity

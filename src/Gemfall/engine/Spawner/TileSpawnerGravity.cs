@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// The board's gravity and refill: pulls tiles down into empty cells, slides tiles diagonally past

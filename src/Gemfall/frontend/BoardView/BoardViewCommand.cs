@@ -1,6 +1,7 @@
-using Gemfall.Platform;
+namespace Gemfall.Frontend;
 
-namespace Gemfall;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// The "view" command, given its options: a windowed host calls <see cref="Start"/> on its engine,

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Frontend;
+
 
 /// <summary>
 /// What the "view" command shows: a level of a levels folder, a seed for the fill, an optional

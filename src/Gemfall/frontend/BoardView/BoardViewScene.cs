@@ -1,8 +1,10 @@
+namespace Gemfall.Frontend;
+
 using System.Globalization;
 using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// A scene that shows one level's board as the player would first see it, without play: the cells,

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// The "play" command: runs a level without a window on the headless host, at full speed and

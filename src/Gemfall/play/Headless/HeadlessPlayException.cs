@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>The play command cannot run: its level cannot be read or its scene did not build.</summary>
 public sealed class HeadlessPlayException(string message) : Exception(message);

@@ -1,8 +1,8 @@
-using System.Text;
+namespace Gemfall.Play;
+
 using System.Text.Encodings.Web;
 using System.Text.Json;
-
-namespace Gemfall;
+using System.Text;
 
 /// <summary>Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, result, log.</summary>
 public static class HeadlessPlayJson

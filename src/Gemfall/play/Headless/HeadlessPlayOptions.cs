@@ -1,7 +1,7 @@
+namespace Gemfall.Play;
+
 using System.Globalization;
 using System.Text;
-
-namespace Gemfall;
 
 /// <summary>
 /// What the "play" command runs: a level of a levels folder from a seed, the swaps to make, the

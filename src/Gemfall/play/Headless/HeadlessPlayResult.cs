@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>What a headless play run ends with: the live board as text (top row first), the score, the limit left, the result and the log.</summary>
 public sealed record HeadlessPlayResult(

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// One headless run of a level through the real game scene, step by step: start it (past the

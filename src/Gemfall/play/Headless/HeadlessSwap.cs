@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
 
 /// <summary>One swap of the play command: the cell touched first and the cell dragged onto, in board coordinates.</summary>
 public readonly record struct HeadlessSwap(int X1, int Y1, int X2, int Y2)

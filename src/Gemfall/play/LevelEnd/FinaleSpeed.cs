@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// Keeps the finale after a won level short: while the bonus and its special gems play out, the

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Tiles;
 
 /// <summary>
 /// The staging of a level's end on the board: the bonus that fires each move or whole second

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
 
 /// <summary>The tracker of one goal of a level.</summary>
 public interface IObjectiveChecker

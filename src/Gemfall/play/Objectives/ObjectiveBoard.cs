@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>Board readings shared by the goal trackers.</summary>
 public static class ObjectiveBoard

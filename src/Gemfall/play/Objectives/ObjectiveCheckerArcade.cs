@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// Arcade goal: clear every backplane, then bring the star (a red treasure that appears near the

@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>Goal: wear away every backplane. Never changes the board.</summary>
 public class ObjectiveCheckerBackplanes : IObjectiveChecker

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// Goal: form a shape of red gems a number of times. Whenever the board shows the shape it scores

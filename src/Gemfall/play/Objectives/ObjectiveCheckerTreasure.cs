@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Play;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// Goal: collect a number of each of the three treasure kinds. Treasures are queued for the refill

@@ -1,6 +1,8 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>The trackers of the running level's goals, one per goal, polled by the level loop.</summary>
 public class ObjectiveManager : Behaviour

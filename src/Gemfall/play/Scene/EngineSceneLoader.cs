@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>Lets the level selector load scenes through an engine's scene manager.</summary>
 public sealed class EngineSceneLoader : ISceneLoader

@@ -1,8 +1,9 @@
+namespace Gemfall.Play;
+
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Gemfall.Board;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// The level list of the game: every level file found in a levels folder, Challenge first, each

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Frontend;
+using Gemfall.Platform;
 
 /// <summary>
 /// Builds the game scene in code: the board part (camera, pools, cells, border, markers) from

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Play;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// Registers the game scene ("GameScene") on an engine and builds its level list. The scene is

@@ -1,6 +1,8 @@
-using System.Globalization;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Globalization;
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// The diagnostic line each combination writes to the engine log when it fires: its name and the

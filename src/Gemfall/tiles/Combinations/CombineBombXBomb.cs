@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Engine;
 
 /// <summary>The combined effect of two bombs swapped together: each explodes in its own new cell.</summary>
 public static class CombineBombXBomb

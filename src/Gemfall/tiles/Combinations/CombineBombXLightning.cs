@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Engine;
 
 /// <summary>
 /// The combined effect of a bomb and a lightning gem of either direction swapped together: the

@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Engine;
 
 /// <summary>
 /// The combined effect of two lightning gems, directions in any mix, swapped together: two lines

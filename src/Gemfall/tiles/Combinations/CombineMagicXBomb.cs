@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// The combined effect of a magic gem and a bomb swapped together: up to six normal gems of the

@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Engine;
 
 /// <summary>
 /// The combined effect of two magic gems swapped together: a black hole swallows every coloured

@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// The magic gem's effect on one colour: swapped with a gem, reached by another effect, or fired by

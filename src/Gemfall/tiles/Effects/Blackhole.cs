@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// The black hole of two magic gems: a spinning spiral that opens when shown, swallows the tiles

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// Effects shared by special gems, combinations and items: the lightning sweep along a line of

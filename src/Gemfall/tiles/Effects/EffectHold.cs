@@ -1,4 +1,6 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Play;
 
 /// <summary>
 /// One raise of the level loop's hold counter, released exactly once. An effect that plays over

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
 
 /// <summary>One-shot sprite effects placed by the special effects over the board.</summary>
 internal static class EffectSprites

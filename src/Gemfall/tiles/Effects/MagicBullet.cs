@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Engine;
 
 /// <summary>
 /// The bullet that carries a magic effect to one tile: it leaves the root point, overshoots past

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// A magic gem's effect on one colour: the gem is executed, the screen dims, and a bullet from it

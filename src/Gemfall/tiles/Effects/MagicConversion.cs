@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>
 /// A magic gem swapped with a bomb or a lightning gem: bullets turn up to six normal gems of the

@@ -1,4 +1,7 @@
-namespace Gemfall;
+namespace Gemfall.Tiles;
+
+using Gemfall.Board;
+using Gemfall.Engine;
 
 /// <summary>How the magic combinations choose the tiles they reach.</summary>
 internal static class TargetChoice

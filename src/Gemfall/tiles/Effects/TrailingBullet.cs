@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Tiles;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>The look of a flying bullet: its sprite, the trails behind it and its particles.</summary>
 public class TrailingBullet : Behaviour

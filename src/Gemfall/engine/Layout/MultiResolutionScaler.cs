@@ -1,13 +1,14 @@
+namespace Gemfall.Engine;
+
 using Gemfall.Platform;
 
-namespace Gemfall;
-
 /// <summary>
-/// Adapts an object to the screen's aspect when it is created, and again in every frame in which
-/// the screen has changed size. The screen is compared with the base layout of 480 × 800: <c>p</c>
-/// is how much wider it is than that aspect at its height.
+/// Adapts an object to the screen's aspect when it is created and whenever the screen changes
+/// size: like <see cref="SceneObjectScaler"/>, but BOTH_SIDE scales by the clamped ratio itself (so
+/// a narrower screen shrinks the object), and a single axis can be scaled by the inverse ratio
+/// (<see cref="isRevert"/>).
 /// </summary>
-public class SceneObjectScaler : Behaviour
+public class MultiResolutionScaler : Behaviour
 {
     public enum ScalePolicy
     {
@@ -21,6 +22,7 @@ public class SceneObjectScaler : Behaviour
     public float maxScale = 1f;
     public float minScale;
     public ScalePolicy scalePolicy;
+    public bool isRevert;
 
     /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
     public float baseRatio;
@@ -35,24 +37,23 @@ public class SceneObjectScaler : Behaviour
         if (_follower.IsStale(engine.Screen)) Apply();
     }
 
-    /// <summary>
-    /// WIDTH_ONLY and HEIGHT_ONLY stretch one axis by the unclamped ratio; BOTH_SIDE scales both
-    /// axes by the inverse of the clamped one. Applying again for the same screen changes nothing.
-    /// </summary>
+    /// <summary>Applies the rule for the current screen; applying again for the same screen changes nothing.</summary>
     public void Apply()
     {
         var screen = engine.Screen;
         if (!ScreenFollower.IsMeasurable(screen)) return;
         baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
-        percentScale = 1f / ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
+        percentScale = ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         float fx = 1f, fy = 1f;
         switch (scalePolicy)
         {
             case ScalePolicy.WIDTH_ONLY:
-                fx = screen.width / baseRatio;
+                var w = screen.width / baseRatio;
+                fx = isRevert ? 1f / w : w;
                 break;
             case ScalePolicy.HEIGHT_ONLY:
-                fy = screen.height / baseRatio;
+                var h = screen.height / baseRatio;
+                fy = isRevert ? 1f / h : h;
                 break;
             case ScalePolicy.BOTH_SIDE:
                 fx = fy = percentScale;

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using System.Numerics;
+using Gemfall.Board;
+using Gemfall.Platform;
 
 /// <summary>
 /// Makes the cells of a board in their fixed places, column by column from the left and bottom to

@@ -1,6 +1,6 @@
-using Gemfall.Platform;
+namespace Gemfall.Engine;
 
-namespace Gemfall;
+using Gemfall.Platform;
 
 /// <summary>
 /// Widens a UI layout on screens wider than the base aspect, when it is created and whenever the

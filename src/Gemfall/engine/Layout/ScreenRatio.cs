@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 /// <summary>How the screen's aspect compares with a base layout, as the scalers read it.</summary>
 internal static class ScreenRatio

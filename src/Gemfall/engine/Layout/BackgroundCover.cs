@@ -1,7 +1,7 @@
+namespace Gemfall.Engine;
+
 using System.Numerics;
 using Gemfall.Platform;
-
-namespace Gemfall;
 
 /// <summary>
 /// Keeps a background picture covering the whole view of the main camera, edge to edge, whatever

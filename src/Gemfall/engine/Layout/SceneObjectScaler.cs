@@ -1,14 +1,13 @@
+namespace Gemfall.Engine;
+
 using Gemfall.Platform;
 
-namespace Gemfall;
-
 /// <summary>
-/// Adapts an object to the screen's aspect when it is created and whenever the screen changes
-/// size: like <see cref="SceneObjectScaler"/>, but BOTH_SIDE scales by the clamped ratio itself (so
-/// a narrower screen shrinks the object), and a single axis can be scaled by the inverse ratio
-/// (<see cref="isRevert"/>).
+/// Adapts an object to the screen's aspect when it is created, and again in every frame in which
+/// the screen has changed size. The screen is compared with the base layout of 480 × 800: <c>p</c>
+/// is how much wider it is than that aspect at its height.
 /// </summary>
-public class MultiResolutionScaler : Behaviour
+public class SceneObjectScaler : Behaviour
 {
     public enum ScalePolicy
     {
@@ -22,7 +21,6 @@ public class MultiResolutionScaler : Behaviour
     public float maxScale = 1f;
     public float minScale;
     public ScalePolicy scalePolicy;
-    public bool isRevert;
 
     /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
     public float baseRatio;
@@ -37,23 +35,24 @@ public class MultiResolutionScaler : Behaviour
         if (_follower.IsStale(engine.Screen)) Apply();
     }
 
-    /// <summary>Applies the rule for the current screen; applying again for the same screen changes nothing.</summary>
+    /// <summary>
+    /// WIDTH_ONLY and HEIGHT_ONLY stretch one axis by the unclamped ratio; BOTH_SIDE scales both
+    /// axes by the inverse of the clamped one. Applying again for the same screen changes nothing.
+    /// </summary>
     public void Apply()
     {
         var screen = engine.Screen;
         if (!ScreenFollower.IsMeasurable(screen)) return;
         baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
-        percentScale = ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
+        percentScale = 1f / ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         float fx = 1f, fy = 1f;
         switch (scalePolicy)
         {
             case ScalePolicy.WIDTH_ONLY:
-                var w = screen.width / baseRatio;
-                fx = isRevert ? 1f / w : w;
+                fx = screen.width / baseRatio;
                 break;
             case ScalePolicy.HEIGHT_ONLY:
-                var h = screen.height / baseRatio;
-                fy = isRevert ? 1f / h : h;
+                fy = screen.height / baseRatio;
                 break;
             case ScalePolicy.BOTH_SIDE:
                 fx = fy = percentScale;

@@ -1,4 +1,5 @@
-namespace Gemfall;
+namespace Gemfall.Engine;
+
 
 // The direction vocabulary of a cell. The cell itself is the other part of this class.
 public partial class Grid

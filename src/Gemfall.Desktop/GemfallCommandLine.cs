@@ -8,9 +8,9 @@ using Gemfall.Frontend;
 using Gemfall.Play;
 
 /// <summary>
-/// The executable's one command line, for every verb: the window game (no verb), "view" and "play".
+/// The executable's one command line, for every verb: the window game (no verb), "view", "play" and "script".
 /// An option of the same name means the same thing under every verb, except <c>--level</c>: the
-/// window takes "MODE WORLD LEVEL" in one argument, view and play take the level alone beside
+/// window and script take "MODE WORLD LEVEL" in one argument, view and play take the level alone beside
 /// <c>--mode</c> and <c>--world</c>. Unknown options and stray arguments are errors, so a typo never
 /// passes silently.
 /// </summary>
@@ -19,6 +19,7 @@ public static class GemfallCommandLine
     public const string PROGRAM = "Gemfall.Desktop";
     public const string VIEW = "view";
     public const string PLAY = "play";
+    public const string SCRIPT = "script";
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
 
@@ -31,9 +32,11 @@ public static class GemfallCommandLine
         var window = new WindowVerb();
         var view = new ViewVerb();
         var play = new PlayVerb();
+        var script = new ScriptVerb();
         var root = window.Command;
         root.Subcommands.Add(view.Command);
         root.Subcommands.Add(play.Command);
+        root.Subcommands.Add(script.Command);
 
         // No response files: an argument that starts with '@' is a value like any other.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -49,22 +52,19 @@ public static class GemfallCommandLine
             return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
         return verb switch
         {
-            VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result) },
+            VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result), ScriptPath = view.ReadScript(result) },
             PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
-            _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result) },
+            SCRIPT => new ParsedCommandLine { Verb = verb, Script = script.Read(result) },
+            _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result), ScriptPath = window.ReadScript(result) },
         };
     }
 
     private sealed class WindowVerb
     {
         public readonly Command Command = new(PROGRAM, "Opens the game window on a level (or on the engine's showcase).");
-        private readonly Option<(int mode, int world, int level)?> _level = new("--level")
-        {
-            HelpName = "\"MODE WORLD LEVEL\"",
-            Description = $"The level to open: mode (0 Challenge, 1 Arcade), world 1 to {MAX_WORLD} and level 1 to {LevelNames.LEVELS_PER_WORLD}, in one argument [default: \"0 1 1\"]",
-            CustomParser = LevelTriple,
-        };
+        private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("open");
         private readonly Option<string?> _levels = Levels(required: false);
+        private readonly Option<string?> _script = ScriptOption();
         private readonly Option<int?> _seed = new("--seed")
         {
             HelpName = "S",
@@ -80,10 +80,12 @@ public static class GemfallCommandLine
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _screenshot, _frames, _window, new HelpOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _screenshot, _frames, _window, _script, new HelpOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
+
+        public string? ReadScript(ParseResult r) => r.GetValue(_script);
 
         public WindowOptions Read(ParseResult r)
         {
@@ -110,13 +112,16 @@ public static class GemfallCommandLine
         private readonly Option<string?> _screenshot = Screenshot();
         private readonly Option<int> _frames = Frames(BoardViewOptions.DEFAULT_FRAMES);
         private readonly Option<(int width, int height)?> _window = Window();
+        private readonly Option<string?> _script = ScriptOption();
 
         public ViewVerb()
         {
-            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _screenshot, _frames, _window, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _screenshot, _frames, _window, _script, new HelpOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
+
+        public string? ReadScript(ParseResult r) => r.GetValue(_script);
 
         public BoardViewOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode), r.GetValue(_world), r.GetValue(_level),
             r.GetValue(_seed), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window));
@@ -162,6 +167,60 @@ public static class GemfallCommandLine
             r.GetValue(_seed), r.GetValue(_swaps)!, r.GetValue(_seconds), r.GetValue(_dataDir));
     }
 
+    private sealed class ScriptVerb
+    {
+        public readonly Command Command = new(SCRIPT, "Runs a game script without a window: taps, drags, swaps, keys and waits, with dumps of the screen as JSON lines.");
+        private readonly Argument<string> _file = new("FILE")
+        {
+            Description = "The script, one command a line (see the README)",
+            CustomParser = r => NotEmpty(r, "a file name") ?? "",
+        };
+        private readonly Option<string?> _levels = Levels(required: false);
+        private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("play");
+        private readonly Option<int> _seed = new("--seed")
+        {
+            HelpName = "S",
+            Description = "The seed of all randomness",
+            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
+            DefaultValueFactory = _ => HeadlessScriptOptions.DEFAULT_SEED,
+        };
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<(int width, int height)?> _window = new("--window")
+        {
+            HelpName = "WxH",
+            Description = $"The screen size the run has, W by H pixels, each {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} [default: 480x800]",
+            CustomParser = WindowSize,
+        };
+
+        public ScriptVerb()
+        {
+            Command.Arguments.Add(_file);
+            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, new HelpOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public ScriptCommandOptions Read(ParseResult r)
+        {
+            var (mode, world, level) = r.GetValue(_level) ?? FIRST_LEVEL;
+            return new ScriptCommandOptions(r.GetValue(_file)!, mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir), r.GetValue(_window));
+        }
+    }
+
+    private static Option<(int mode, int world, int level)?> LevelOfMode(string verb) => new("--level")
+    {
+        HelpName = "\"MODE WORLD LEVEL\"",
+        Description = $"The level to {verb}: mode (0 Challenge, 1 Arcade), world 1 to {MAX_WORLD} and level 1 to {LevelNames.LEVELS_PER_WORLD}, in one argument [default: \"0 1 1\"]",
+        CustomParser = LevelTriple,
+    };
+
+    private static Option<string?> ScriptOption() => new("--script")
+    {
+        HelpName = "FILE",
+        Description = "Runs the game script FILE in the window on a steady clock, then closes it (see the README)",
+        CustomParser = r => NotEmpty(r, "a file name"),
+    };
+
     private static Option<string?> Levels(bool required) => new("--levels")
     {
         HelpName = "DIR",
@@ -196,14 +255,16 @@ public static class GemfallCommandLine
     {
         HelpName = "WxH",
         Description = $"Opens the window at W by H pixels, each {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} [default: 540x900]",
-        CustomParser = r =>
-        {
-            var text = r.Tokens[0].Value;
-            if (WindowSizeText.TryParse(text, out var size)) return size;
-            r.AddError($"--window needs WIDTHxHEIGHT, each from {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} pixels, not \"{text}\"");
-            return null;
-        },
+        CustomParser = WindowSize,
     };
+
+    private static (int width, int height)? WindowSize(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (WindowSizeText.TryParse(text, out var size)) return size;
+        r.AddError($"--window needs WIDTHxHEIGHT, each from {WindowSizeText.MIN_SIDE} to {WindowSizeText.MAX_SIDE} pixels, not \"{text}\"");
+        return null;
+    }
 
     private static Option<int> Mode() => new("--mode")
     {

@@ -7,9 +7,10 @@ using Gemfall.Play;
 
 /// <summary>
 /// The executable. With no verb it opens the game window; "view" opens a level file on a board
-/// for looking at; "play" runs a level headless from a seed and a list of swaps and prints JSON.
+/// for looking at; "play" runs a level headless from a seed and a list of swaps and prints JSON;
+/// "script" runs a game script headless. The window and "view" run a script too (--script).
 /// Every error goes to stderr as one line starting "gemfall:"; the exit codes are <see cref="ExitCodes"/>.
-/// Levels and the data folder are checked before a window opens.
+/// Levels, scripts and the data folder are checked before a window opens.
 /// </summary>
 public static class GemfallProgram
 {
@@ -33,11 +34,14 @@ public static class GemfallProgram
             return ExitCodes.BAD_INPUT;
         }
         if (parsed.Play != null) return RunPlay(parsed.Play, output, error);
-        if (parsed.View != null) return RunView(parsed.View, error);
-        return RunWindow(parsed.Window!, error);
+        if (parsed.Script != null) return RunScript(parsed.Script, output, error);
+        GameScript? script = null;
+        if (parsed.ScriptPath != null && !TryReadScript(parsed.ScriptPath, error, out script)) return ExitCodes.BAD_INPUT;
+        if (parsed.View != null) return RunView(parsed.View, script, output, error);
+        return RunWindow(parsed.Window!, script, output, error);
     }
 
-    private static int RunWindow(WindowOptions o, TextWriter error)
+    private static int RunWindow(WindowOptions o, GameScript? script, TextWriter output, TextWriter error)
     {
         if (!CheckDataFolder(o.DataDirectory, realFolder: true, error)) return ExitCodes.BAD_INPUT;
         string? levels = null;
@@ -54,15 +58,63 @@ public static class GemfallProgram
             var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels!);
             GameSceneRegistration.StartLevel(session.engine, selector, o.Mode, o.World, o.Level);
         }
-        return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize);
+        return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
     }
 
-    private static int RunView(BoardViewOptions o, TextWriter error)
+    private static int RunView(BoardViewOptions o, GameScript? script, TextWriter output, TextWriter error)
     {
         if (!LevelFileCheck.TryCheck(o.LevelsDirectory, o.Mode, o.World, o.Level, out _, out var reason)) return Fail(error, reason);
         using var session = WindowSession.Open(null, o.Seed, persistent: false);
         BoardViewCommand.Start(session.engine, session.sprites, o);
-        return session.Run(o.ScreenshotPath, o.Frames, fullScreen: false, o.WindowSize);
+        return session.Run(o.ScreenshotPath, o.Frames, fullScreen: false, o.WindowSize, script, output, error);
+    }
+
+    private static int RunScript(ScriptCommandOptions o, TextWriter output, TextWriter error)
+    {
+        if (!TryReadScript(o.ScriptPath, error, out var script)) return ExitCodes.BAD_INPUT;
+        if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
+        var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
+            script, o.DataDirectory, o.ScreenSize);
+        string? failure;
+        bool saved;
+        try
+        {
+            failure = HeadlessScript.Run(options, output, error, out saved);
+        }
+        catch (HeadlessPlayException e)
+        {
+            return Fail(error, e.Message);
+        }
+        if (failure != null) return Fail(error, $"script \"{o.ScriptPath}\" stopped at {failure}");
+        if (saved) return ExitCodes.OK;
+        error.WriteLine($"{ERROR_PREFIX}the result could not be saved in the data folder \"{o.DataDirectory}\"");
+        return ExitCodes.NOT_SAVED;
+    }
+
+    /// <summary>Reads and parses the whole script, or says which line is wrong; nothing of it has run either way.</summary>
+    private static bool TryReadScript(string path, TextWriter error, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameScript? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail(error, $"script \"{path}\" cannot be read: {e.Message}");
+            return false;
+        }
+        try
+        {
+            script = GameScript.Parse(text);
+            return true;
+        }
+        catch (ScriptParseException e)
+        {
+            Fail(error, $"script \"{path}\" {e.Message}");
+            return false;
+        }
     }
 
     private static int RunPlay(HeadlessPlayOptions o, TextWriter output, TextWriter error)

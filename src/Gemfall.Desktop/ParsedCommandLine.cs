@@ -5,11 +5,11 @@ using Gemfall.Play;
 
 /// <summary>
 /// What the command line asks for: the help of a verb, errors, or the typed options of one verb
-/// (exactly one of <see cref="Window"/>, <see cref="View"/> and <see cref="Play"/> is set then).
+/// (exactly one of <see cref="Window"/>, <see cref="View"/>, <see cref="Play"/> and <see cref="Script"/> is set then).
 /// </summary>
 public sealed class ParsedCommandLine
 {
-    /// <summary>The verb the arguments name: "" for the window game, else "play" or "view".</summary>
+    /// <summary>The verb the arguments name: "" for the window game, else "play", "view" or "script".</summary>
     public required string Verb { get; init; }
     /// <summary>The verb's help, when the arguments asked for it.</summary>
     public string? HelpText { get; init; }
@@ -17,6 +17,9 @@ public sealed class ParsedCommandLine
     public WindowOptions? Window { get; init; }
     public BoardViewOptions? View { get; init; }
     public HeadlessPlayOptions? Play { get; init; }
+    public ScriptCommandOptions? Script { get; init; }
+    /// <summary>The game script the window (of the game or of "view") runs, from --script; null without one.</summary>
+    public string? ScriptPath { get; init; }
 
     /// <summary>The code to exit with without running anything: help exits 0, errors 2; null when there is a verb to run.</summary>
     public int? ExitCode => HelpText != null ? ExitCodes.OK : Errors.Count > 0 ? ExitCodes.BAD_INPUT : null;

@@ -2,6 +2,7 @@ namespace Gemfall.Desktop;
 
 using Gemfall.Platform.Desktop;
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// One run of the window: the engine with its log, store, sound and sprites set up, ready for a
@@ -51,12 +52,17 @@ public sealed class WindowSession : IDisposable
     }
 
     /// <summary>
-    /// Opens the window (at <paramref name="windowSize"/> when given) until it closes or the
-    /// screenshot of frame <paramref name="frames"/> is taken, then saves the store. Returns the
-    /// process exit code: 0, or 2 when the screenshot could not be written.
+    /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
+    /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
+    /// run (its dumps go to <paramref name="output"/>, its messages to <paramref name="error"/>),
+    /// then saves the store. Returns the process exit code: 0, or 2 when the screenshot could not be
+    /// written or the script stopped before its end.
     /// </summary>
-    public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null)
+    public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null,
+        GameScript? script = null, TextWriter? output = null, TextWriter? error = null)
     {
+        output ??= Console.Out;
+        error ??= Console.Error;
         var options = new DesktopOptions
         {
             spriteLibrary = sprites,
@@ -69,19 +75,33 @@ public sealed class WindowSession : IDisposable
             options.windowWidth = width;
             options.windowHeight = height;
         }
-        if (screenshotPath != null)
+        WindowScript? scripted = null;
+        if (script != null)
         {
-            // A capture is unattended: it runs on a steady clock, so frame N is N/60 s of play on any
-            // machine, and it does not wait for a focus that a virtual screen may never give.
-            options.fixedFrameTime = 1f / 60f;
+            scripted = new WindowScript(engine, script, ScriptFrameTime, output, error);
+            options.beforeFrame = scripted.BeforeFrame;
+        }
+        if (screenshotPath != null || script != null)
+        {
+            // A capture or a script is unattended: it runs on a steady clock, so frame N is N/60 s of
+            // play on any machine, and it does not wait for a focus that a virtual screen may never give.
+            options.fixedFrameTime = ScriptFrameTime;
             options.pauseWhenUnfocused = false;
         }
         var failure = DesktopRunner.Run(engine, options);
         engine.Store.Save();
-        if (failure == null) return 0;
-        Console.Error.WriteLine($"gemfall: cannot write the screenshot '{screenshotPath}': {failure.Message}");
-        return 2;
+        if (scripted?.failure is { } stopped)
+        {
+            error.WriteLine($"{GemfallProgram.ERROR_PREFIX}the script stopped at {stopped}");
+            return ExitCodes.BAD_INPUT;
+        }
+        if (failure == null) return ExitCodes.OK;
+        error.WriteLine($"{GemfallProgram.ERROR_PREFIX}cannot write the screenshot '{screenshotPath}': {failure.Message}");
+        return ExitCodes.BAD_INPUT;
     }
+
+    /// <summary>A scripted window runs on the capture clock: 60 frames a game second on any machine.</summary>
+    public const float ScriptFrameTime = 1f / 60f;
 
     public void Dispose() => _log.Dispose();
 }

@@ -85,15 +85,29 @@ public sealed class DesktopHost : Game
         SyncScreen();
     }
 
-    private void OnKey(XnaKeys key, bool down)
+    private void OnKey(XnaKeys key, bool down) => OnKey(KeyMap.ToKey(key), down);
+
+    private void OnKey(Key key, bool down)
     {
-        if (key == XnaKeys.F11)
+        if (key == Key.F11)
         {
             if (down && !_f11Down) ToggleFullScreen();
             _f11Down = down;
         }
         _input.OnKey(key, down);
     }
+
+    /// <summary>A key goes down or up as if typed on the window's keyboard (F11 toggles full screen). Game thread only.</summary>
+    public void InjectKey(Key key, bool down) => OnKey(key, down);
+
+    /// <summary>A character typed as if on the window's keyboard. Game thread only.</summary>
+    public void InjectText(char c) => _input.OnText(c);
+
+    /// <summary>
+    /// Holds or lets go of pointer 0 at a screen point (origin bottom left), where the mouse would
+    /// be; from the first call on, the window's own mouse is no longer read. Game thread only.
+    /// </summary>
+    public void InjectPointer(bool down, System.Numerics.Vector2 screenPosition) => _input.SetScriptedPointer(down, screenPosition);
 
     public void ToggleFullScreen()
     {
@@ -169,6 +183,7 @@ public sealed class DesktopHost : Game
     {
         engine.MakeCurrent();
         SyncScreen();
+        _options.beforeFrame?.Invoke(this);
         var focused = IsActive;
         engine.Screen.hasFocus = focused;
         // A host that does not pause for focus (an unattended or scripted run) also reads input

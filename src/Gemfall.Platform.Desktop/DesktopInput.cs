@@ -21,17 +21,32 @@ internal sealed class DesktopInput
     private readonly Vector2[] _fingerPos = new Vector2[10];
     private int _lastWheel;
     private bool _wheelKnown;
+    private bool _scripted;
+    private bool _scriptedDown;
+    private Vector2 _scriptedPosition;
 
     public DesktopInput(InputState input) => _input = input;
 
     public static Vector2 ToScreen(int x, int y, int screenHeight) => new(x, screenHeight - y);
 
-    public void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
+    public void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down) => OnKey(KeyMap.ToKey(key), down);
+
+    public void OnKey(Key k, bool down)
     {
-        var k = KeyMap.ToKey(key);
         if (k == Key.None) return;
         if (down) _held.Add(k); else _held.Remove(k);
         _input.SetKey(k, down);
+    }
+
+    /// <summary>
+    /// From now on pointer 0 is this scripted pointer instead of the mouse (the touch screen is
+    /// left unread too), so that a script's press is not undone by the real mouse's next poll.
+    /// </summary>
+    public void SetScriptedPointer(bool down, Vector2 screenPosition)
+    {
+        _scripted = true;
+        _scriptedDown = down;
+        _scriptedPosition = screenPosition;
     }
 
     public void OnText(char c)
@@ -42,6 +57,11 @@ internal sealed class DesktopInput
 
     public void Poll(GameWindow window, int screenHeight)
     {
+        if (_scripted)
+        {
+            _input.SetPointer(0, _scriptedDown, _scriptedPosition);
+            return;
+        }
         PollTouch(screenHeight);
         var m = Mouse.GetState(window);
         // Touch screens also send synthesised mouse events; while a finger is down the mouse is left alone.

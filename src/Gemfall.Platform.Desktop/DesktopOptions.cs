@@ -32,6 +32,11 @@ public sealed class DesktopOptions
     public string? assetsDirectory { get; set; }
     /// <summary>The sprites packed into atlases at start; null uses the shared library.</summary>
     public SpriteLibrary? spriteLibrary { get; set; }
+    /// <summary>
+    /// Called at the start of every update, before input is read and the engine's frame runs: a
+    /// script puts its input in here through <see cref="DesktopHost.InjectPointer"/> and the other injections.
+    /// </summary>
+    public Action<DesktopHost>? beforeFrame { get; set; }
     /// <summary>Called after every drawn frame (diagnostics, tests, benchmarks).</summary>
     public Action<DesktopHost>? afterFrame { get; set; }
 }

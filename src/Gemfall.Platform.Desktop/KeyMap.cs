@@ -20,6 +20,8 @@ internal static class KeyMap
         Keys.Tab => Key.Tab,
         Keys.Space => Key.Space,
         Keys.F11 => Key.F11,
+        Keys.LeftControl or Keys.RightControl => Key.Control,
+        Keys.LeftShift or Keys.RightShift => Key.Shift,
         _ => Key.None,
     };
 }

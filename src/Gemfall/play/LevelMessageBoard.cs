@@ -6,10 +6,15 @@ using Gemfall.Platform;
 /// <summary>
 /// The level's messages in one text line over the board: the goals before play (closed by a touch
 /// or after <see cref="goalSeconds"/>), and the result at the end. There is no pause dialog and no
-/// offer of extra moves here, so the back key does not pause and a shortage is lost.
+/// offer of extra moves here, so the back key does not pause and a shortage is lost. It names the
+/// message it shows by the dialog that message stands for.
 /// </summary>
-public class LevelMessageBoard : Behaviour, ILevelPopups
+public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
 {
+    public const string GOALS_DIALOG = "PopupControllerGoals";
+    public const string COMPLETE_DIALOG = "PopupControllerComplete";
+    public const string FAILED_DIALOG = "PopupControllerFailedChallenge";
+
     public const string COMPLETE_TEXT = "Level complete";
     public const string FAILED_TEXT = "Level failed";
 
@@ -19,11 +24,15 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
 
     private Action? _onGoalsClosed;
     private float _goalTimeLeft;
+    private string? _shownDialog;
 
     /// <summary>The goals are showing.</summary>
     public bool isShowingGoals => _onGoalsClosed != null;
 
     public bool IsShowingPopup() => isShowingGoals;
+
+    public IReadOnlyList<string> OpenDialogNames() =>
+        _shownDialog != null && messageText != null && messageText.gameObject.activeSelf ? [_shownDialog] : [];
 
     public bool BackKeyHandler()
     {
@@ -36,18 +45,18 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
     {
         _onGoalsClosed = onClosed;
         _goalTimeLeft = goalSeconds;
-        Show(GoalText());
+        Show(GoalText(), GOALS_DIALOG);
     }
 
     public bool ShowPause() => false;
 
     public void ShowBuyExtra() => engine.Log("No extra moves or seconds on offer");
 
-    public void ShowLevelComplete() => Show(COMPLETE_TEXT);
+    public void ShowLevelComplete() => Show(COMPLETE_TEXT, COMPLETE_DIALOG);
 
-    public void ShowRate() => Show(COMPLETE_TEXT);
+    public void ShowRate() => Show(COMPLETE_TEXT, COMPLETE_DIALOG);
 
-    public void ShowLevelFailed() => Show(FAILED_TEXT);
+    public void ShowLevelFailed() => Show(FAILED_TEXT, FAILED_DIALOG);
 
     protected override void Update()
     {
@@ -67,12 +76,14 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
     {
         var onClosed = _onGoalsClosed;
         _onGoalsClosed = null;
+        _shownDialog = null;
         if (messageText != null) messageText.gameObject.SetActive(false);
         onClosed?.Invoke();
     }
 
-    private void Show(string text)
+    private void Show(string text, string dialog)
     {
+        _shownDialog = dialog;
         engine.Log("Message: " + text.Replace('\n', ' '));
         if (messageText == null) return;
         messageText.text = text;

@@ -17,15 +17,22 @@ public static class HeadlessPlayJson
             w.WriteStartArray("board");
             foreach (var line in result.Board) w.WriteStringValue(line);
             w.WriteEndArray();
-            w.WriteNumber("points", result.Points);
-            w.WriteNumber("movesLeft", result.MovesLeft);
-            w.WriteNumber("secondsLeft", Math.Round(result.SecondsLeft, 3));
-            w.WriteString("result", result.Result);
+            WriteLevelFields(w, result.Points, result.MovesLeft, result.SecondsLeft, result.Result);
             w.WriteStartArray("log");
             foreach (var line in result.Log) w.WriteStringValue(line);
             w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>The fields that every report of a level shares, under their play-command names; the script's dump writes them too.</summary>
+    public static void WriteLevelFields(Utf8JsonWriter w, int points, int movesLeft, float secondsLeft, string result)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        w.WriteNumber("points", points);
+        w.WriteNumber("movesLeft", movesLeft);
+        w.WriteNumber("secondsLeft", Math.Round(secondsLeft, 3));
+        w.WriteString("result", result);
     }
 }

@@ -42,6 +42,21 @@ public sealed class HeadlessPlaySession
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
     public static HeadlessPlaySession Start(HeadlessPlayOptions options, SpriteLibrary? sprites = null)
     {
+        var session = Open(options, sprites);
+        // The goals close on a touch, as a player closes them.
+        var y = session.board.transform.position.Y;
+        session.host.Tap(new Vector3(0f, y, 0f));
+        session.Settle();
+        return session;
+    }
+
+    /// <summary>
+    /// Builds the engine as <see cref="Start"/> does and runs the first frame of the level's game
+    /// scene, leaving the goals up and everything after them to the caller.
+    /// </summary>
+    /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
+    public static HeadlessPlaySession Open(HeadlessPlayOptions options, SpriteLibrary? sprites = null, (int width, int height)? screen = null)
+    {
         ArgumentNullException.ThrowIfNull(options);
         var levels = HeadlessPlay.CheckLevel(options);
 
@@ -54,19 +69,18 @@ public sealed class HeadlessPlaySession
         sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         var host = new HeadlessHost(engine);
+        if (screen is var (width, height))
+        {
+            engine.Screen.width = width;
+            engine.Screen.height = height;
+        }
         var selector = GameSceneRegistration.Register(engine, sprites, levels);
         GameSceneRegistration.StartLevel(engine, selector, options.Mode, options.World, options.Level);
         host.Step();
 
         var loop = host.FindAll<GameplayController>().FirstOrDefault()
             ?? throw new HeadlessPlayException("the game scene did not build");
-        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
-
-        // The goals close on a touch, as a player closes them.
-        var y = session.board.transform.position.Y;
-        host.Tap(new Vector3(0f, y, 0f));
-        session.Settle();
-        return session;
+        return new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
     }
 
     private static KeyValueStore OpenStore(string folder, GameLog log)
@@ -116,16 +130,19 @@ public sealed class HeadlessPlaySession
             loop.Point,
             state.MoveRemain,
             state.TimeRemain,
-            loop.result switch
-            {
-                LevelResult.Won => HeadlessPlayResult.WON,
-                LevelResult.Lost => HeadlessPlayResult.LOST,
-                _ => HeadlessPlayResult.PLAYING,
-            },
+            ResultName(loop),
             log.CapturedLines);
         if (_saveStore) engine.Store.Save();
         return result;
     }
+
+    /// <summary>The level's result as the play command names it: "playing", "won" or "lost".</summary>
+    public static string ResultName(GameplayController loop) => loop.result switch
+    {
+        LevelResult.Won => HeadlessPlayResult.WON,
+        LevelResult.Lost => HeadlessPlayResult.LOST,
+        _ => HeadlessPlayResult.PLAYING,
+    };
 
     /// <summary>The level state of this run's engine.</summary>
     public GameManager GameManagerOf() => GameManager.Of(engine);

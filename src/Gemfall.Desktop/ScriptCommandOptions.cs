@@ -1,0 +1,16 @@
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// What the "script" command was given: the script file (read and parsed before anything runs),
+/// the level (mode, world, level) of a levels folder (null: the game's), the seed, an optional data
+/// folder and the screen size the run has (null: the design's 480 × 800).
+/// </summary>
+public sealed record ScriptCommandOptions(
+    string ScriptPath,
+    int Mode = 0,
+    int World = 1,
+    int Level = 1,
+    string? LevelsDirectory = null,
+    int Seed = Play.HeadlessScriptOptions.DEFAULT_SEED,
+    string? DataDirectory = null,
+    (int width, int height)? ScreenSize = null);

@@ -1,0 +1,132 @@
+namespace Gemfall.Desktop.Tests;
+
+using System.Text.Json;
+
+/// <summary>The script command and --script through the executable's entry: options, output, messages and exit codes.</summary>
+public sealed class ScriptCommandTests : IDisposable
+{
+    private readonly TestLevels _levels = new();
+
+    public void Dispose() => _levels.Dispose();
+
+    public static TheoryData<string[], ScriptCommandOptions> ScriptArguments => new()
+    {
+        { ["script", "s.txt"], new ScriptCommandOptions("s.txt") },
+        { ["script", "--levels", "lv", "--level", "1 2 40", "--seed", "-3", "s.txt", "--data-dir", "d", "--window", "900x600"],
+            new ScriptCommandOptions("s.txt", 1, 2, 40, "lv", -3, "d", (900, 600)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScriptArguments))]
+    public void The_script_command_reads_its_options_and_plays_seed_1_without_one(string[] args, ScriptCommandOptions expected)
+    {
+        var parsed = GemfallCommandLine.Parse(args);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal("script", parsed.Verb);
+        Assert.Equal(expected, parsed.Script);
+    }
+
+    [Theory]
+    [InlineData("--script a.txt --level 0 1 2")]
+    [InlineData("view --levels lv --mode 0 --world 1 --level 2 --script a.txt")]
+    public void The_window_and_view_take_a_script(string line)
+    {
+        var args = line.Replace("0 1 2", "0_1_2", StringComparison.Ordinal).Split(' ').Select(a => a.Replace('_', ' ')).ToArray();
+        var parsed = GemfallCommandLine.Parse(args);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal("a.txt", parsed.ScriptPath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "script" }, "Required argument 'FILE' missing for command: 'script'")]
+    [InlineData(new[] { "script", "s.txt", "--level", "0 1 41" }, "--level needs \"MODE WORLD LEVEL\"")]
+    [InlineData(new[] { "script", "s.txt", "--swaps", "1,1,1,2" }, "Unrecognized command or argument '--swaps'")]
+    [InlineData(new[] { "--script", "" }, "--script needs a file name")]
+    public void Bad_script_arguments_exit_with_2(string[] args, string message)
+    {
+        var parsed = GemfallCommandLine.Parse(args);
+
+        Assert.Equal(ExitCodes.BAD_INPUT, parsed.ExitCode);
+        Assert.Contains(parsed.Errors, e => e.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_script_prints_one_json_line_for_each_dump_and_exits_with_0()
+    {
+        var (code, output, error) = Script("dump\ntap 240 400\nwait 3\nswap 5 0 5 1\nwait 5\ndump\n", "--seed", "5");
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Equal("", error);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var last = JsonDocument.Parse(lines[1]);
+        Assert.Equal(19, last.RootElement.GetProperty("movesLeft").GetInt32());
+        Assert.True(last.RootElement.GetProperty("points").GetInt32() > 0);
+    }
+
+    [Theory]
+    [InlineData("dump\nflap 1 2\ndump", "line 2: unknown command \"flap\"")]
+    [InlineData("dump\ntap 1 2\nwait 1s", "line 3: bad number \"1s\"")]
+    [InlineData("dump\nswap 1 2 1", "line 2: missing argument: swap X1 Y1 X2 Y2")]
+    public void A_bad_line_exits_with_2_naming_it_and_nothing_runs(string script, string message)
+    {
+        var (code, output, error) = Script(script);
+
+        Assert.Equal(ExitCodes.BAD_INPUT, code);
+        Assert.Equal("", output); // not even the dump before it
+        Assert.StartsWith("gemfall: ", error, StringComparison.Ordinal);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_shot_in_a_headless_run_writes_nothing_and_says_so()
+    {
+        var shot = Path.Combine(_levels.Root, "shot.png");
+        var (code, output, error) = Script($"shot {shot}\ndump");
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"line 1: shot \"{shot}\" not taken", error, StringComparison.Ordinal);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Theory]
+    [InlineData("script", "missing.txt", "cannot be read")]
+    [InlineData("--script", "missing.txt", "cannot be read")]
+    public void A_script_that_cannot_be_read_exits_with_2_before_anything_opens(string verb, string file, string message)
+    {
+        var args = verb == "script" ? new[] { "script", "--levels", "LEVELS", Path.Combine(_levels.Root, file) } : [verb, Path.Combine(_levels.Root, file), "--levels", "LEVELS"];
+        var (code, _, error) = Run(args);
+
+        Assert.Equal(ExitCodes.BAD_INPUT, code);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unreadable_level_exits_with_2_before_the_script_runs()
+    {
+        // Level 1-3 of the scratch folder is cut short.
+        var (code, output, error) = Script("dump", "--level", "0 1 3");
+
+        Assert.Equal(ExitCodes.BAD_INPUT, code);
+        Assert.Equal("", output);
+        Assert.Contains("of its 4 lines", error, StringComparison.Ordinal);
+    }
+
+    private (int code, string output, string error) Script(string script, params string[] args)
+    {
+        var path = Path.Combine(_levels.Root, Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(path, script);
+        return Run(["script", "--levels", "LEVELS", path, .. args]);
+    }
+
+    private (int code, string output, string error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GemfallProgram.Run(_levels.In(args), output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}

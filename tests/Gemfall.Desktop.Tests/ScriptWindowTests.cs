@@ -1,0 +1,86 @@
+namespace Gemfall.Desktop.Tests;
+
+using System.Globalization;
+using System.Text.Json;
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// The executable runs a game script in its window (as its own process: one window per process):
+/// a drag between two cells' design points makes a swap, the shots before and after it differ
+/// where the board changed, and the window closes with 0 when the script ends.
+/// Set GEMFALL_KEEP_SCREENSHOTS to a folder to look at the pictures after the run.
+/// </summary>
+public sealed class ScriptWindowTests : IDisposable
+{
+    private const int Seed = 5;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gemfall-script-" + Guid.NewGuid().ToString("N"));
+
+    public ScriptWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        var keep = Environment.GetEnvironmentVariable("GEMFALL_KEEP_SCREENSHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var png in Directory.GetFiles(_folder, "*.png")) File.Copy(png, Path.Combine(keep, "script-" + Path.GetFileName(png)), true);
+        }
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_scripted_drag_swaps_in_the_window_and_the_shots_show_it()
+    {
+        // The swap of the README's example: a line of four at the bottom right of Challenge 1-1.
+        var (x1, y1) = CellDesignPoint(5, 0);
+        var (x2, y2) = CellDesignPoint(5, 1);
+        var before = Path.Combine(_folder, "before.png");
+        var after = Path.Combine(_folder, "after.png");
+        var script = Path.Combine(_folder, "swap.txt");
+        File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
+            $"wait 1\ntap 240 400\nwait 4\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var dump = output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
+        using var doc = JsonDocument.Parse(dump);
+        Assert.Equal(19, doc.RootElement.GetProperty("movesLeft").GetInt32());
+        Assert.True(doc.RootElement.GetProperty("points").GetInt32() > 0, dump);
+
+        var a = new Screenshot(before);
+        var b = new Screenshot(after);
+        Assert.Equal((540, 900), (a.width, a.height));
+        // The cleared line and the refill change the board's lower part; the sky above the board stays.
+        var board = Changed(a, b, 40, 450, 500, 760);
+        var sky = Changed(a, b, 0, 100, 540, 160);
+        Assert.True(board > 5000, $"only {board} pixels of the board changed");
+        Assert.True(sky < 200, $"{sky} pixels of the background above the board changed");
+        // The points line at the top changed from "Points 0".
+        Assert.True(Changed(a, b, 150, 30, 400, 75) > 50, "the points line did not change");
+    }
+
+    /// <summary>Where a cell of seed <see cref="Seed"/>'s board lies in the design layout once the board is in place.</summary>
+    private static (float x, float y) CellDesignPoint(int x, int y)
+    {
+        var session = HeadlessPlaySession.Start(new HeadlessPlayOptions(TextResources.LevelsDirectory, 0, 1, 1, Seed, []));
+        var screen = DesignPoint.WorldToScreen(session.engine, session.board.GetGridAtXY(x, y)!.transform.position);
+        Assert.Equal(DesignPoint.HEIGHT, session.engine.Screen.height);
+        return (screen.X, DesignPoint.HEIGHT - screen.Y);
+    }
+
+    private static int Changed(Screenshot a, Screenshot b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var p = a.At(x, y);
+                var q = b.At(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 30) n++;
+            }
+        return n;
+    }
+}

@@ -4,7 +4,10 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text;
 
-/// <summary>Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, result, log.</summary>
+/// <summary>
+/// Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, stars,
+/// objectives (each a type and what remains), result, coins and log.
+/// </summary>
 public static class HeadlessPlayJson
 {
     public static string Write(HeadlessPlayResult result)
@@ -20,7 +23,18 @@ public static class HeadlessPlayJson
             w.WriteNumber("points", result.Points);
             w.WriteNumber("movesLeft", result.MovesLeft);
             w.WriteNumber("secondsLeft", Math.Round(result.SecondsLeft, 3));
+            w.WriteNumber("stars", result.Stars);
+            w.WriteStartArray("objectives");
+            foreach (var objective in result.Objectives)
+            {
+                w.WriteStartObject();
+                w.WriteString("type", objective.Type);
+                w.WriteNumber("remaining", objective.Remaining);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             w.WriteString("result", result.Result);
+            w.WriteNumber("coins", result.Coins);
             w.WriteStartArray("log");
             foreach (var line in result.Log) w.WriteStringValue(line);
             w.WriteEndArray();

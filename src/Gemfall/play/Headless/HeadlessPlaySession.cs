@@ -110,19 +110,7 @@ public sealed class HeadlessPlaySession
     /// <summary>Reads the result and, with a data folder, saves the store.</summary>
     public HeadlessPlayResult Finish()
     {
-        var state = GameManagerOf();
-        var result = new HeadlessPlayResult(
-            BoardLines(board),
-            loop.Point,
-            state.MoveRemain,
-            state.TimeRemain,
-            loop.result switch
-            {
-                LevelResult.Won => HeadlessPlayResult.WON,
-                LevelResult.Lost => HeadlessPlayResult.LOST,
-                _ => HeadlessPlayResult.PLAYING,
-            },
-            log.CapturedLines);
+        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLines);
         if (_saveStore) engine.Store.Save();
         return result;
     }

@@ -196,6 +196,33 @@ public class ObjectiveTests(ITestOutputHelper output)
         Assert.Equal([new ObjectiveStatus(ObjectiveStatus.ARCADE, 0)], snapshot.Objectives);
     }
 
+    // Rows 2 to 4 over holes, with two holes in the top row: the first nine playable cells from the
+    // top are the six of row 4 and the first three of row 3. Row 2 holds the collectors.
+    private static readonly string ThreeRows = Pictures.Filled("##",
+        [.. Enumerable.Range(0, 24).Select(i => $"{i % 8},{2 + i / 8}=.."), "2,4=##", "5,4=##"]);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Without_backplanes_the_star_appears_in_one_of_the_first_nine_playable_cells_from_the_top(int seed)
+    {
+        using var levels = new PlayLevels().Add(1, 1, 1, ThreeRows, colors: 5, goals: Arcade);
+
+        var session = levels.Start(mode: 1, seed: seed);
+
+        var star = Single<ObjectiveCheckerArcade>(session).starTile;
+        Assert.NotNull(star);
+        var cell = (star.grid!.PositionX, star.grid.PositionY);
+        output.WriteLine(cell.ToString());
+        Assert.Contains(cell, new[] { (0, 4), (1, 4), (3, 4), (4, 4), (6, 4), (7, 4), (0, 3), (1, 3), (2, 3) });
+        Assert.Equal("R1", Cell(HeadlessPlaySession.BoardLines(session.board), cell.Item1, cell.Item2));
+        Assert.Equal([new ObjectiveStatus(ObjectiveStatus.ARCADE, 1)], LevelSnapshot.Of(session.loop).Objectives);
+    }
+
     private static T Single<T>(HeadlessPlaySession session) where T : IObjectiveChecker =>
         Assert.IsType<T>(Assert.Single(session.loop.objectiveManager!.objectiveList));
 }

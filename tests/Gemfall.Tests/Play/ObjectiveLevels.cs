@@ -1,7 +1,9 @@
 namespace Gemfall.Tests.Play;
 
 using System.Globalization;
+using System.Numerics;
 using Gemfall.Board;
+using Gemfall.Platform;
 using Gemfall.Play;
 
 /// <summary>Small levels for the goal trackers, as board pictures.</summary>
@@ -42,4 +44,28 @@ public static class ObjectiveLevels
 
     /// <summary>The token of cell (x, y) on a board picture whose first line is the top row.</summary>
     public static string Cell(IReadOnlyList<string> board, int x, int y) => board[GameConsts.MAP_HEIGHT - 1 - y].Split(' ')[x];
+
+    /// <summary>
+    /// Starts level 1-1 of <paramref name="levels"/> as the play command does, but hands the level
+    /// loop to <paramref name="watch"/> before the board is filled and checked; then closes the goals
+    /// and runs until the board is idle or the result is recorded.
+    /// </summary>
+    public static GameplayController StartWatched(PlayLevels levels, int seed, Action<GameplayController> watch)
+    {
+        var log = new GameLog(writeToConsole: false, capture: true);
+        var engine = new Engine(seed);
+        engine.UseLog(log);
+        engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(seed), log);
+        engine.Store = new KeyValueStore(log);
+        var host = new HeadlessHost(engine);
+        var selector = GameSceneRegistration.Register(engine, PlayLevels.Sprites, levels.Root);
+        GameSceneRegistration.StartLevel(engine, selector, 0, 1, 1);
+        host.Step();
+        var loop = Assert.Single(host.FindAll<GameplayController>());
+        watch(loop);
+        host.Tap(new Vector3(0f, loop.mapController!.transform.position.Y, 0f));
+        Assert.True(host.RunUntil(() => loop.finalTryFlag ? loop.result != LevelResult.Playing : HeadlessPlaySession.IsIdle(loop),
+            (int)(HeadlessPlaySession.MAX_WAIT_SECONDS / host.frameTime)));
+        return loop;
+    }
 }

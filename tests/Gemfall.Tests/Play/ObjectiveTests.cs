@@ -14,7 +14,7 @@ public class ObjectiveTests(ITestOutputHelper output)
     /// <summary>Red cells under the lid and the formations the first check should find there.</summary>
     public static TheoryData<string, string[], int> Formations => new()
     {
-        { "two copies in one check", ["0,0=N1", "1,0=N1", "0,1=N1", "4,0=N1", "5,0=N1", "4,1=N1"], 2 },
+        { "two copies", ["0,0=N1", "1,0=N1", "0,1=N1", "4,0=N1", "5,0=N1", "4,1=N1"], 2 },
         { "a red bomb takes part", ["0,0=N1", "1,0=B1", "0,1=N1"], 1 },
         { "a wildcard takes part", ["3,0=N1", "4,0=N7", "3,1=N1"], 1 },
         { "a magic gem does not", ["0,0=M0", "1,0=N1", "0,1=N1"], 0 },
@@ -43,6 +43,23 @@ public class ObjectiveTests(ITestOutputHelper output)
         if (found > 0) Assert.DoesNotContain(underLid, t => t.EndsWith('1'));
         if (found == 0) Assert.Equal(LiddedBoard(reds), string.Join('\n', board));
         Assert.Equal(LevelSnapshot.PLAYING, LevelSnapshot.Of(session.loop).Result);
+    }
+
+    [Fact]
+    public void Two_copies_on_the_board_are_both_found_by_one_check()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, LiddedBoard("0,0=N1", "1,0=N1", "0,1=N1", "4,0=N1", "5,0=N1", "4,1=N1"),
+            colors: 6, goals: Formation(3));
+        CheckRecorder<int>? checks = null;
+
+        StartWatched(levels, 1, loop =>
+        {
+            var tracker = (ObjectiveCheckerGemFormation)loop.objectiveManager!.objectiveList[0];
+            checks = new CheckRecorder<int>(() => tracker.formationMatchedCounter);
+            loop.objectiveManager.objectiveList.Add(checks);
+        });
+
+        Assert.Equal(2, checks!.Checks.First(n => n > 0));
     }
 
     [Fact]

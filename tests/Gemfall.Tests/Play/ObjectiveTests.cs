@@ -155,6 +155,24 @@ public class ObjectiveTests(ITestOutputHelper output)
         Assert.Equal([new ObjectiveStatus(ObjectiveStatus.TREASURE, 0)], snapshot.Objectives);
     }
 
+    [Theory]
+    [InlineData("R1f2")]
+    [InlineData("R1l1")]
+    public void A_treasure_in_a_frosted_or_locked_collector_is_collected_once(string token)
+    {
+        // Only a second kind-1 treasure completes the goal; the first must not count twice.
+        using var levels = new PlayLevels().Add(0, 1, 1, RowOverHoles("0,3=" + token), colors: 6, goals: Treasure(3, 0, 0));
+
+        var session = levels.Start();
+
+        var tracker = Single<ObjectiveCheckerTreasure>(session);
+        output.WriteLine(string.Join('\n', HeadlessPlaySession.BoardLines(session.board)));
+        Assert.Equal(2, tracker.TreasureCollected[0]);
+        Assert.False(tracker.IsCompleted());
+        Assert.DoesNotContain(HeadlessPlaySession.BoardLines(session.board), l => l.Contains('R'));
+        Assert.Equal(LevelSnapshot.PLAYING, LevelSnapshot.Of(session.loop).Result);
+    }
+
     [Fact]
     public void A_treasure_goal_of_nothing_is_complete_at_once_and_queues_nothing()
     {

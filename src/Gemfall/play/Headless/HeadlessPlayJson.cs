@@ -4,7 +4,10 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text;
 
-/// <summary>Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, result, log.</summary>
+/// <summary>
+/// Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, stars,
+/// objectives (each a type and what remains), result, coins and log.
+/// </summary>
 public static class HeadlessPlayJson
 {
     public static string Write(HeadlessPlayResult result)
@@ -17,7 +20,7 @@ public static class HeadlessPlayJson
             w.WriteStartArray("board");
             foreach (var line in result.Board) w.WriteStringValue(line);
             w.WriteEndArray();
-            WriteLevelFields(w, result.Points, result.MovesLeft, result.SecondsLeft, result.Result);
+            WriteLevelFields(w, result.Level);
             w.WriteStartArray("log");
             foreach (var line in result.Log) w.WriteStringValue(line);
             w.WriteEndArray();
@@ -27,12 +30,24 @@ public static class HeadlessPlayJson
     }
 
     /// <summary>The fields that every report of a level shares, under their play-command names; the script's dump writes them too.</summary>
-    public static void WriteLevelFields(Utf8JsonWriter w, int points, int movesLeft, float secondsLeft, string result)
+    public static void WriteLevelFields(Utf8JsonWriter w, LevelSnapshot level)
     {
         ArgumentNullException.ThrowIfNull(w);
-        w.WriteNumber("points", points);
-        w.WriteNumber("movesLeft", movesLeft);
-        w.WriteNumber("secondsLeft", Math.Round(secondsLeft, 3));
-        w.WriteString("result", result);
+        ArgumentNullException.ThrowIfNull(level);
+        w.WriteNumber("points", level.Points);
+        w.WriteNumber("movesLeft", level.MovesLeft);
+        w.WriteNumber("secondsLeft", Math.Round(level.SecondsLeft, 3));
+        w.WriteNumber("stars", level.Stars);
+        w.WriteStartArray("objectives");
+        foreach (var objective in level.Objectives)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", objective.Type);
+            w.WriteNumber("remaining", objective.Remaining);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteString("result", level.Result);
+        w.WriteNumber("coins", level.Coins);
     }
 }

@@ -124,25 +124,10 @@ public sealed class HeadlessPlaySession
     /// <summary>Reads the result and, with a data folder, saves the store.</summary>
     public HeadlessPlayResult Finish()
     {
-        var state = GameManagerOf();
-        var result = new HeadlessPlayResult(
-            BoardLines(board),
-            loop.Point,
-            state.MoveRemain,
-            state.TimeRemain,
-            ResultName(loop),
-            log.CapturedLines);
+        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLines);
         if (_saveStore) engine.Store.Save();
         return result;
     }
-
-    /// <summary>The level's result as the play command names it: "playing", "won" or "lost".</summary>
-    public static string ResultName(GameplayController loop) => loop.result switch
-    {
-        LevelResult.Won => HeadlessPlayResult.WON,
-        LevelResult.Lost => HeadlessPlayResult.LOST,
-        _ => HeadlessPlayResult.PLAYING,
-    };
 
     /// <summary>The level state of this run's engine.</summary>
     public GameManager GameManagerOf() => GameManager.Of(engine);

@@ -59,11 +59,16 @@ public static class ObjectiveBoard
         }
     }
 
-    /// <summary>Takes a treasure standing in a collector cell off the board: it counts as collected.</summary>
+    /// <summary>
+    /// Takes a treasure standing in a collector cell off the board: it counts as collected. The
+    /// cell and its neighbours take the hit as for any cleared tile; when the cell absorbs it
+    /// (frost), the treasure leaves all the same, so that it is counted once.
+    /// </summary>
     public static void CollectTile(MapController board, Tile tile, Grid cell)
     {
         tile.tileData.tileHealth = 0;
         board.ExecuteTile(tile, cell, false, true);
+        if (!tile.isOnClearingProcess) tile.Collect();
         board.tileManager?.OnTileCleared(tile);
         if (GameplayController.instance is { } level)
         {

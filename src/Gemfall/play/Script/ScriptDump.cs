@@ -39,8 +39,7 @@ public static class ScriptDump
                 w.WriteNumber("id", LevelNames.LevelId(state.World, state.Level));
                 w.WriteNumber("mode", state.GameMode);
                 w.WriteEndObject();
-                HeadlessPlayJson.WriteLevelFields(w, loop.Point, state.MoveRemain, state.TimeRemain, HeadlessPlaySession.ResultName(loop));
-                ScriptLevelState.WriteGoals(w, loop);
+                HeadlessPlayJson.WriteLevelFields(w, LevelSnapshot.Of(loop));
             }
             w.WriteEndObject();
         }

@@ -27,7 +27,7 @@ public sealed class ArtInventoryTests(ArtInventoryTests.GeneratedArt art) : ICla
             names.AddRange([$"Gem{c}", $"Gem{c}-V", $"Gem{c}-H", $"Gem{c}-B", $"IceBombGem{c}"]);
         for (var n = 1; n <= 3; n++)
             names.AddRange([$"Stone{n}", $"Treasure {n}", $"Backplane{n}", $"Frosted{n}", $"Lock{n}"]);
-        names.AddRange(["MagicGem", "MonsterHealthBar", "BaseGrid1", "BaseGrid2", "BaseGrid", "BaseGridLightened", "Delete", "Add"]);
+        names.AddRange(["MagicGem", "MonsterHealthBar", "BaseGrid1", "BaseGrid2", "BaseGrid", "BaseGridLightened", "Delete", "Add", "Portal"]);
         foreach (var side in new[] { "top", "bottom", "left", "right" })
             names.Add("border_" + side);
         names.AddRange(["filler_top_left", "filler_top_right", "filler_bottom_left", "filler_bottom_right",

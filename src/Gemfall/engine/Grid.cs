@@ -170,7 +170,8 @@ public partial class Grid : Behaviour
         {
             case GridData.GridPassiveModType.PORTAL_GRID:
                 SetRendererActive(passiveModMeshRenderer, true);
-                SetPassiveModGraphics("Delete");
+                // A portal has its own picture; "Delete" is the editor's eraser.
+                SetPassiveModGraphics("Portal");
                 break;
             case GridData.GridPassiveModType.BACKPLANE_GRID:
                 SetRendererActive(passiveModMeshRenderer, true);

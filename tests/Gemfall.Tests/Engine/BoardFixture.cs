@@ -157,7 +157,7 @@ public sealed class BoardFixture : IDisposable
         library.Add(gems);
 
         var board = new SpriteCollection(GridTemplate.BOARD_COLLECTION);
-        foreach (var name in new[] { "BaseGrid1", "BaseGrid2", "Delete", "MonsterHealthBar" })
+        foreach (var name in new[] { "BaseGrid1", "BaseGrid2", "Portal", "MonsterHealthBar" })
             board.Add(new SpriteDefinition(name, null));
         for (var n = 1; n <= 3; n++)
         {

@@ -57,7 +57,7 @@ public class TilesArtTests
         }
         cell.SetGridPassiveMod(GridPassiveModType.PORTAL_GRID, 0);
 
-        Assert.Equal("Delete", cell.passiveModRender!.spriteName);
+        Assert.Equal("Portal", cell.passiveModRender!.spriteName);
         Assert.Equal("BaseGrid2", cell.mainRender!.spriteName);
         Assert.Empty(log);
     }

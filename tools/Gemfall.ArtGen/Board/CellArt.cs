@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Gemfall.ArtGen;
 
-/// <summary>Cell backgrounds and cell overlays: checkerboard tones, editor cells, backplanes, frost, locks, markers.</summary>
+/// <summary>Cell backgrounds and cell overlays: checkerboard tones, editor cells, backplanes, portals, frost, locks, markers.</summary>
 internal static class CellArt
 {
     public static readonly SKColor Tone1 = new(0xEE, 0xE0, 0xC6);
@@ -16,6 +16,7 @@ internal static class CellArt
         sink.Add(collection, "BaseGridLightened", 128, 128, c => DrawEditorCell(c, true));
         sink.Add(collection, "Delete", 128, 128, c => DrawBadge(c, new SKColor(0xE0, 0x3C, 0x3C), new SKColor(0x86, 0x14, 0x1A), plus: false));
         sink.Add(collection, "Add", 128, 128, c => DrawBadge(c, new SKColor(0x4C, 0xB8, 0x46), new SKColor(0x1E, 0x62, 0x1C), plus: true));
+        sink.Add(collection, "Portal", 128, 128, PortalArt.Draw);
         for (var level = 1; level <= 3; level++)
         {
             var l = level;

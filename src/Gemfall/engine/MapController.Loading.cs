@@ -1,7 +1,6 @@
 namespace Gemfall.Engine;
 
 using Gemfall.Board;
-using Gemfall.Platform;
 
 // Loading a level onto the board and clearing the board between levels.
 public partial class MapController

@@ -20,8 +20,8 @@ public class ReshuffleTests
             for (var i = 0; i < swappableGrids.Count; i++) swappableGrids[i].SetTile(tiles[(i + 1) % tiles.Length]);
         }
 
-        public float SpawnTiles(Grid.Direction direction) => 0f;
-        public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop) => 0f;
+        public float SpawnTiles(Direction direction) => 0f;
+        public float ShrinkTiles(Direction direction, bool diagonalDrop) => 0f;
         public void SpawnInitialTiles() { }
         public void RandomSwapTiles(List<Grid> swappableGrids) { }
     }
@@ -77,7 +77,7 @@ public class ReshuffleTests
         var map = s.Board.Map;
         var level = s.Board.Level;
         var tiles = new[] { s.Board.TileAt(0, 0), s.Board.TileAt(1, 0), s.Board.TileAt(0, 1) };
-        level.cascadeFlag = false;
+        level.TakeCascadeRequest();
 
         map.NoMoreMove();
         map.NoMoreMove();

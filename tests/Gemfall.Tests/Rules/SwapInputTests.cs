@@ -103,7 +103,7 @@ public class SwapInputTests
 
         t.Board.RunSeconds(0.16f);
         Assert.Empty(t.Processor.Calls);
-        t.Board.Level.cascadeFlag = false;
+        t.Board.Level.TakeCascadeRequest();
         t.Board.RunSeconds(0.06f);
 
         var call = Assert.Single(t.Processor.Calls);

@@ -3,7 +3,6 @@ namespace Gemfall.Engine;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 /// <summary>
 /// The player's selection and swaps: the first touched cell is selected; a touch or a drag onto a
@@ -99,8 +98,7 @@ public class InputControlMatch3 : IGameInputControl
         ExchangeTiles(grid1, grid2);
         After(GameConsts.SPEED_SWAP_TILE, () =>
         {
-            var state = GameManager.Instance;
-            if (state.LimitType == 1 && state.MoveRemain > 0) state.MoveRemain--;
+            LevelLink.State(mapController.engine).UseMove();
             mapController.FinishProcessingPhase(false);
             _swapPair.Clear();
             _swapPair.Add(grid1);
@@ -119,13 +117,13 @@ public class InputControlMatch3 : IGameInputControl
         mapController.isSwapping = true;
         After(GameConsts.SPEED_SWAP_TILE, () =>
         {
-            var level = GameplayController.instance;
+            var level = LevelLink.Loop(mapController.engine);
             if (level != null && level.UpdateObjectives(true))
             {
                 // The arrangement formed a goal shape: it stands as a turn of its own.
                 mapController.StartProcessingPhase(true);
-                level.executeFlag = true;
-                level.dropFlag = true;
+                level.CommitAction();
+                level.RequestDrop();
                 level.SetExecutionDelay(GameConsts.SPEED_SWAP_TILE);
                 mapController.isSwapping = false;
                 return;

@@ -43,7 +43,7 @@ public partial class MapController
         foreach (var g in GridList)
             if (g != null && !emptyGrids.Contains(g)) emptyGrids.Add(g);
         tileManager?.cascadingTiles.Clear();
-        isSwapping = false;
+        UnlockSwaps();
         isProcessing = false;
         canRunFinishTurn = false;
         isObjectiveFinished = false;

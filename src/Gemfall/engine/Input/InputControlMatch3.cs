@@ -114,7 +114,7 @@ public class InputControlMatch3 : IGameInputControl
     private void FakeSwapTiles(Grid grid1, Grid grid2)
     {
         ExchangeTiles(grid1, grid2);
-        mapController.isSwapping = true;
+        mapController.LockSwaps();
         After(GameConsts.SPEED_SWAP_TILE, () =>
         {
             var level = LevelLink.Loop(mapController.engine);
@@ -125,12 +125,12 @@ public class InputControlMatch3 : IGameInputControl
                 level.CommitAction();
                 level.RequestDrop();
                 level.SetExecutionDelay(GameConsts.SPEED_SWAP_TILE);
-                mapController.isSwapping = false;
+                mapController.UnlockSwaps();
                 return;
             }
             GameSounds.Play("sfx_unswap");
             ExchangeTiles(grid1, grid2);
-            After(GameConsts.SPEED_SWAP_TILE, () => mapController.isSwapping = false);
+            After(GameConsts.SPEED_SWAP_TILE, () => mapController.UnlockSwaps());
         });
     }
 

@@ -23,13 +23,10 @@ public class InputProcessorMatch3 : IGameInputProcessor
     public List<Grid> boundCheckTempList = new(32);
     public List<Grid> findMatchTempList = new(32);
 
-    private readonly Action _endSwapLock;
-
     public InputProcessorMatch3(MapController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
         mapController = mc;
-        _endSwapLock = () => mapController.isSwapping = false;
     }
 
     /// <summary>
@@ -59,8 +56,7 @@ public class InputProcessorMatch3 : IGameInputProcessor
                 grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
                 grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));
 
-        mapController.isSwapping = true;
-        mapController.engine.Tweens.DelayedCall(mapController.gameObject, SWAP_LOCK_TIME, _endSwapLock);
+        mapController.LockSwapsFor(SWAP_LOCK_TIME);
 
         mapController.StartProcessingPhase(true);
         LevelLink.Loop(mapController.engine)?.CommitAction();

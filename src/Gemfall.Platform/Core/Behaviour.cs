@@ -12,9 +12,11 @@ namespace Gemfall.Platform;
 ///   <see cref="GameTime.maxFixedStepsPerFrame"/> per frame);</item>
 /// <item><see cref="Update"/>;</item>
 /// <item>routines whose wait is over;</item>
-/// <item>tweens, then the delayed calls that are due;</item>
+/// <item>tweens and sequences (a sequence's waits and calls advance with the tweens), then the
+///   delayed calls that are due;</item>
 /// <item><see cref="LateUpdate"/>;</item>
-/// <item>completions of web requests, then removal of destroyed objects from the tree.</item>
+/// <item>completions of web requests, the audio update (fades and finished voices), the host's
+///   end-of-frame calls (drawing, screenshots), then removal of destroyed objects from the tree.</item>
 /// </list>
 /// <see cref="Awake"/> and <see cref="OnEnable"/> run when the behaviour first becomes active
 /// (at once when it is added to an active object). Deactivating the object stops its routines.

@@ -1,7 +1,7 @@
 namespace Gemfall.Board;
 
 using System.Collections.Immutable;
-using Gemfall.Engine;
+
 
 /// <summary>Game-wide constants. Depths are local z offsets: a more negative z is drawn in front.</summary>
 public static class GameConsts
@@ -68,20 +68,20 @@ public static class GameConsts
     public static readonly bool ENABLE_FANCY_EFFECT = false;
 
     // Immutable arrays: read-only for every caller, and foreach over them allocates nothing.
-    public static readonly ImmutableArray<Grid.Direction> DIRECTIONS_MATCHABLE =
-        [Grid.Direction.TOP, Grid.Direction.LEFT];
+    public static readonly ImmutableArray<Direction> DIRECTIONS_MATCHABLE =
+        [Direction.TOP, Direction.LEFT];
 
-    public static readonly ImmutableArray<Grid.Direction> DIRECTIONS_SWAPPABLE =
-        [Grid.Direction.TOP, Grid.Direction.BOTTOM, Grid.Direction.LEFT, Grid.Direction.RIGHT];
+    public static readonly ImmutableArray<Direction> DIRECTIONS_SWAPPABLE =
+        [Direction.TOP, Direction.BOTTOM, Direction.LEFT, Direction.RIGHT];
 
-    public static readonly ImmutableArray<Grid.Direction> DIRECTIONS_TILE_CLEAR_AFFECTING =
-        [Grid.Direction.TOP, Grid.Direction.BOTTOM, Grid.Direction.LEFT, Grid.Direction.RIGHT];
+    public static readonly ImmutableArray<Direction> DIRECTIONS_TILE_CLEAR_AFFECTING =
+        [Direction.TOP, Direction.BOTTOM, Direction.LEFT, Direction.RIGHT];
 
-    public static readonly ImmutableArray<Grid.Direction> DIRECTIONS_ADJACENT =
-        [Grid.Direction.TOP, Grid.Direction.BOTTOM, Grid.Direction.LEFT, Grid.Direction.RIGHT];
+    public static readonly ImmutableArray<Direction> DIRECTIONS_ADJACENT =
+        [Direction.TOP, Direction.BOTTOM, Direction.LEFT, Direction.RIGHT];
 
-    public static readonly ImmutableArray<Grid.Direction> DIRECTIONS_DIAGONAL =
-        [Grid.Direction.TOP_LEFT, Grid.Direction.BOTTOM_LEFT, Grid.Direction.TOP_RIGHT, Grid.Direction.BOTTOM_RIGHT];
+    public static readonly ImmutableArray<Direction> DIRECTIONS_DIAGONAL =
+        [Direction.TOP_LEFT, Direction.BOTTOM_LEFT, Direction.TOP_RIGHT, Direction.BOTTOM_RIGHT];
 
     /// <summary>The first three entries are the ones the end-of-level bonus draws from; keep the order.</summary>
     public static readonly ImmutableArray<TileData.TileType> TILE_GROUP_SPECIAL_EFFECT =

@@ -1,6 +1,6 @@
 namespace Gemfall.Board;
 
-using Gemfall.Engine;
+
 
 /// <summary>Fixed orders of cell indices (x * 10 + y) used to walk the board by direction.</summary>
 public static class MapUtilities
@@ -15,28 +15,28 @@ public static class MapUtilities
     public static List<int> GetIDList(int direction)
     {
         List<int> ids = new(W * H);
-        switch ((Grid.Direction)direction)
+        switch ((Direction)direction)
         {
-            case Grid.Direction.BOTTOM_LEFT:
-            case Grid.Direction.BOTTOM:
+            case Direction.BOTTOM_LEFT:
+            case Direction.BOTTOM:
                 RowsThenColumns(ids, bottomFirst: true, leftFirst: true);
                 break;
-            case Grid.Direction.BOTTOM_RIGHT:
+            case Direction.BOTTOM_RIGHT:
                 RowsThenColumns(ids, bottomFirst: true, leftFirst: false);
                 break;
-            case Grid.Direction.CENTER:
+            case Direction.CENTER:
                 break;
-            case Grid.Direction.RIGHT:
+            case Direction.RIGHT:
                 for (int x = W - 1; x >= 0; x--)
                 {
                     Column(ids, x);
                 }
                 break;
-            case Grid.Direction.TOP_LEFT:
-            case Grid.Direction.TOP:
+            case Direction.TOP_LEFT:
+            case Direction.TOP:
                 RowsThenColumns(ids, bottomFirst: false, leftFirst: true);
                 break;
-            case Grid.Direction.TOP_RIGHT:
+            case Direction.TOP_RIGHT:
                 RowsThenColumns(ids, bottomFirst: false, leftFirst: false);
                 break;
             default:
@@ -49,7 +49,7 @@ public static class MapUtilities
         return ids;
     }
 
-    public static List<int> GetIDList(Grid.Direction direction) => GetIDList((int)direction);
+    public static List<int> GetIDList(Direction direction) => GetIDList((int)direction);
 
     /// <summary>
     /// The border cells on the side or sides named by <paramref name="direction"/>, where lines of cells
@@ -59,39 +59,39 @@ public static class MapUtilities
     public static List<int> GetGroupStartIDList(int direction)
     {
         List<int> ids = new();
-        switch ((Grid.Direction)direction)
+        switch ((Direction)direction)
         {
-            case Grid.Direction.BOTTOM_LEFT:
+            case Direction.BOTTOM_LEFT:
                 Row(ids, 0);
                 Column(ids, 0);
                 break;
-            case Grid.Direction.BOTTOM:
+            case Direction.BOTTOM:
                 Row(ids, 0);
                 break;
-            case Grid.Direction.BOTTOM_RIGHT:
+            case Direction.BOTTOM_RIGHT:
                 Row(ids, 0);
                 Column(ids, W - 1);
                 break;
-            case Grid.Direction.LEFT:
+            case Direction.LEFT:
                 Column(ids, 0);
                 break;
-            case Grid.Direction.CENTER:
+            case Direction.CENTER:
                 for (int i = 0; i < W * H; i++)
                 {
                     ids.Add(i);
                 }
                 break;
-            case Grid.Direction.RIGHT:
+            case Direction.RIGHT:
                 Column(ids, W - 1);
                 break;
-            case Grid.Direction.TOP_LEFT:
+            case Direction.TOP_LEFT:
                 Row(ids, H - 1);
                 Column(ids, 0);
                 break;
-            case Grid.Direction.TOP:
+            case Direction.TOP:
                 Row(ids, H - 1);
                 break;
-            case Grid.Direction.TOP_RIGHT:
+            case Direction.TOP_RIGHT:
                 Row(ids, H - 1);
                 Column(ids, W - 1);
                 break;
@@ -102,13 +102,13 @@ public static class MapUtilities
         return ids;
     }
 
-    public static List<int> GetGroupStartIDList(Grid.Direction direction) => GetGroupStartIDList((int)direction);
+    public static List<int> GetGroupStartIDList(Direction direction) => GetGroupStartIDList((int)direction);
 
     /// <summary>The two directions perpendicular to a straight direction; empty for any other.</summary>
-    public static List<Grid.Direction> GetPossibleMoveDirections(Grid.Direction dir) => dir switch
+    public static List<Direction> GetPossibleMoveDirections(Direction dir) => dir switch
     {
-        Grid.Direction.BOTTOM or Grid.Direction.TOP => [Grid.Direction.LEFT, Grid.Direction.RIGHT],
-        Grid.Direction.LEFT or Grid.Direction.RIGHT => [Grid.Direction.TOP, Grid.Direction.BOTTOM],
+        Direction.BOTTOM or Direction.TOP => [Direction.LEFT, Direction.RIGHT],
+        Direction.LEFT or Direction.RIGHT => [Direction.TOP, Direction.BOTTOM],
         _ => [],
     };
 

@@ -1,27 +1,10 @@
 namespace Gemfall.Engine;
 
+using Gemfall.Board;
 
-// The direction vocabulary of a cell. The cell itself is the other part of this class.
+// The direction arithmetic of a cell (the codes are the board's Direction). The cell itself is the other part of this class.
 public partial class Grid
 {
-    /// <summary>
-    /// Neighbour directions laid out like a numeric keypad: 1 bottom-left to 9 top-right, 5 the cell
-    /// itself, 0 no neighbour. The codes index a cell's neighbour list.
-    /// </summary>
-    public enum Direction
-    {
-        UNKNOWN = 0,
-        BOTTOM_LEFT = 1,
-        BOTTOM = 2,
-        BOTTOM_RIGHT = 3,
-        LEFT = 4,
-        CENTER = 5,
-        RIGHT = 6,
-        TOP_LEFT = 7,
-        TOP = 8,
-        TOP_RIGHT = 9,
-    }
-
     /// <summary>Slots in a cell's neighbour list, one per direction code 0 to 9.</summary>
     public const int DIR_NUM = 10;
 

@@ -3,7 +3,6 @@ namespace Gemfall.Engine;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 // Bringing a tile into the cell's centre, and telling the board when it has arrived.
 public partial class Grid
@@ -66,7 +65,7 @@ public partial class Grid
             mapController.processingGrids.Remove(this);
             mapController.emptyGrids.Remove(this);
         }
-        if (!swapping) GameplayController.instance?.OnTileFinishedMoving();
+        if (!swapping) LevelLink.CurrentLoop?.OnTileFinishedMoving();
     }
 
     /// <summary>Pauses (true) or resumes (false) every tween of the held tile.</summary>

@@ -92,7 +92,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     /// in <paramref name="comeDir"/>, completes a line. The side it comes from never counts: after the
     /// swap that cell holds the other tile.
     /// </summary>
-    public bool TestColorMatch(Tile testIile, Grid targetGrid, Grid.Direction comeDir)
+    public bool TestColorMatch(Tile testIile, Grid targetGrid, Direction comeDir)
     {
         if (testIile == null || targetGrid == null || !testIile.isColored) return false;
         return testIile.tileData.tileColor == TileData.TileColor.WILDCARD
@@ -100,7 +100,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             : TestColorMatchNormalTile(testIile, targetGrid, comeDir);
     }
 
-    private bool TestColorMatchNormalTile(Tile tile, Grid targetGrid, Grid.Direction comeDir)
+    private bool TestColorMatchNormalTile(Tile tile, Grid targetGrid, Direction comeDir)
     {
         foreach (var d in GameConsts.DIRECTIONS_MATCHABLE)
         {
@@ -113,7 +113,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return false;
     }
 
-    private static int CountSameColor(Tile tile, Grid from, Grid.Direction dir)
+    private static int CountSameColor(Tile tile, Grid from, Direction dir)
     {
         var count = 0;
         for (var g = from.GetGridInDir(dir); g != null; g = g.GetGridInDir(dir))
@@ -127,7 +127,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     }
 
     // A wildcard completes a line when the two cells beyond it on one side hold a matching pair.
-    private bool TestColorMatchWildCard(Grid targetGrid, Grid.Direction comeDir)
+    private bool TestColorMatchWildCard(Grid targetGrid, Direction comeDir)
     {
         foreach (var d in GameConsts.DIRECTIONS_MATCHABLE)
         {
@@ -138,7 +138,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return false;
     }
 
-    private static bool PairBeyond(Grid from, Grid.Direction dir)
+    private static bool PairBeyond(Grid from, Direction dir)
     {
         var g1 = from.GetGridInDir(dir);
         var g2 = g1?.GetGridInDir(dir);

@@ -3,7 +3,6 @@ namespace Gemfall.Engine;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 // The hint marker, and the reshuffle when a turn ends with no move left.
 public partial class MapController
@@ -19,6 +18,8 @@ public partial class MapController
 
     // Guards the whole sequence, bottle or not: a turn that ends again meanwhile starts no second one.
     private bool _reshuffling;
+    // The level loop this reshuffle froze, until it unfreezes it.
+    private ILevelLoop? _reshuffleFreeze;
 
     /// <summary>The reshuffle is running.</summary>
     public bool isReshuffling => _reshuffling;
@@ -53,7 +54,8 @@ public partial class MapController
         if (_reshuffling || (bottle != null && bottle.animating)) return;
         _reshuffling = true;
 
-        if (GameplayController.instance is { } level) level.isGameFreezed = true;
+        _reshuffleFreeze = LevelLink.Loop(engine);
+        _reshuffleFreeze?.Freeze();
         SetDimscreenControl(true);
 
         var drop = quickPopupDuration;
@@ -83,7 +85,7 @@ public partial class MapController
         ReshuffleAfter(drop + stay, () => animator.SetBool("isDropOut", true));
         ReshuffleAfter(drop + stay + drop, () =>
         {
-            if (GameplayController.instance is { } level) level.isGameFreezed = false;
+            EndReshuffleFreeze();
             // Ready to drop in again the next time.
             animator.SetBool("isDropOut", false);
             message.SetActive(false);
@@ -124,7 +126,7 @@ public partial class MapController
     private List<Grid> CollectShuffledCells()
     {
         var cells = new List<Grid>(MapData.CELL_COUNT);
-        foreach (var index in MapUtilities.GetIDList(Grid.Direction.BOTTOM))
+        foreach (var index in MapUtilities.GetIDList(Direction.BOTTOM))
         {
             if (index >= GridList.Count) continue;
             var cell = GridList[index];
@@ -137,10 +139,19 @@ public partial class MapController
     {
         _reshuffling = false;
         SetDimscreenControl(false);
-        if (GameplayController.instance is not { } level) return;
-        level.executionDelay = GameConsts.TIME_DELAY_AFTER_REROLLMAP;
-        level.isGameFreezed = false;
-        level.cascadeFlag = true;
+        EndReshuffleFreeze();
+        if (LevelLink.Loop(engine) is not { } level) return;
+        level.RestartExecutionDelay(GameConsts.TIME_DELAY_AFTER_REROLLMAP);
+        level.RequestCascade();
+    }
+
+    // The reshuffle's freeze ends once, when its message has gone or, without one, when the
+    // shuffle is done; whichever comes second finds it already ended.
+    private void EndReshuffleFreeze()
+    {
+        var loop = _reshuffleFreeze;
+        _reshuffleFreeze = null;
+        loop?.Unfreeze();
     }
 
     // The sequence's timers belong to no scene object: hiding the message or the bottle must not stop them.

@@ -1,7 +1,6 @@
 namespace Gemfall.Engine;
 
 using Gemfall.Board;
-using Gemfall.Platform;
 
 // Loading a level onto the board and clearing the board between levels.
 public partial class MapController
@@ -44,7 +43,7 @@ public partial class MapController
         foreach (var g in GridList)
             if (g != null && !emptyGrids.Contains(g)) emptyGrids.Add(g);
         tileManager?.cascadingTiles.Clear();
-        isSwapping = false;
+        UnlockSwaps();
         isProcessing = false;
         canRunFinishTurn = false;
         isObjectiveFinished = false;

@@ -1,7 +1,6 @@
 namespace Gemfall.Engine;
 
-using Gemfall.Play;
-using Gemfall.Tiles;
+using Gemfall.Board;
 
 // Processing phases, turns and the board steps the level loop runs.
 public partial class MapController
@@ -35,8 +34,7 @@ public partial class MapController
                 isProcessing = true;
             }
             processingGrids.Clear();
-            MudTurn.Of(engine).ConvertedThisTurn = false;
-            IceBombGem.ReleaseSwapsIfNonePrimed(this);
+            TileKinds.CloseTurn(this);
             return;
         }
 
@@ -49,10 +47,10 @@ public partial class MapController
             if (g != null && g.OnTurnEnded(ref timeRef, isFinishTurn)) anyActed = true;
         }
 
-        var loop = GameplayController.instance;
+        var loop = LevelLink.Loop(engine);
         if (loop == null) return;
         if (anyActed) loop.SetExecutionDelay(timeRef);
-        loop.cascadeFlag = true;
+        loop.RequestCascade();
     }
 
     /// <summary>Marks every objective of the level complete.</summary>
@@ -66,8 +64,8 @@ public partial class MapController
     public float Drop()
     {
         if (tileSpawner == null) return 0f;
-        var t = tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, false);
-        tileSpawner.SpawnTiles(Grid.Direction.BOTTOM);
+        var t = tileSpawner.ShrinkTiles(Direction.BOTTOM, false);
+        tileSpawner.SpawnTiles(Direction.BOTTOM);
         return t;
     }
 
@@ -75,9 +73,9 @@ public partial class MapController
     public float DropDiagonal()
     {
         if (tileSpawner == null) return 0f;
-        var t = tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, true);
-        tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, false);
-        tileSpawner.SpawnTiles(Grid.Direction.BOTTOM);
+        var t = tileSpawner.ShrinkTiles(Direction.BOTTOM, true);
+        tileSpawner.ShrinkTiles(Direction.BOTTOM, false);
+        tileSpawner.SpawnTiles(Direction.BOTTOM);
         return t;
     }
 

@@ -2,7 +2,6 @@ namespace Gemfall.Engine;
 
 using System.Globalization;
 using Gemfall.Board;
-using Gemfall.Tiles;
 
 // Executing tiles, turning matches into special gems and dispatching special combinations.
 public partial class MapController
@@ -36,7 +35,7 @@ public partial class MapController
     /// the axes with a line of three or more. True when the tile became special; it also gets the
     /// point seed the rest of the match shares.
     /// </summary>
-    public bool UpgradeTile(Tile tile, int lengthCount, int dirCount, Grid.Direction swapDirection, Grid.Direction matchDirection)
+    public bool UpgradeTile(Tile tile, int lengthCount, int dirCount, Direction swapDirection, Direction matchDirection)
     {
         _ = swapDirection;
         _ = matchDirection;
@@ -79,53 +78,14 @@ public partial class MapController
 
     /// <summary>The magic gem's effect on one colour.</summary>
     public void ActiveMagicEffect(Tile magicTile, TileData.TileColor color) =>
-        CombineMagicXNormal.Active(this, magicTile, color);
+        SpecialCombinations.ActivateMagic(this, magicTile, color);
 
     /// <summary>
-    /// Sets off the combination of two swapped special gems, keyed by their two types as two-digit
-    /// numbers (<paramref name="tile1"/> first). The magic gem always goes first, otherwise the bomb;
-    /// pairs of one kind keep the swap order. Other pairs do nothing.
+    /// Sets off the combination of two swapped special gems (<paramref name="tile1"/> swapped
+    /// first), as the combination table says: the magic gem always goes first, otherwise the bomb;
+    /// pairs of lightning gems keep the swap order. Other pairs do nothing.
     /// </summary>
-    public void ActiveSpecialCombineEffect(Tile tile1, Tile tile2)
-    {
-        switch (CombineKey(tile1, tile2))
-        {
-            case "0707":
-                CombineMagicXMagic.Active(this, tile1, tile2);
-                break;
-            case "0703":
-            case "0704":
-                CombineMagicXLightning.Active(this, tile1, tile2);
-                break;
-            case "0307":
-            case "0407":
-                CombineMagicXLightning.Active(this, tile2, tile1);
-                break;
-            case "0503":
-            case "0504":
-                CombineBombXLightning.Active(this, tile1, tile2);
-                break;
-            case "0305":
-            case "0405":
-                CombineBombXLightning.Active(this, tile2, tile1);
-                break;
-            case "0705":
-                CombineMagicXBomb.Active(this, tile1, tile2);
-                break;
-            case "0507":
-                CombineMagicXBomb.Active(this, tile2, tile1);
-                break;
-            case "0505":
-                CombineBombXBomb.Active(this, tile1, tile2);
-                break;
-            case "0303":
-            case "0404":
-            case "0304":
-            case "0403":
-                CombineLightningXLightning.Active(this, tile1, tile2);
-                break;
-        }
-    }
+    public void ActiveSpecialCombineEffect(Tile tile1, Tile tile2) => SpecialCombinations.Activate(this, tile1, tile2);
 
     /// <summary>The two tile types as two decimal digits each, first tile first ("0307").</summary>
     internal static string CombineKey(Tile tile1, Tile tile2) =>

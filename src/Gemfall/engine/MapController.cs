@@ -29,8 +29,6 @@ public partial class MapController : Behaviour
     public IGameInputProcessor? gameInputProcessor;
     public IGameInputControl? gameInputControl;
 
-    /// <summary>A swap animation is running; no new swap is accepted.</summary>
-    public bool isSwapping;
     /// <summary>The board is resolving, between the start and the end of a processing phase.</summary>
     public bool isProcessing;
     /// <summary>The running phase began with a player's move; its end runs the end-of-turn pass.</summary>

@@ -3,7 +3,6 @@ namespace Gemfall.Engine;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 // Hits, clearing and transformation: a tile's life, through its kind.
 public partial class Tile
@@ -82,7 +81,7 @@ public partial class Tile
         if (isOnClearingProcess) return;
         isOnClearingProcess = true;
 
-        GameplayController.instance?.IncreasePoint(value, transform.position, true);
+        LevelLink.CurrentLoop?.IncreasePoint(value, transform.position, true);
         grid?.mapController?.tileManager?.OnTileCleared(this);
 
         float duration;
@@ -115,7 +114,7 @@ public partial class Tile
             if (grid.GetTile() == this) grid.SetTile(null);
             grid = null;
         }
-        GameplayController.instance?.OnTileCleared(position + ClearedReportOffset);
+        LevelLink.CurrentLoop?.OnTileCleared(position + ClearedReportOffset);
         engine.Tweens.Cancel(gameObject);
         ObjectManager.Instance?.ReturnTileToPool(this);
     }

@@ -98,4 +98,7 @@ public abstract class TileKind
     /// </summary>
     public virtual void Execute(MapController map, Tile tile, Grid? effectGrid, bool affectNearby) =>
         tile.grid?.Damage(affectNearby);
+
+    /// <summary>The board's turn has closed (nothing more resolves): the kind's per-turn state of <paramref name="map"/> starts over.</summary>
+    public virtual void OnTurnClosed(MapController map) { }
 }

@@ -13,6 +13,7 @@ public static class TileKinds
     private static readonly TileKind Unknown = new DefaultTileKind(TileData.TileType.NOT_REAL, hidden: false);
 
     private static TileKind[] _byType = [];
+    private static TileKind[] _registered = [];
 
     /// <summary>The kind of <paramref name="type"/>.</summary>
     public static TileKind Of(TileData.TileType type)
@@ -41,5 +42,12 @@ public static class TileKinds
             table[i] = kind;
         }
         _byType = table;
+        _registered = (TileKind[])kinds.Clone();
+    }
+
+    /// <summary>Tells every kind, in the order they were registered, that <paramref name="map"/>'s turn has closed.</summary>
+    public static void CloseTurn(MapController map)
+    {
+        foreach (var kind in _registered) kind.OnTurnClosed(map);
     }
 }

@@ -2,6 +2,7 @@ namespace Gemfall.Play;
 
 using System.Globalization;
 using Gemfall.Board;
+using Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>
@@ -10,7 +11,7 @@ using Gemfall.Platform;
 /// running game (per engine, so side-by-side test engines never share it), made on first use; it
 /// outlives the game scene, so what the level loop keeps for the whole run lives here too.
 /// </summary>
-public sealed class GameManager
+public sealed class GameManager : ILevelState
 {
     public const int LIMIT_TIME = 0;
     public const int LIMIT_MOVE = 1;
@@ -38,7 +39,26 @@ public sealed class GameManager
     /// <summary>The level state of the current engine; there is none without an engine.</summary>
     public static GameManager Instance => Of(Engine.Current);
 
-    public static GameManager Of(Engine engine) => engine.Services.Get(static e => new GameManager(e));
+    public static GameManager Of(Engine engine) => engine.Services.Get(static e =>
+    {
+        var made = new GameManager(e);
+        e.Services.Set<ILevelState>(made);
+        return made;
+    });
+
+    int ILevelState.GameMode => GameMode;
+
+    /// <summary>On a move-limit level, one move fewer while any is left.</summary>
+    public void UseMove()
+    {
+        if (LimitType == LIMIT_MOVE && MoveRemain > 0) MoveRemain--;
+    }
+
+    /// <summary>On a time-limit level, <paramref name="seconds"/> more.</summary>
+    public void AddSeconds(float seconds)
+    {
+        if (LimitType == LIMIT_TIME) TimeRemain += seconds;
+    }
 
     /// <summary>
     /// Points scored in the level. The running level loop keeps the score; without one the value

@@ -124,8 +124,7 @@ public partial class GameplayController
     /// </summary>
     private void UpdateCascade()
     {
-        if (!cascadeFlag) return;
-        cascadeFlag = false;
+        if (!TakeCascadeRequest()) return;
         var board = mapController!;
 
         if (UpdateObjectives(false) || board.Cascade())

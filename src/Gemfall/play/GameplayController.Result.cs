@@ -3,7 +3,6 @@ namespace Gemfall.Play;
 using System.Collections;
 using System.Globalization;
 using Gemfall.Board;
-using Gemfall.Platform;
 
 // The end of a level: the banner, the recorded win or loss, the rate prompt and the retry extras.
 public partial class GameplayController

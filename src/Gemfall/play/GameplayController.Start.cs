@@ -109,7 +109,8 @@ public partial class GameplayController
 
     private void ResetFlags()
     {
-        isGameStarted = isGamePaused = isGameFreezed = isGameEnded = false;
+        isGameStarted = isGamePaused = isGameEnded = false;
+        _freezeCount = 0;
         isReceivingInput = true;
         dropFlag = dropDiagonalFlag = executeFlag = finalTryFlag = bonusingFlag = false;
         cascadeFlag = true;

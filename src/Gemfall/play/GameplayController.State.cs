@@ -77,7 +77,7 @@ public partial class GameplayController
     public bool isGameEnded;
     public bool isReceivingInput = true;
     /// <summary>The level has been decided (won or out of moves or time); no more play.</summary>
-    public bool finalTryFlag;
+    public bool finalTryFlag { get; private set; }
     /// <summary>The end-of-level bonus is running.</summary>
     public bool bonusingFlag;
     /// <summary>Idle seconds left before the hint is shown.</summary>
@@ -85,7 +85,7 @@ public partial class GameplayController
     /// <summary>The offer of extra moves or seconds has been shown for the current shortage.</summary>
     public bool isPopupExtra;
     /// <summary>Swaps allowed (an ice bomb at 0 holds them until it has gone off).</summary>
-    public bool enableSwap = true;
+    public bool enableSwap { get; private set; } = true;
     /// <summary>The reshuffle found no playable board; set together with <see cref="finalTryFlag"/>.</summary>
     public bool nomove;
 

@@ -11,7 +11,7 @@ using Gemfall.Platform;
 /// wait for running animations, the hold counter of effects, the freeze and started flags, and the
 /// points of the level. The level loop itself (start, fixed-step flow, win and loss) builds on these.
 /// </summary>
-public partial class GameplayController : Behaviour
+public partial class GameplayController : Behaviour, ILevelLoop
 {
     /// <summary>Seconds added on top of a requested wait, so the flow resumes just after the animation.</summary>
     public const float EXECUTION_DELAY_MARGIN = 0.1f;
@@ -28,20 +28,22 @@ public partial class GameplayController : Behaviour
 
     /// <summary>The board is live and accepts play.</summary>
     public bool isGameStarted;
-    /// <summary>A banner or the reshuffle holds the game: no input and no game flow.</summary>
-    public bool isGameFreezed;
+    /// <summary>A banner or the reshuffle holds the game: no input and no game flow (see <see cref="Freeze"/>).</summary>
+    public bool isGameFreezed => _freezeCount > 0;
 
     /// <summary>A straight drop pass is due.</summary>
-    public bool dropFlag;
+    public bool dropFlag { get; private set; }
     /// <summary>A diagonal drop pass is due.</summary>
-    public bool dropDiagonalFlag;
+    public bool dropDiagonalFlag { get; private set; }
     /// <summary>A cascade check is due.</summary>
-    public bool cascadeFlag = true;
+    public bool cascadeFlag { get; private set; } = true;
     /// <summary>A player action has just been committed and must be processed.</summary>
-    public bool executeFlag;
+    public bool executeFlag { get; private set; }
 
     /// <summary>Running animations that hold the game flow; each raises it while it plays and lowers it when done.</summary>
-    public int gameInterceptorCount;
+    public int gameInterceptorCount { get; private set; }
+
+    private int _freezeCount;
 
     /// <summary>Seconds to wait before the next drop or cascade step; negative means no wait.</summary>
     public float executionDelay = -1f;
@@ -49,13 +51,18 @@ public partial class GameplayController : Behaviour
     /// <summary>Points scored in the level.</summary>
     public int Point;
 
-    protected override void Awake() => Live.Set(this);
+    protected override void Awake()
+    {
+        Live.Set(this);
+        LevelLink.Connect(engine, this);
+    }
 
     protected override void OnDestroy()
     {
         // The speed belongs to the engine: a scene left mid-finale must not leave the next one fast.
         if (finale.isRunning) finale.Reset(engine);
         Live.Release(this);
+        LevelLink.Disconnect(engine, this);
     }
 
     /// <summary>

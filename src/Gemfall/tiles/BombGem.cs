@@ -3,7 +3,6 @@ namespace Gemfall.Tiles;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
-using Gemfall.Platform;
 
 /// <summary>A special gem that clears the cells around it.</summary>
 public sealed class BombGem() : TileKind(TileData.TileType.BOMB_GEM, Traits.Gem | Traits.SpecialActivable, ColorRule.GemColor, HealthRule.Kept)
@@ -27,10 +26,10 @@ public sealed class BombGem() : TileKind(TileData.TileType.BOMB_GEM, Traits.Gem 
         tile.transform.localScale = Size;
     }
 
-    private static readonly Grid.Direction[] Around =
+    private static readonly Direction[] Around =
     [
-        Grid.Direction.BOTTOM_LEFT, Grid.Direction.BOTTOM, Grid.Direction.BOTTOM_RIGHT, Grid.Direction.LEFT,
-        Grid.Direction.RIGHT, Grid.Direction.TOP_LEFT, Grid.Direction.TOP, Grid.Direction.TOP_RIGHT,
+        Direction.BOTTOM_LEFT, Direction.BOTTOM, Direction.BOTTOM_RIGHT, Direction.LEFT,
+        Direction.RIGHT, Direction.TOP_LEFT, Direction.TOP, Direction.TOP_RIGHT,
     ];
 
     private static readonly Vector3 ExplosionScale = new(4f, 4f, 1f);

@@ -5,7 +5,6 @@ using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 /// <summary>A coloured bomb that counts its health down each turn and goes off at 0.</summary>
 public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Given)
@@ -20,6 +19,9 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
     private const float TURN_TIME = 0.3f;
     private const float SMOKE_Z = -1f;
     private static readonly Vector3 SmokeScale = new(3f, 3f, 3f);
+
+    /// <summary>The turn has closed: swaps come back unless a primed bomb still waits.</summary>
+    public override void OnTurnClosed(MapController map) => ReleaseSwapsIfNonePrimed(map);
 
     public override float TransformProcess(Tile tile) => 0.1f;
 
@@ -47,9 +49,9 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
     /// </summary>
     public override float OnClear(Tile tile)
     {
-        if (tile.grid?.mapController is { } map && GameplayController.instance is { enableSwap: false } loop
+        if (tile.grid?.mapController is { } map && LevelLink.Loop(map.engine) is { enableSwap: false } loop
             && !AnyPrimedBomb(map, tile))
-            loop.enableSwap = true;
+            loop.ReleaseSwaps();
         return tile.Shrink();
     }
 
@@ -65,7 +67,7 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
             data.tileHealth--;
             if (data.tileHealth <= 0)
             {
-                if (GameplayController.instance is { } loop) loop.enableSwap = false;
+                LevelLink.CurrentLoop?.HoldSwaps();
                 if (tile.grid?.mapController is { } map) map.canRunFinishTurn = true;
             }
         }
@@ -77,7 +79,7 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
             // is hit directly first; otherwise it would stay primed and frost its neighbours every turn.
             if (cell == null || cell.isGemProtect) tile.Damage();
             Activate(cell);
-            if (GameplayController.instance is { } loop) loop.enableSwap = true;
+            LevelLink.CurrentLoop?.ReleaseSwaps();
         }
         tile.UpdateTileDisplay();
         return TURN_TIME;
@@ -93,9 +95,9 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
         if (cell.mapController != null) cell.mapController.ExecuteTile(cell.GetTile(), cell, false, true);
         else cell.Damage(true);
 
-        for (var d = Grid.Direction.BOTTOM_LEFT; d <= Grid.Direction.TOP_RIGHT; d++)
+        for (var d = Direction.BOTTOM_LEFT; d <= Direction.TOP_RIGHT; d++)
         {
-            var g = d == Grid.Direction.CENTER ? cell : cell.GetGridInDir(d);
+            var g = d == Direction.CENTER ? cell : cell.GetGridInDir(d);
             if (g == null || !g.isNormal() || g.gridData.gridModType != GridData.GridModType.NO_GRIDMOD) continue;
             if (g.GetTile()?.tileData.tileType == TileData.TileType.STONE) continue;
             g.SetGridMod(GridData.GridModType.FROSTED_GRID, 1);
@@ -111,8 +113,8 @@ public sealed class IceBombGem() : TileKind(TileData.TileType.ICE_BOMB_GEM, Trai
     /// </summary>
     public static void ReleaseSwapsIfNonePrimed(MapController map)
     {
-        if (GameplayController.instance is not { enableSwap: false } loop) return;
-        if (!AnyPrimedBomb(map, null)) loop.enableSwap = true;
+        if (LevelLink.CurrentLoop is not { enableSwap: false } loop) return;
+        if (!AnyPrimedBomb(map, null)) loop.ReleaseSwaps();
     }
 
     /// <summary>Whether a primed ice bomb other than <paramref name="except"/> is still on the board.</summary>

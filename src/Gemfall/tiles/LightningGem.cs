@@ -26,8 +26,8 @@ public sealed class LightningGem : TileKind
 
     internal readonly TileNames Sprites;
     private readonly Vector3 _pulseTo;
-    private readonly Grid.Direction _first;
-    private readonly Grid.Direction _second;
+    private readonly Direction _first;
+    private readonly Direction _second;
 
     private LightningGem(Axis axis)
         : base(axis == Axis.Vertical ? TileData.TileType.LIGHTNING_GEM_VERTICAL : TileData.TileType.LIGHTNING_GEM_HORIZONTAL,
@@ -36,8 +36,8 @@ public sealed class LightningGem : TileKind
         var vertical = axis == Axis.Vertical;
         Sprites = new TileNames("Gem", vertical ? "-V" : "-H");
         _pulseTo = vertical ? new Vector3(1.2f, 1.25f, 1f) : new Vector3(1.25f, 1.2f, 1f);
-        _first = vertical ? Grid.Direction.TOP : Grid.Direction.LEFT;
-        _second = vertical ? Grid.Direction.BOTTOM : Grid.Direction.RIGHT;
+        _first = vertical ? Direction.TOP : Direction.LEFT;
+        _second = vertical ? Direction.BOTTOM : Direction.RIGHT;
     }
 
     public override float TransformProcess(Tile tile) => TRANSFORM_TIME;

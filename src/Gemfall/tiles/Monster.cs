@@ -3,7 +3,6 @@ namespace Gemfall.Tiles;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
-using Gemfall.Play;
 
 /// <summary>An obstacle with up to three health, shown as a bar, that moves every turn.</summary>
 public sealed class Monster() : TileKind(TileData.TileType.MONSTER, Traits.Droppable | Traits.Destroyable | Traits.Sensitive, ColorRule.NoColor, HealthRule.Given)
@@ -99,10 +98,10 @@ public sealed class Monster() : TileKind(TileData.TileType.MONSTER, Traits.Dropp
                 formerCell.SetGridMod(GridData.GridModType.FROSTED_GRID, 1);
                 // Frost that replaces a lock frees the tile, which may have a hole below it; nothing
                 // else in the end-of-turn pass asks gravity to run again.
-                if (held && !formerCell.isHoldGemInside && GameplayController.instance is { } loop)
+                if (held && !formerCell.isHoldGemInside && LevelLink.CurrentLoop is { } loop)
                 {
                     map.StartProcessingPhase(false);
-                    loop.dropFlag = true;
+                    loop.RequestDrop();
                 }
                 break;
         }

@@ -13,6 +13,9 @@ public sealed class Mud() : TileKind(TileData.TileType.MUD, Traits.Destroyable |
     /// <summary>What a gem becomes when mud spreads onto it (copied by the tile, so shared).</summary>
     private static readonly TileData Spread = new(TileData.TileType.MUD, TileData.TileColor.NONE, 1);
 
+    /// <summary>A new turn: mud may spread again.</summary>
+    public override void OnTurnClosed(MapController map) => MudTurn.Of(map.engine).ConvertedThisTurn = false;
+
     /// <summary>The effect the tile carried goes back to its pool; the mud's own takes its place when redrawn.</summary>
     public override float TransformProcess(Tile tile)
     {

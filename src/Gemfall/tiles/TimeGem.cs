@@ -2,7 +2,6 @@ namespace Gemfall.Tiles;
 
 using Gemfall.Board;
 using Gemfall.Engine;
-using Gemfall.Play;
 
 /// <summary>A gem that adds seconds when it is cleared on a time-limit level.</summary>
 public sealed class TimeGem() : TileKind(TileData.TileType.TIME_GEM, Traits.Gem, ColorRule.GemColor, HealthRule.Kept)
@@ -33,7 +32,6 @@ public sealed class TimeGem() : TileKind(TileData.TileType.TIME_GEM, Traits.Gem,
     public static void Activate(Tile tile)
     {
         GameSounds.Play("sfx_clr");
-        var state = GameManager.Instance;
-        if (state.LimitType == GameManager.LIMIT_TIME) state.TimeRemain += BONUS_SECONDS;
+        LevelLink.CurrentState.AddSeconds(BONUS_SECONDS);
     }
 }

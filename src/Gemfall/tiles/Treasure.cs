@@ -4,7 +4,6 @@ using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 /// <summary>An objective tile, collected when it reaches a collector cell; its colour is its kind.</summary>
 public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Droppable | Traits.Swappable, ColorRule.AsGiven, HealthRule.One)
@@ -59,7 +58,7 @@ public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Dro
         tile.SetTileBundleEffect("");
 
         var map = cell?.mapController;
-        var slot = GameManager.Instance.GameMode == ARCADE_MODE ? ARCADE_SLOT : (int)tile.tileData.tileColor - 1;
+        var slot = LevelLink.CurrentState.GameMode == ARCADE_MODE ? ARCADE_SLOT : (int)tile.tileData.tileColor - 1;
         tweens.DelayedCall(copy, FLY_DELAY, () =>
         {
             if (map != null) map.MoveObjectToCollectPosition(copy, slot, FLIGHT_TIME, true, true);

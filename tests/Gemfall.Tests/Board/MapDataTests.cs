@@ -120,18 +120,18 @@ public class MapDataTests
     }
 
     [Theory]
-    [InlineData(Grid.Direction.BOTTOM_LEFT, Grid.Direction.TOP_RIGHT)]
-    [InlineData(Grid.Direction.BOTTOM, Grid.Direction.TOP)]
-    [InlineData(Grid.Direction.BOTTOM_RIGHT, Grid.Direction.TOP_LEFT)]
-    [InlineData(Grid.Direction.LEFT, Grid.Direction.RIGHT)]
-    [InlineData(Grid.Direction.CENTER, Grid.Direction.CENTER)]
-    [InlineData(Grid.Direction.RIGHT, Grid.Direction.LEFT)]
-    [InlineData(Grid.Direction.TOP_LEFT, Grid.Direction.BOTTOM_RIGHT)]
-    [InlineData(Grid.Direction.TOP, Grid.Direction.BOTTOM)]
-    [InlineData(Grid.Direction.TOP_RIGHT, Grid.Direction.BOTTOM_LEFT)]
-    [InlineData(Grid.Direction.UNKNOWN, Grid.Direction.UNKNOWN)]
-    [InlineData((Grid.Direction)12, Grid.Direction.UNKNOWN)]
-    public void OppositeDirectionIsTenMinusTheCode(Grid.Direction dir, Grid.Direction opposite)
+    [InlineData(Direction.BOTTOM_LEFT, Direction.TOP_RIGHT)]
+    [InlineData(Direction.BOTTOM, Direction.TOP)]
+    [InlineData(Direction.BOTTOM_RIGHT, Direction.TOP_LEFT)]
+    [InlineData(Direction.LEFT, Direction.RIGHT)]
+    [InlineData(Direction.CENTER, Direction.CENTER)]
+    [InlineData(Direction.RIGHT, Direction.LEFT)]
+    [InlineData(Direction.TOP_LEFT, Direction.BOTTOM_RIGHT)]
+    [InlineData(Direction.TOP, Direction.BOTTOM)]
+    [InlineData(Direction.TOP_RIGHT, Direction.BOTTOM_LEFT)]
+    [InlineData(Direction.UNKNOWN, Direction.UNKNOWN)]
+    [InlineData((Direction)12, Direction.UNKNOWN)]
+    public void OppositeDirectionIsTenMinusTheCode(Direction dir, Direction opposite)
     {
         Assert.Equal(opposite, Grid.GetOpposedDir(dir));
     }
@@ -141,7 +141,7 @@ public class MapDataTests
     {
         for (int code = 0; code < Grid.DIR_NUM; code++)
         {
-            (int x, int y) = Grid.GetMapStepWithDirection((Grid.Direction)code);
+            (int x, int y) = Grid.GetMapStepWithDirection((Direction)code);
             if (code is 0 or 5)
             {
                 Assert.Equal((0, 0), (x, y));
@@ -150,7 +150,7 @@ public class MapDataTests
             // Keypad layout: columns 1/4/7 are left, 3/6/9 right; rows 1-3 are below, 7-9 above.
             Assert.Equal((code - 1) % 3 - 1, x);
             Assert.Equal((code - 1) / 3 - 1, y);
-            Assert.Equal((-x, -y), Grid.GetMapStepWithDirection(Grid.GetOpposedDir((Grid.Direction)code)));
+            Assert.Equal((-x, -y), Grid.GetMapStepWithDirection(Grid.GetOpposedDir((Direction)code)));
         }
     }
 }

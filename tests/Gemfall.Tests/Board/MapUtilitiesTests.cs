@@ -42,11 +42,11 @@ public class MapUtilitiesTests
     [Fact]
     public void IdListsStartAsTheTableSays()
     {
-        Assert.Equal([0, 10, 20, 30, 40, 50, 60, 70, 1, 11], MapUtilities.GetIDList(Grid.Direction.BOTTOM).Take(10));
-        Assert.Equal([70, 60, 50], MapUtilities.GetIDList(Grid.Direction.BOTTOM_RIGHT).Take(3));
-        Assert.Equal([70, 71, 72], MapUtilities.GetIDList(Grid.Direction.RIGHT).Take(3));
-        Assert.Equal([9, 19, 29], MapUtilities.GetIDList(Grid.Direction.TOP).Take(3));
-        Assert.Equal([79, 69, 59], MapUtilities.GetIDList(Grid.Direction.TOP_RIGHT).Take(3));
+        Assert.Equal([0, 10, 20, 30, 40, 50, 60, 70, 1, 11], MapUtilities.GetIDList(Direction.BOTTOM).Take(10));
+        Assert.Equal([70, 60, 50], MapUtilities.GetIDList(Direction.BOTTOM_RIGHT).Take(3));
+        Assert.Equal([70, 71, 72], MapUtilities.GetIDList(Direction.RIGHT).Take(3));
+        Assert.Equal([9, 19, 29], MapUtilities.GetIDList(Direction.TOP).Take(3));
+        Assert.Equal([79, 69, 59], MapUtilities.GetIDList(Direction.TOP_RIGHT).Take(3));
         foreach (int direction in new[] { 1, 2, 3, 4, 6, 7, 8, 9 })
         {
             Assert.Equal(Enumerable.Range(0, 80), MapUtilities.GetIDList(direction).Order());
@@ -78,7 +78,7 @@ public class MapUtilitiesTests
     [Fact]
     public void CornerSharedByTwoSidesIsListedTwice()
     {
-        List<int> starts = MapUtilities.GetGroupStartIDList(Grid.Direction.BOTTOM_LEFT);
+        List<int> starts = MapUtilities.GetGroupStartIDList(Direction.BOTTOM_LEFT);
 
         Assert.Equal(18, starts.Count);
         Assert.Equal(2, starts.Count(i => i == 0));
@@ -87,22 +87,22 @@ public class MapUtilitiesTests
     [Fact]
     public void EachCallReturnsANewList()
     {
-        List<int> first = MapUtilities.GetIDList(Grid.Direction.TOP);
+        List<int> first = MapUtilities.GetIDList(Direction.TOP);
         first.Clear();
 
-        Assert.Equal(80, MapUtilities.GetIDList(Grid.Direction.TOP).Count);
+        Assert.Equal(80, MapUtilities.GetIDList(Direction.TOP).Count);
         Assert.NotSame(MapUtilities.GetGroupStartIDList(2), MapUtilities.GetGroupStartIDList(2));
     }
 
     [Theory]
-    [InlineData(Grid.Direction.TOP, new[] { Grid.Direction.LEFT, Grid.Direction.RIGHT })]
-    [InlineData(Grid.Direction.BOTTOM, new[] { Grid.Direction.LEFT, Grid.Direction.RIGHT })]
-    [InlineData(Grid.Direction.LEFT, new[] { Grid.Direction.TOP, Grid.Direction.BOTTOM })]
-    [InlineData(Grid.Direction.RIGHT, new[] { Grid.Direction.TOP, Grid.Direction.BOTTOM })]
-    [InlineData(Grid.Direction.TOP_LEFT, new Grid.Direction[0])]
-    [InlineData(Grid.Direction.CENTER, new Grid.Direction[0])]
-    [InlineData(Grid.Direction.UNKNOWN, new Grid.Direction[0])]
-    public void PossibleMoveDirectionsArePerpendicular(Grid.Direction dir, Grid.Direction[] expected)
+    [InlineData(Direction.TOP, new[] { Direction.LEFT, Direction.RIGHT })]
+    [InlineData(Direction.BOTTOM, new[] { Direction.LEFT, Direction.RIGHT })]
+    [InlineData(Direction.LEFT, new[] { Direction.TOP, Direction.BOTTOM })]
+    [InlineData(Direction.RIGHT, new[] { Direction.TOP, Direction.BOTTOM })]
+    [InlineData(Direction.TOP_LEFT, new Direction[0])]
+    [InlineData(Direction.CENTER, new Direction[0])]
+    [InlineData(Direction.UNKNOWN, new Direction[0])]
+    public void PossibleMoveDirectionsArePerpendicular(Direction dir, Direction[] expected)
     {
         Assert.Equal(expected, MapUtilities.GetPossibleMoveDirections(dir));
     }

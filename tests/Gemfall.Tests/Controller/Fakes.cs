@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Controller;
 
+using Gemfall.Board;
 using Gemfall.Engine;
 
 /// <summary>A refill that records the calls it gets and answers with set times.</summary>
@@ -9,13 +10,13 @@ internal sealed class RecordingSpawner : ITileSpawner
     public float StraightTime { get; set; }
     public float DiagonalTime { get; set; }
 
-    public float SpawnTiles(Grid.Direction direction)
+    public float SpawnTiles(Direction direction)
     {
         Calls.Add($"spawn {direction}");
         return 0f;
     }
 
-    public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop)
+    public float ShrinkTiles(Direction direction, bool diagonalDrop)
     {
         Calls.Add($"shrink {direction} {(diagonalDrop ? "diagonal" : "straight")}");
         return diagonalDrop ? DiagonalTime : StraightTime;
@@ -41,7 +42,7 @@ internal sealed class CountingChecker : IMapConditionChecker
     public bool CheckHitInGrid(Grid grid) => false;
     public bool CheckSwappable(Grid grid1, Grid grid2) => false;
     public bool CheckSwapExecutable(Grid grid1, Grid grid2) => false;
-    public bool TestColorMatch(Tile testIile, Grid targetGrid, Grid.Direction comeDir) => false;
+    public bool TestColorMatch(Tile testIile, Grid targetGrid, Direction comeDir) => false;
 }
 
 /// <summary>A match processor that finds nothing and remembers what it was asked.</summary>

@@ -62,7 +62,7 @@ public class GameplayControllerTests
     {
         using var h = new BoardHarness();
         h.Gameplay.isGameStarted = started;
-        h.Gameplay.dropFlag = dropDue;
+        if (dropDue) h.Gameplay.RequestDrop();
 
         h.Gameplay.OnTileFinishedMoving();
 

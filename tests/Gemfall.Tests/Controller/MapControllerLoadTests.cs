@@ -54,7 +54,8 @@ public class MapControllerLoadTests
         using var h = new BoardHarness();
         h.Load(Level);
         var tiles = new[] { h.Put(1, 1, TileData.TileType.NORMAL_GEM), h.Put(4, 6, TileData.TileType.BOMB_GEM) };
-        h.Board.isProcessing = h.Board.isSwapping = h.Board.canRunFinishTurn = h.Board.isObjectiveFinished = true;
+        h.Board.LockSwaps();
+        h.Board.isProcessing = h.Board.canRunFinishTurn = h.Board.isObjectiveFinished = true;
         h.Board.processingGrids.Add(h.Cell(1, 1));
         h.Tiles.cascadingTiles.Add(tiles[1]);
         h.Board.emptyGrids.Clear();

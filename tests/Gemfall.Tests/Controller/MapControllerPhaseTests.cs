@@ -30,7 +30,7 @@ public class MapControllerPhaseTests
         Assert.False(h.Board.gridSelector!.activeSelf);
         Assert.False(h.Board.helpEffect!.activeSelf);
 
-        h.Gameplay.cascadeFlag = false;
+        h.Gameplay.TakeCascadeRequest();
         h.Board.FinishProcessingPhase(true);
 
         Assert.True(h.Board.isProcessing);
@@ -38,7 +38,7 @@ public class MapControllerPhaseTests
         Assert.True(h.Gameplay.cascadeFlag);
         Assert.Equal(0, checker.AvailableMoveChecks);
 
-        h.Gameplay.cascadeFlag = false;
+        h.Gameplay.TakeCascadeRequest();
         h.Board.processingGrids.Add(h.Cell(2, 2));
         MudTurn.Of(h.Engine).ConvertedThisTurn = true;
         h.Board.FinishProcessingPhase(true);
@@ -81,7 +81,7 @@ public class MapControllerPhaseTests
     {
         using var h = WithRules(out var checker);
         h.Board.StartProcessingPhase(true);
-        h.Gameplay.cascadeFlag = false;
+        h.Gameplay.TakeCascadeRequest();
 
         h.Board.FinishProcessingPhase(false);
 

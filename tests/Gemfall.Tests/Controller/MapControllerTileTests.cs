@@ -92,7 +92,7 @@ public class MapControllerTileTests
         using var h = Loaded();
         var tile = h.Put(2, 5, TileData.TileType.NORMAL_GEM, TileData.TileColor.BLUE);
 
-        var result = h.Board.UpgradeTile(tile, lengthCount, dirCount, Grid.Direction.LEFT, Grid.Direction.TOP);
+        var result = h.Board.UpgradeTile(tile, lengthCount, dirCount, Direction.LEFT, Direction.TOP);
 
         Assert.Equal(upgraded, result);
         var actual = tile.tileData.tileType;
@@ -113,7 +113,7 @@ public class MapControllerTileTests
         for (var i = 0; i < 30; i++)
         {
             var tile = h.Put(i % 8, i / 8, TileData.TileType.NORMAL_GEM, TileData.TileColor.RED);
-            h.Board.UpgradeTile(tile, 2, 2, Grid.Direction.UNKNOWN, Grid.Direction.UNKNOWN);
+            h.Board.UpgradeTile(tile, 2, 2, Direction.UNKNOWN, Direction.UNKNOWN);
             seen.Add(tile.tileData.tileType);
         }
         Assert.Equal(2, seen.Count);

@@ -100,8 +100,8 @@ public sealed class BoardFixture : IDisposable
     {
         for (var d = 1; d <= 9; d++)
         {
-            var (dx, dy) = Grid.GetMapStepWithDirection((Grid.Direction)d);
-            if (d == (int)Grid.Direction.CENTER)
+            var (dx, dy) = Grid.GetMapStepWithDirection((Direction)d);
+            if (d == (int)Direction.CENTER)
             {
                 grid.ConnectedList[d] = grid;
                 continue;

@@ -177,19 +177,19 @@ public class CellsDamageTests
         var centre = board.Cell(1, 1);
         var corner = board.Cell(0, 0);
 
-        Assert.Equal(Grid.Direction.CENTER, centre.GetDirOfGrid(centre));
-        Assert.Equal(Grid.Direction.BOTTOM_LEFT, centre.GetDirOfGrid(corner));
-        Assert.Equal(Grid.Direction.TOP_RIGHT, corner.GetDirOfGrid(centre));
-        Assert.Equal(Grid.Direction.UNKNOWN, corner.GetDirOfGrid(board.Cell(2, 2)));
-        Assert.Equal(Grid.Direction.UNKNOWN, corner.GetDirOfGrid(null));
-        Assert.Same(board.Cell(1, 2), centre.GetGridInDir(Grid.Direction.TOP));
-        Assert.Null(corner.GetGridInDir(Grid.Direction.LEFT));
+        Assert.Equal(Direction.CENTER, centre.GetDirOfGrid(centre));
+        Assert.Equal(Direction.BOTTOM_LEFT, centre.GetDirOfGrid(corner));
+        Assert.Equal(Direction.TOP_RIGHT, corner.GetDirOfGrid(centre));
+        Assert.Equal(Direction.UNKNOWN, corner.GetDirOfGrid(board.Cell(2, 2)));
+        Assert.Equal(Direction.UNKNOWN, corner.GetDirOfGrid(null));
+        Assert.Same(board.Cell(1, 2), centre.GetGridInDir(Direction.TOP));
+        Assert.Null(corner.GetGridInDir(Direction.LEFT));
 
         board.Cell(1, 2).SetGridType(GridType.NULL_GRID);
-        Assert.NotNull(centre.GetGridInDir(Grid.Direction.TOP));
-        Assert.False(centre.HasGridInDir(Grid.Direction.TOP));
-        Assert.True(centre.HasGridInDir(Grid.Direction.BOTTOM));
-        Assert.False(corner.HasGridInDir(Grid.Direction.BOTTOM));
+        Assert.NotNull(centre.GetGridInDir(Direction.TOP));
+        Assert.False(centre.HasGridInDir(Direction.TOP));
+        Assert.True(centre.HasGridInDir(Direction.BOTTOM));
+        Assert.False(corner.HasGridInDir(Direction.BOTTOM));
     }
 
     [Fact]

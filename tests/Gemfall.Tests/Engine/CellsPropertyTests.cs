@@ -54,8 +54,8 @@ public class CellsPropertyTests
         Assert.Equal(GridPassiveModType.NO_PASSIVE_GRIDMOD, cell.gridData.gridPassiveModType);
         Assert.Equal("C...MS", Flags(cell));
         Assert.False(cell.isChangedLastTurn);
-        Assert.Same(cell, cell.GetGridInDir(Grid.Direction.CENTER));
-        Assert.Null(cell.GetGridInDir(Grid.Direction.UNKNOWN));
+        Assert.Same(cell, cell.GetGridInDir(Direction.CENTER));
+        Assert.Null(cell.GetGridInDir(Direction.UNKNOWN));
         Assert.NotSame(board.Cell(0, 0).gridData, cell.gridData);
     }
 

@@ -35,7 +35,7 @@ public class TilesEffectsTests
         board.Cell(0, 2).SetGridType(GridType.NULL_GRID);
         board.Cell(0, 3).SetGridType(GridType.NULL_GRID);
 
-        CommonEffects.ActiveLightningEffectSplash(board.Map, board.Cell(0, 0), Grid.Direction.TOP);
+        CommonEffects.ActiveLightningEffectSplash(board.Map, board.Cell(0, 0), Direction.TOP);
         Assert.Equal(1, board.Gameplay.gameInterceptorCount);
 
         // Kept cells: rows 1, 4, 5, hit at 0.075, 0.125 and 0.175 s.
@@ -56,7 +56,7 @@ public class TilesEffectsTests
     {
         using var board = new BoardFixture(2, 2);
 
-        CommonEffects.ActiveLightningEffectSplash(board.Map, board.Cell(0, 1), Grid.Direction.TOP);
+        CommonEffects.ActiveLightningEffectSplash(board.Map, board.Cell(0, 1), Direction.TOP);
         Assert.Equal(1, board.Gameplay.gameInterceptorCount);
         var stripe = Assert.Single(board.Pool.BundleEffectActiveList);
         Assert.Equal("stripe", stripe.name);

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Layout;
 
+using Gemfall.Board;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -29,19 +30,19 @@ public class GridSpawnerTests
 
     // (x, y, direction, neighbour x, neighbour y); -1 means no neighbour.
     [Theory]
-    [InlineData(3, 4, Grid.Direction.TOP, 3, 5)]
-    [InlineData(3, 4, Grid.Direction.BOTTOM_LEFT, 2, 3)]
-    [InlineData(3, 4, Grid.Direction.RIGHT, 4, 4)]
-    [InlineData(3, 4, Grid.Direction.TOP_RIGHT, 4, 5)]
-    [InlineData(3, 4, Grid.Direction.CENTER, 3, 4)]
-    [InlineData(3, 4, Grid.Direction.UNKNOWN, -1, -1)]
-    [InlineData(0, 0, Grid.Direction.LEFT, -1, -1)]
-    [InlineData(0, 0, Grid.Direction.BOTTOM, -1, -1)]
-    [InlineData(0, 0, Grid.Direction.TOP_RIGHT, 1, 1)]
-    [InlineData(7, 9, Grid.Direction.TOP, -1, -1)]
-    [InlineData(7, 9, Grid.Direction.RIGHT, -1, -1)]
-    [InlineData(7, 9, Grid.Direction.BOTTOM_LEFT, 6, 8)]
-    public void EveryCellKnowsItsNeighbours(int x, int y, Grid.Direction dir, int nx, int ny)
+    [InlineData(3, 4, Direction.TOP, 3, 5)]
+    [InlineData(3, 4, Direction.BOTTOM_LEFT, 2, 3)]
+    [InlineData(3, 4, Direction.RIGHT, 4, 4)]
+    [InlineData(3, 4, Direction.TOP_RIGHT, 4, 5)]
+    [InlineData(3, 4, Direction.CENTER, 3, 4)]
+    [InlineData(3, 4, Direction.UNKNOWN, -1, -1)]
+    [InlineData(0, 0, Direction.LEFT, -1, -1)]
+    [InlineData(0, 0, Direction.BOTTOM, -1, -1)]
+    [InlineData(0, 0, Direction.TOP_RIGHT, 1, 1)]
+    [InlineData(7, 9, Direction.TOP, -1, -1)]
+    [InlineData(7, 9, Direction.RIGHT, -1, -1)]
+    [InlineData(7, 9, Direction.BOTTOM_LEFT, 6, 8)]
+    public void EveryCellKnowsItsNeighbours(int x, int y, Direction dir, int nx, int ny)
     {
         using var h = new BoardHarness();
         var cell = h.Cell(x, y);
@@ -81,7 +82,7 @@ public class GridSpawnerTests
         Assert.Equal(new Vector3(0f, 1.28f, -0.1f), board.GridList[13].transform.localPosition, new Vector3Comparer());
         Assert.All(board.GridList, g =>
         {
-            foreach (var d in new[] { Grid.Direction.TOP, Grid.Direction.BOTTOM, Grid.Direction.LEFT, Grid.Direction.RIGHT })
+            foreach (var d in new[] { Direction.TOP, Direction.BOTTOM, Direction.LEFT, Direction.RIGHT })
                 Assert.Null(g.GetGridInDir(d));
         });
     }

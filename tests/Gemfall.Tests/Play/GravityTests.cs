@@ -14,7 +14,7 @@ public class GravityTests
     {
         using var b = new GravityBoard(Pictures.Board("0,7=..", "0,8=..", "0,9=..")).PlaceTiles();
 
-        var time = b.Spawner.SpawnTiles(Grid.Direction.BOTTOM);
+        var time = b.Spawner.SpawnTiles(Direction.BOTTOM);
 
         Assert.Equal(0.36f, time, 5);
         var rowStep = b.Cell(0, 1).transform.position.Y - b.Cell(0, 0).transform.position.Y;
@@ -91,9 +91,9 @@ public class GravityTests
 
         var time = pass switch
         {
-            "straight" => b.Spawner.ShrinkTiles(Grid.Direction.BOTTOM, false),
-            "diagonal" => b.Spawner.ShrinkTiles(Grid.Direction.BOTTOM, true),
-            _ => b.Spawner.SpawnTiles(Grid.Direction.BOTTOM),
+            "straight" => b.Spawner.ShrinkTiles(Direction.BOTTOM, false),
+            "diagonal" => b.Spawner.ShrinkTiles(Direction.BOTTOM, true),
+            _ => b.Spawner.SpawnTiles(Direction.BOTTOM),
         };
         b.Host.RunSeconds(1f);
 
@@ -106,7 +106,7 @@ public class GravityTests
     {
         using var b = new GravityBoard(Pictures.Board("1,5=..l1", "1,6=..", "1,7=..", "1,8=..", "1,9=..")).PlaceTiles();
 
-        var time = b.Spawner.SpawnTiles(Grid.Direction.BOTTOM);
+        var time = b.Spawner.SpawnTiles(Direction.BOTTOM);
         b.Host.RunSeconds(1f);
 
         Assert.Equal(5 * Step, time, 5);

@@ -20,8 +20,8 @@ public class ReshuffleTests
             for (var i = 0; i < swappableGrids.Count; i++) swappableGrids[i].SetTile(tiles[(i + 1) % tiles.Length]);
         }
 
-        public float SpawnTiles(Grid.Direction direction) => 0f;
-        public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop) => 0f;
+        public float SpawnTiles(Direction direction) => 0f;
+        public float ShrinkTiles(Direction direction, bool diagonalDrop) => 0f;
         public void SpawnInitialTiles() { }
         public void RandomSwapTiles(List<Grid> swappableGrids) { }
     }
@@ -77,7 +77,7 @@ public class ReshuffleTests
         var map = s.Board.Map;
         var level = s.Board.Level;
         var tiles = new[] { s.Board.TileAt(0, 0), s.Board.TileAt(1, 0), s.Board.TileAt(0, 1) };
-        level.cascadeFlag = false;
+        level.TakeCascadeRequest();
 
         map.NoMoreMove();
         map.NoMoreMove();
@@ -149,5 +149,38 @@ public class ReshuffleTests
         Assert.False(s.Bottle.animating);
         Assert.Equal(10f, s.Bottle.bottleBase.position.X, 3);
         Assert.Empty(s.Bottle.tileList);
+    }
+
+    // The reshuffle's message and the loss banner both freeze the game; whichever ends first must
+    // leave the game frozen for the other. Seconds from the first owner to the second.
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 1.0f)]
+    public void Overlapping_freezes_of_the_reshuffle_and_a_banner_end_only_when_both_have_ended(bool reshuffleFirst, float gap)
+    {
+        using var s = new Stage(withBottle: true);
+        var map = s.Board.Map;
+        var level = s.Board.Level;
+        var banner = new GameObject(s.Board.Engine, "Failed");
+        banner.AddComponent<AnimationController>();
+        banner.SetActive(false);
+        map.failedMessage = banner;
+        Action reshuffle = map.NoMoreMove;
+        Action showBanner = () => Gemfall.Play.LevelEndSequence.EndMessage(map, false);
+        var (first, second) = reshuffleFirst ? (reshuffle, showBanner) : (showBanner, reshuffle);
+
+        first();
+        s.Board.RunSeconds(gap);
+        second();
+        Assert.True(level.isGameFreezed);
+
+        // The first owner's freeze ends (about 2 s after it began); the second one's still holds.
+        var firstEnd = map.quickPopupDuration * 2 + (reshuffleFirst ? map.quickPopupTimeLive * 0.5f : map.quickPopupTimeLive);
+        s.Board.RunSeconds(firstEnd - gap + 0.05f);
+        Assert.False(reshuffleFirst ? map.noMoreMoveMessage!.activeSelf : banner.activeSelf);
+        Assert.True(level.isGameFreezed);
+
+        Assert.True(s.Board.Host.RunUntil(() => !level.isGameFreezed, 500));
+        Assert.False(reshuffleFirst ? banner.activeSelf : map.noMoreMoveMessage!.activeSelf);
     }
 }

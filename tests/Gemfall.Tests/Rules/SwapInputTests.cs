@@ -103,7 +103,7 @@ public class SwapInputTests
 
         t.Board.RunSeconds(0.16f);
         Assert.Empty(t.Processor.Calls);
-        t.Board.Level.cascadeFlag = false;
+        t.Board.Level.TakeCascadeRequest();
         t.Board.RunSeconds(0.06f);
 
         var call = Assert.Single(t.Processor.Calls);
@@ -150,7 +150,7 @@ public class SwapInputTests
     {
         using var t = new Touchable("N5 N1 N2 N1 N1");
         t.Tap(1, 0);
-        t.Board.Map.isSwapping = true;
+        t.Board.Map.LockSwaps();
         var before = t.Board.Text();
 
         t.Tap(2, 0);

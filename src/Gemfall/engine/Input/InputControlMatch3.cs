@@ -3,7 +3,6 @@ namespace Gemfall.Engine;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
-using Gemfall.Play;
 
 /// <summary>
 /// The player's selection and swaps: the first touched cell is selected; a touch or a drag onto a
@@ -20,6 +19,7 @@ public class InputControlMatch3 : IGameInputControl
 
     // Reused for every hand-off; the processor does not keep it.
     private readonly List<Grid> _swapPair = new(2);
+    private readonly Stack<PendingSwap> _freeSwaps = new(2);
 
     public InputControlMatch3(MapController mc)
     {
@@ -97,43 +97,68 @@ public class InputControlMatch3 : IGameInputControl
     private void SwapTiles(Grid grid1, Grid grid2)
     {
         ExchangeTiles(grid1, grid2);
-        After(GameConsts.SPEED_SWAP_TILE, () =>
-        {
-            var state = GameManager.Instance;
-            if (state.LimitType == 1 && state.MoveRemain > 0) state.MoveRemain--;
-            mapController.FinishProcessingPhase(false);
-            _swapPair.Clear();
-            _swapPair.Add(grid1);
-            _swapPair.Add(grid2);
-            inputProcessor.ProcessInput(_swapPair, GameEnum.ProcessType.SWAP);
-        });
+        var swap = TakeSwap(grid1, grid2);
+        swap.steps = Steps()
+            .Wait(GameConsts.SPEED_SWAP_TILE)
+            .Call(static s => s.control.AtTimerPass(s, s.resolve), swap);
+    }
+
+    // The tiles have arrived. What the swap sets off runs with the frame's delayed calls, as a
+    // swap always has: effects that wait no time then still wait for the next frame.
+    private void AtTimerPass(PendingSwap swap, Action step) =>
+        mapController.engine.Tweens.DelayedCall(mapController.gameObject, 0f, step);
+
+    private void ResolveSwap(PendingSwap swap)
+    {
+        var (grid1, grid2) = (swap.first, swap.second);
+        ReturnSwap(swap);
+        LevelLink.State(mapController.engine).UseMove();
+        mapController.FinishProcessingPhase(false);
+        _swapPair.Clear();
+        _swapPair.Add(grid1);
+        _swapPair.Add(grid2);
+        inputProcessor.ProcessInput(_swapPair, GameEnum.ProcessType.SWAP);
     }
 
     /// <summary>
     /// Moves the tiles there and, unless the new arrangement completes an objective, back again.
-    /// No move is counted either way.
+    /// No move is counted either way. Swaps stay locked until the tiles are back.
     /// </summary>
     private void FakeSwapTiles(Grid grid1, Grid grid2)
     {
         ExchangeTiles(grid1, grid2);
-        mapController.isSwapping = true;
-        After(GameConsts.SPEED_SWAP_TILE, () =>
+        mapController.LockSwaps();
+        var swap = TakeSwap(grid1, grid2);
+        swap.steps = Steps()
+            .Wait(GameConsts.SPEED_SWAP_TILE)
+            .Call(static s => s.control.AtTimerPass(s, s.swapBack), swap);
+    }
+
+    private void SwapBackUnlessGoal(PendingSwap swap)
+    {
+        var level = LevelLink.Loop(mapController.engine);
+        if (level != null && level.UpdateObjectives(true))
         {
-            var level = GameplayController.instance;
-            if (level != null && level.UpdateObjectives(true))
-            {
-                // The arrangement formed a goal shape: it stands as a turn of its own.
-                mapController.StartProcessingPhase(true);
-                level.executeFlag = true;
-                level.dropFlag = true;
-                level.SetExecutionDelay(GameConsts.SPEED_SWAP_TILE);
-                mapController.isSwapping = false;
-                return;
-            }
-            GameSounds.Play("sfx_unswap");
-            ExchangeTiles(grid1, grid2);
-            After(GameConsts.SPEED_SWAP_TILE, () => mapController.isSwapping = false);
-        });
+            // The arrangement formed a goal shape: it stands as a turn of its own.
+            ReturnSwap(swap);
+            mapController.StartProcessingPhase(true);
+            level.CommitAction();
+            level.RequestDrop();
+            level.SetExecutionDelay(GameConsts.SPEED_SWAP_TILE);
+            mapController.UnlockSwaps();
+            return;
+        }
+        GameSounds.Play("sfx_unswap");
+        ExchangeTiles(swap.first, swap.second);
+        swap.steps = Steps()
+            .Wait(GameConsts.SPEED_SWAP_TILE)
+            .Call(static s => s.control.AtTimerPass(s, s.endSwapBack), swap);
+    }
+
+    private void EndSwapBack(PendingSwap swap)
+    {
+        ReturnSwap(swap);
+        mapController.UnlockSwaps();
     }
 
     private static void ExchangeTiles(Grid grid1, Grid grid2)
@@ -147,6 +172,39 @@ public class InputControlMatch3 : IGameInputControl
     }
 
     // Bound to the board, so that a board that goes away takes its pending swap steps with it.
-    private void After(float seconds, Action action) =>
-        mapController.engine.Tweens.DelayedCall(mapController.gameObject, seconds, action);
+    private SequenceHandle Steps() => mapController.engine.Tweens.Sequence(mapController.gameObject);
+
+    private PendingSwap TakeSwap(Grid first, Grid second)
+    {
+        var swap = _freeSwaps.Count > 0 ? _freeSwaps.Pop() : new PendingSwap(this);
+        swap.first = first;
+        swap.second = second;
+        return swap;
+    }
+
+    private void ReturnSwap(PendingSwap swap)
+    {
+        swap.first = swap.second = null!;
+        swap.steps = default;
+        _freeSwaps.Push(swap);
+    }
+
+    /// <summary>The cells of a swap whose steps are still to run, and its sequence; reused from swap to swap.</summary>
+    private sealed class PendingSwap
+    {
+        public readonly InputControlMatch3 control;
+        // Made once per pooled record, so a warm swap allocates no delegate.
+        public readonly Action resolve, swapBack, endSwapBack;
+        public Grid first = null!;
+        public Grid second = null!;
+        public SequenceHandle steps;
+
+        public PendingSwap(InputControlMatch3 control)
+        {
+            this.control = control;
+            resolve = () => control.ResolveSwap(this);
+            swapBack = () => control.SwapBackUnlessGoal(this);
+            endSwapBack = () => control.EndSwapBack(this);
+        }
+    }
 }

@@ -2,7 +2,6 @@ namespace Gemfall.Engine;
 
 using System.Globalization;
 using Gemfall.Board;
-using Gemfall.Play;
 
 /// <summary>
 /// Resolves a finished swap or a cascade pass: finds the lines through a cell, picks the key cell
@@ -24,13 +23,10 @@ public class InputProcessorMatch3 : IGameInputProcessor
     public List<Grid> boundCheckTempList = new(32);
     public List<Grid> findMatchTempList = new(32);
 
-    private readonly Action _endSwapLock;
-
     public InputProcessorMatch3(MapController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
         mapController = mc;
-        _endSwapLock = () => mapController.isSwapping = false;
     }
 
     /// <summary>
@@ -60,11 +56,10 @@ public class InputProcessorMatch3 : IGameInputProcessor
                 grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
                 grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));
 
-        mapController.isSwapping = true;
-        mapController.engine.Tweens.DelayedCall(mapController.gameObject, SWAP_LOCK_TIME, _endSwapLock);
+        mapController.LockSwapsFor(SWAP_LOCK_TIME);
 
         mapController.StartProcessingPhase(true);
-        if (GameplayController.instance is { } level) level.executeFlag = true;
+        LevelLink.Loop(mapController.engine)?.CommitAction();
 
         var t1 = grid1.GetTile();
         var t2 = grid2.GetTile();
@@ -105,7 +100,7 @@ public class InputProcessorMatch3 : IGameInputProcessor
         for (var i = 0; i < needCheckGrids.Count; i++)
         {
             var cell = needCheckGrids[i];
-            if (cell != null && cell.isGemMatchEnabled && ActiveMatchProcessAt(cell, false, Grid.Direction.UNKNOWN)) found = true;
+            if (cell != null && cell.isGemMatchEnabled && ActiveMatchProcessAt(cell, false, Direction.UNKNOWN)) found = true;
         }
         return found;
     }
@@ -116,11 +111,11 @@ public class InputProcessorMatch3 : IGameInputProcessor
     /// the number of matching axes, <paramref name="matchDirection"/> the last matching axis. The
     /// matching cells, without <paramref name="grid"/> itself, are appended to <paramref name="list"/>.
     /// </summary>
-    public void FindMatchInfoAt(Grid grid, List<Grid>? list, out int lengthCount, out int dirCount, out Grid.Direction matchDirection)
+    public void FindMatchInfoAt(Grid grid, List<Grid>? list, out int lengthCount, out int dirCount, out Direction matchDirection)
     {
         lengthCount = 0;
         dirCount = 0;
-        matchDirection = Grid.Direction.UNKNOWN;
+        matchDirection = Direction.UNKNOWN;
         var tile = grid.GetTile();
         if (tile == null) return;
 
@@ -138,7 +133,7 @@ public class InputProcessorMatch3 : IGameInputProcessor
         }
     }
 
-    private static void CollectSameColor(Tile tile, Grid from, Grid.Direction dir, List<Grid> into)
+    private static void CollectSameColor(Tile tile, Grid from, Direction dir, List<Grid> into)
     {
         for (var g = from.GetGridInDir(dir); g != null; g = g.GetGridInDir(dir))
         {
@@ -150,7 +145,7 @@ public class InputProcessorMatch3 : IGameInputProcessor
     }
 
     /// <summary>Resolves the match through one cell; true when there was one.</summary>
-    private bool ActiveMatchProcessAt(Grid grid, bool swapGem, Grid.Direction swapDirection)
+    private bool ActiveMatchProcessAt(Grid grid, bool swapGem, Direction swapDirection)
     {
         var tile = grid.GetTile();
         if (tile == null) return false;

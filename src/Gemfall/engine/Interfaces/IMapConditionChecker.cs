@@ -1,5 +1,7 @@
 namespace Gemfall.Engine;
 
+using Gemfall.Board;
+
 
 /// <summary>The board's move rules: ready lines, legal and effective swaps, and whether any move is left.</summary>
 public interface IMapConditionChecker
@@ -17,5 +19,5 @@ public interface IMapConditionChecker
     bool CheckSwapExecutable(Grid grid1, Grid grid2);
 
     /// <summary>Whether this tile, moved into <paramref name="targetGrid"/> from its neighbour towards <paramref name="comeDir"/>, completes a line.</summary>
-    bool TestColorMatch(Tile testIile, Grid targetGrid, Grid.Direction comeDir);
+    bool TestColorMatch(Tile testIile, Grid targetGrid, Direction comeDir);
 }

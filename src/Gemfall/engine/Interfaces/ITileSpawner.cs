@@ -1,14 +1,16 @@
 namespace Gemfall.Engine;
 
+using Gemfall.Board;
+
 
 /// <summary>The board's refill and gravity: moves tiles into gaps and brings new ones in.</summary>
 public interface ITileSpawner
 {
     /// <summary>Creates new tiles above empty lines and lets them fall in; the longest movement started, in seconds.</summary>
-    float SpawnTiles(Grid.Direction direction);
+    float SpawnTiles(Direction direction);
 
     /// <summary>One gravity pass, straight or with diagonal sliding; the longest movement started, 0 if nothing moved.</summary>
-    float ShrinkTiles(Grid.Direction direction, bool diagonalDrop);
+    float ShrinkTiles(Direction direction, bool diagonalDrop);
 
     /// <summary>Places a level's predefined tiles and fills the rest with no ready match and at least one move.</summary>
     void SpawnInitialTiles();

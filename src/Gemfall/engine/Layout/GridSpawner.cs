@@ -82,7 +82,7 @@ public class GridSpawner : Behaviour
     {
         for (var d = 1; d < Grid.DIR_NUM; d++)
         {
-            var dir = (Grid.Direction)d;
+            var dir = (Direction)d;
             var (dx, dy) = Grid.GetMapStepWithDirection(dir);
             var nx = x + dx;
             var ny = y + dy;

@@ -38,14 +38,14 @@ public class MapBorder : Behaviour
         foreach (var g in mapController.GridList)
         {
             if (g == null || g.gridData.gridType == GridData.GridType.NULL_GRID) continue;
-            var top = Has(g, Grid.Direction.TOP);
-            var bottom = Has(g, Grid.Direction.BOTTOM);
-            var left = Has(g, Grid.Direction.LEFT);
-            var right = Has(g, Grid.Direction.RIGHT);
-            var topLeft = Has(g, Grid.Direction.TOP_LEFT);
-            var topRight = Has(g, Grid.Direction.TOP_RIGHT);
-            var bottomLeft = Has(g, Grid.Direction.BOTTOM_LEFT);
-            var bottomRight = Has(g, Grid.Direction.BOTTOM_RIGHT);
+            var top = Has(g, Direction.TOP);
+            var bottom = Has(g, Direction.BOTTOM);
+            var left = Has(g, Direction.LEFT);
+            var right = Has(g, Direction.RIGHT);
+            var topLeft = Has(g, Direction.TOP_LEFT);
+            var topRight = Has(g, Direction.TOP_RIGHT);
+            var bottomLeft = Has(g, Direction.BOTTOM_LEFT);
+            var bottomRight = Has(g, Direction.BOTTOM_RIGHT);
             const float z = GameConsts.BORDER_LOCAL_Z;
 
             if (!top)
@@ -82,10 +82,10 @@ public class MapBorder : Behaviour
         foreach (var g in mapController.GridList)
         {
             if (g == null) continue;
-            var top = Has(g, Grid.Direction.TOP);
-            var bottom = Has(g, Grid.Direction.BOTTOM);
-            var left = Has(g, Grid.Direction.LEFT);
-            var right = Has(g, Grid.Direction.RIGHT);
+            var top = Has(g, Direction.TOP);
+            var bottom = Has(g, Direction.BOTTOM);
+            var left = Has(g, Direction.LEFT);
+            var right = Has(g, Direction.RIGHT);
             const float z = GameConsts.CORNER_LOCAL_Z;
 
             if (g.gridData.gridType != GridData.GridType.NORMAL_GRID)
@@ -96,10 +96,10 @@ public class MapBorder : Behaviour
                 if (bottom && right) Place(g, "corner_bottom_right_rev", H, -H, z);
                 continue;
             }
-            if (!top && !left && !Has(g, Grid.Direction.TOP_LEFT)) Place(g, "corner_top_left", -H, H, z);
-            if (!top && !right && !Has(g, Grid.Direction.TOP_RIGHT)) Place(g, "corner_top_right", H, H, z);
-            if (!bottom && !left && !Has(g, Grid.Direction.BOTTOM_LEFT)) Place(g, "corner_bottom_left", -H, -H, z);
-            if (!bottom && !right && !Has(g, Grid.Direction.BOTTOM_RIGHT)) Place(g, "corner_bottom_right", H, -H, z);
+            if (!top && !left && !Has(g, Direction.TOP_LEFT)) Place(g, "corner_top_left", -H, H, z);
+            if (!top && !right && !Has(g, Direction.TOP_RIGHT)) Place(g, "corner_top_right", H, H, z);
+            if (!bottom && !left && !Has(g, Direction.BOTTOM_LEFT)) Place(g, "corner_bottom_left", -H, -H, z);
+            if (!bottom && !right && !Has(g, Direction.BOTTOM_RIGHT)) Place(g, "corner_bottom_right", H, -H, z);
         }
     }
 
@@ -136,7 +136,7 @@ public class MapBorder : Behaviour
         tileMask.size = max - min;
     }
 
-    private static bool Has(Grid g, Grid.Direction dir) => g.HasGridInDir(dir);
+    private static bool Has(Grid g, Direction dir) => g.HasGridInDir(dir);
 
     private void Place(Grid g, string spriteName, float dx, float dy, float z)
     {

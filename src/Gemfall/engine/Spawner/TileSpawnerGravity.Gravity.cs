@@ -5,7 +5,7 @@ using Gemfall.Board;
 // The straight and diagonal gravity passes.
 public partial class TileSpawnerGravity
 {
-    public float ShrinkTiles(Grid.Direction direction, bool diagonalDrop)
+    public float ShrinkTiles(Direction direction, bool diagonalDrop)
     {
         if (!IsDirectionCode(direction)) return 0f;
         var longest = 0f;
@@ -29,9 +29,9 @@ public partial class TileSpawnerGravity
     /// of any kind but not out of a holding cell nor through an empty holding or blocking one. A
     /// tile that cannot fall stops everything above it for this hole.
     /// </summary>
-    private float ShrinkTileAtGrid(Grid root, Grid.Direction direction)
+    private float ShrinkTileAtGrid(Grid root, Direction direction)
     {
-        if (direction is Grid.Direction.UNKNOWN or Grid.Direction.CENTER) return 0f;
+        if (direction is Direction.UNKNOWN or Direction.CENTER) return 0f;
         var up = Grid.GetOpposedDir(direction);
         var distance = 1;
         for (var g = root.GetGridInDir(up); g != null && g != root; g = g.GetGridInDir(up), distance++)
@@ -59,7 +59,7 @@ public partial class TileSpawnerGravity
     /// below it is still falling. Returns half the slide's time: the board may go on before the
     /// slide has ended.
     /// </summary>
-    private float ShrinkTileAtGridDiagonal(Grid root, Grid.Direction direction)
+    private float ShrinkTileAtGridDiagonal(Grid root, Direction direction)
     {
         var up = Grid.GetOpposedDir(direction);
         foreach (var d in Grid.GetDroppableDiagonalDirections(direction))
@@ -86,7 +86,7 @@ public partial class TileSpawnerGravity
     }
 
     /// <summary>Whether a tile in <paramref name="from"/> or any cell beyond it towards <paramref name="direction"/> is moving.</summary>
-    private static bool IsLineMoving(Grid from, Grid.Direction direction)
+    private static bool IsLineMoving(Grid from, Direction direction)
     {
         for (var g = from; g != null; g = g.GetGridInDir(direction))
         {

@@ -2,7 +2,6 @@ namespace Gemfall.Engine;
 
 using System.Numerics;
 using Gemfall.Board;
-using Gemfall.Play;
 
 // The opening board of a level and the shuffles.
 public partial class TileSpawnerGravity
@@ -24,12 +23,12 @@ public partial class TileSpawnerGravity
             if (!colourChosen && HasReadyLine())
             {
                 mapController.engine.Log("Start-up: the level's fixed tiles hold a ready line; playing it as it is filled");
-                SpawnTilesNormal(Grid.Direction.CENTER);
+                SpawnTilesNormal(Direction.CENTER);
                 CollectShuffleSet();
                 ShowShuffleSet();
                 return;
             }
-            SpawnTilesNormal(Grid.Direction.CENTER);
+            SpawnTilesNormal(Direction.CENTER);
             CollectShuffleSet();
 
             for (var check = 1; check <= INITIAL_ARRANGEMENT_CHECKS; check++)
@@ -167,11 +166,7 @@ public partial class TileSpawnerGravity
             if (shuffles >= RESET_BOARD_SHUFFLES)
             {
                 mapController.engine.Log($"Reshuffle: no playable board after {shuffles} shuffles");
-                if (GameplayController.instance is { } level)
-                {
-                    level.finalTryFlag = true;
-                    level.nomove = true;
-                }
+                LevelLink.Loop(mapController.engine)?.DeclareNoMove();
                 return;
             }
             RandomSwapTiles(swappableGrids);

@@ -63,12 +63,12 @@ public partial class TileSpawnerGravity : ITileSpawner
 
     // ----- refill -----
 
-    public float SpawnTiles(Grid.Direction direction) => SpawnLines(direction, skipQueued: false);
+    public float SpawnTiles(Direction direction) => SpawnLines(direction, skipQueued: false);
 
     /// <summary>The refill without queued tiles and without random special types.</summary>
-    public float SpawnTilesNormal(Grid.Direction direction) => SpawnLines(direction, skipQueued: true);
+    public float SpawnTilesNormal(Direction direction) => SpawnLines(direction, skipQueued: true);
 
-    private float SpawnLines(Grid.Direction direction, bool skipQueued)
+    private float SpawnLines(Direction direction, bool skipQueued)
     {
         if (!IsDirectionCode(direction)) return 0f;
         var longest = 0f;
@@ -89,7 +89,7 @@ public partial class TileSpawnerGravity : ITileSpawner
     /// fall in together, all at the same speed. Nothing is spawned while a tile or a holding cell
     /// sits above an empty cell; gravity must deal with those first.
     /// </summary>
-    private float SpawnTileAtGridPatch(Grid root, Grid.Direction direction, bool skipQueued)
+    private float SpawnTileAtGridPatch(Grid root, Direction direction, bool skipQueued)
     {
         BuildLine(root, direction);
         var line = processingGroup;
@@ -110,7 +110,7 @@ public partial class TileSpawnerGravity : ITileSpawner
             if (tile == null) return longest;
             spawned++;
             float time;
-            if (direction == Grid.Direction.CENTER)
+            if (direction == Direction.CENTER)
             {
                 cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
                 time = GROW_TIME + GROW_TIME;
@@ -147,12 +147,12 @@ public partial class TileSpawnerGravity : ITileSpawner
     /// Only used when the patch spawner is switched off: one tile for the farthest tile cell of the
     /// line, if it is empty. True when a tile was spawned.
     /// </summary>
-    private bool SpawnTileAtGrid(Grid root, Grid.Direction direction)
+    private bool SpawnTileAtGrid(Grid root, Direction direction)
     {
         BuildLine(root, direction);
         var line = processingGroup;
         var target = -1;
-        if (direction == Grid.Direction.CENTER) target = 0;
+        if (direction == Direction.CENTER) target = 0;
         else
             for (var i = line.Count - 1; i >= 0 && target < 0; i--)
                 if (line[i].isGemContainer) target = i;
@@ -168,7 +168,7 @@ public partial class TileSpawnerGravity : ITileSpawner
     }
 
     /// <summary>The root, then each next cell against the fall direction, to the board edge.</summary>
-    private void BuildLine(Grid root, Grid.Direction direction)
+    private void BuildLine(Grid root, Direction direction)
     {
         processingGroup.Clear();
         processingGroup.Add(root);
@@ -205,6 +205,6 @@ public partial class TileSpawnerGravity : ITileSpawner
         return index >= 0 && index < list.Count ? list[index] : null;
     }
 
-    private static bool IsDirectionCode(Grid.Direction direction) =>
-        direction >= Grid.Direction.UNKNOWN && direction <= Grid.Direction.TOP_RIGHT;
+    private static bool IsDirectionCode(Direction direction) =>
+        direction >= Direction.UNKNOWN && direction <= Direction.TOP_RIGHT;
 }

@@ -75,11 +75,11 @@ public static class LevelEndSequence
         var level = GameplayController.instance;
         if (level != null)
         {
-            level.gameInterceptorCount++;
+            level.HoldFlow();
             engine.Tweens.DelayedCall(board.gameObject, release, () =>
             {
                 level.SetExecutionDelay(RELEASE_DELAY);
-                level.gameInterceptorCount--;
+                level.ReleaseFlow();
             });
         }
         return true;
@@ -105,7 +105,7 @@ public static class LevelEndSequence
         var banner = win ? board.victoryMessage : board.failedMessage;
         if (banner == null) return END_MESSAGE_TIME;
         var level = GameplayController.instance;
-        if (level != null) level.isGameFreezed = true;
+        level?.Freeze();
         banner.SetActive(true);
         var animator = banner.GetComponent<AnimationController>();
         if (animator == null) return END_MESSAGE_TIME;
@@ -118,7 +118,7 @@ public static class LevelEndSequence
         tweens.DelayedCall(board.gameObject, drop + stay, () => animator.SetBool(DROP_OUT, true));
         tweens.DelayedCall(board.gameObject, drop + stay + drop, () =>
         {
-            if (level != null) level.isGameFreezed = false;
+            level?.Unfreeze();
             banner.SetActive(false);
         });
         return END_MESSAGE_TIME;

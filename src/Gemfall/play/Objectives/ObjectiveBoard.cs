@@ -36,10 +36,10 @@ public static class ObjectiveBoard
     public static List<Grid> FindCollectorGrids(MapController board)
     {
         var list = new List<Grid>(GameConsts.MAP_WIDTH);
-        foreach (var index in MapUtilities.GetGroupStartIDList(Grid.Direction.BOTTOM))
+        foreach (var index in MapUtilities.GetGroupStartIDList(Direction.BOTTOM))
         {
             var g = index < board.GridList.Count ? board.GridList[index] : null;
-            while (g != null && g.gridData.gridType == GridData.GridType.NULL_GRID) g = g.GetGridInDir(Grid.Direction.TOP);
+            while (g != null && g.gridData.gridType == GridData.GridType.NULL_GRID) g = g.GetGridInDir(Direction.TOP);
             if (g != null) list.Add(g);
         }
         return list;
@@ -73,7 +73,7 @@ public static class ObjectiveBoard
         if (GameplayController.instance is { } level)
         {
             level.SetExecutionDelay(COLLECT_DELAY);
-            level.dropFlag = true;
+            level.RequestDrop();
         }
     }
 

@@ -64,7 +64,7 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
     private void SpawnStar()
     {
         _candidates.Clear();
-        foreach (var index in MapUtilities.GetIDList(Grid.Direction.TOP))
+        foreach (var index in MapUtilities.GetIDList(Direction.TOP))
         {
             var g = index < mapController.GridList.Count ? mapController.GridList[index] : null;
             if (g == null || !g.isGemContainer || g.isBlockGemMove) continue;

@@ -2,7 +2,6 @@ namespace Gemfall.Play;
 
 using System.Numerics;
 using Gemfall.Engine;
-using Gemfall.Frontend;
 using Gemfall.Platform;
 
 /// <summary>

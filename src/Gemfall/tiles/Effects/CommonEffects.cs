@@ -32,7 +32,7 @@ public static class CommonEffects
     /// step, skipping tiles that move or clear. The root itself is not hit. The game flow is held
     /// until the last hit has landed, and a stripe flies along the line.
     /// </summary>
-    public static void ActiveLightningEffectSplash(MapController? mapController, Grid? root, Grid.Direction direction)
+    public static void ActiveLightningEffectSplash(MapController? mapController, Grid? root, Direction direction)
     {
         if (root == null) return;
         var m = Grid.GetDropTimeModifierWithDirection(direction);
@@ -77,7 +77,7 @@ public static class CommonEffects
         });
     }
 
-    private static void FlyStripe(Grid root, Grid.Direction direction, float m)
+    private static void FlyStripe(Grid root, Direction direction, float m)
     {
         if (m <= 0) return;
         var pool = ObjectManager.Instance;

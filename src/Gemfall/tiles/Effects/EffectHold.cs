@@ -1,6 +1,6 @@
 namespace Gemfall.Tiles;
 
-using Gemfall.Play;
+using Gemfall.Engine;
 
 /// <summary>
 /// One raise of the level loop's hold counter, released exactly once. An effect that plays over
@@ -12,15 +12,15 @@ internal sealed class EffectHold
     /// <summary>The execution delay asked for when an effect lets the game go on.</summary>
     public const float RELEASE_DELAY = 0.03f;
 
-    private GameplayController? _loop;
+    private ILevelLoop? _loop;
 
-    private EffectHold(GameplayController? loop) => _loop = loop;
+    private EffectHold(ILevelLoop? loop) => _loop = loop;
 
     /// <summary>Raises the hold counter of the running level loop (none in a board without one).</summary>
     public static EffectHold Begin()
     {
-        var loop = GameplayController.instance;
-        if (loop != null) loop.gameInterceptorCount++;
+        var loop = LevelLink.CurrentLoop;
+        loop?.HoldFlow();
         return new EffectHold(loop);
     }
 
@@ -34,6 +34,6 @@ internal sealed class EffectHold
         if (loop == null) return;
         _loop = null;
         loop.SetExecutionDelay(RELEASE_DELAY);
-        loop.gameInterceptorCount--;
+        loop.ReleaseFlow();
     }
 }

@@ -10,7 +10,7 @@ internal static class TargetChoice
     public const float LIFTED_Z = -1f;
 
     // The bottom-first walk is fixed; made once.
-    private static readonly List<int> BottomFirst = MapUtilities.GetIDList(Grid.Direction.BOTTOM);
+    private static readonly List<int> BottomFirst = MapUtilities.GetIDList(Direction.BOTTOM);
 
     /// <summary>
     /// Normal gems of <paramref name="gemColor"/> outside protected cells, in cell-list order; while

@@ -1,8 +1,7 @@
-namespace Gemfall.Frontend;
+namespace Gemfall.Engine;
 
 using System.Numerics;
 using Gemfall.Board;
-using Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>

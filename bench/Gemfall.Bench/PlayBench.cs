@@ -18,6 +18,8 @@ public static class PlayBench
 {
     private const int WarmupSeconds = 10;
     private const int SettleFrames = 6000;
+    private const int WarmupRuns = 4;
+    private const double WarmupWallSeconds = 4;
 
     public static void Run() => Run([]);
 
@@ -29,8 +31,13 @@ public static class PlayBench
         var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), _ => { });
 
         Console.WriteLine("play: the game scene on the headless host (challenge 1-1)");
-        // A first run lets the JIT settle so the figures are not from unoptimised code.
-        PlayRun(sprites, seed: 1000, 60, swapsPerRun, out _, out _);
+        // Warm-up runs until the JIT's tiers settle: methods are recompiled optimised after 30 calls
+        // and a short delay, on a background thread, so a few seconds of full runs and a pause let
+        // the measured runs use the final code.
+        var warm = Stopwatch.StartNew();
+        for (var w = 0; w < WarmupRuns || warm.Elapsed.TotalSeconds < WarmupWallSeconds; w++)
+            PlayRun(sprites, seed: 1000 + w, 60, swapsPerRun, out _, out _);
+        Thread.Sleep(500);
 
         var idle = new Phase(idleFrames);
         var play = new Phase(SettleFrames * swapsPerRun);

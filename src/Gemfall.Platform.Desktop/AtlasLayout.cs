@@ -2,7 +2,7 @@ namespace Gemfall.Platform.Desktop;
 
 /// <summary>
 /// Sprite textures packed into a few pages of premultiplied pixels, ready to upload. Pages are
-/// square <see cref="pageSize"/> wide and only as tall as their content (rounded up to a power of two).
+/// <see cref="pageSize"/> wide and only as tall as their content (rounded up to a multiple of 4).
 /// </summary>
 internal sealed class AtlasLayout
 {
@@ -26,18 +26,23 @@ internal sealed class AtlasLayout
         var placed = AtlasPacker.Pack(sizes, pageSize, heights);
         foreach (var h in heights)
         {
-            var height = (int)Math.Min(pageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(h, 1)));
+            var height = Math.Min(pageSize, (Math.Max(h, 1) + 3) & ~3);
             layout.pages.Add(new AtlasPage(pageSize, height, new byte[pageSize * height * 4]));
         }
-        for (var i = 0; i < textures.Count; i++)
+        // Each picture owns its rectangle and border, so the copies run side by side.
+        Parallel.For(0, textures.Count, i =>
         {
             var t = textures[i];
             var p = placed[i];
-            if (p.page < 0) { layout.oversized.Add(t); continue; }
+            if (p.page < 0) return;
             var page = layout.pages[p.page];
             PixelOps.CopyPremultiplied(t.Rgba, t.Width, t.Height, page.pixels, page.width, p.x, p.y);
             PixelOps.Extrude(page.pixels, page.width, page.height, p.x, p.y, t.Width, t.Height, AtlasPacker.Border);
-            layout.placements[t] = p;
+        });
+        for (var i = 0; i < textures.Count; i++)
+        {
+            if (placed[i].page < 0) layout.oversized.Add(textures[i]);
+            else layout.placements[textures[i]] = placed[i];
         }
         return layout;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
@@ -83,6 +84,9 @@ public sealed class DesktopHost : Game
         _batch = new QuadBatch(GraphicsDevice);
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
         SyncScreen();
+        // The decoded pictures and page copies are garbage now; start play with a compact heap.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void OnKey(XnaKeys key, bool down) => OnKey(KeyMap.ToKey(key), down);

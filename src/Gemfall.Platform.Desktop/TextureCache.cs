@@ -27,7 +27,11 @@ internal sealed class TextureCache : IDisposable
 
     public static float WhiteCenter => WhiteSize * 0.5f;
 
-    /// <summary>Packs and uploads every texture of the library (and the white block for plain quads).</summary>
+    /// <summary>
+    /// Packs and uploads every texture of the library (and the white block for plain quads). The
+    /// packed textures that can read their file again let their pixels go: the page on the GPU is
+    /// the one copy kept.
+    /// </summary>
     public void Prepare(SpriteLibrary library, int pageSize = AtlasLayout.DefaultPageSize)
     {
         var textures = AtlasLayout.TexturesOf(library);
@@ -42,7 +46,11 @@ internal sealed class TextureCache : IDisposable
             gpuPages[i] = tex;
             _pages.Add(tex);
         }
-        foreach (var (texture, at) in layout.placements) Attach(texture, new GpuTexture(gpuPages[at.page], at.x, at.y));
+        foreach (var (texture, at) in layout.placements)
+        {
+            Attach(texture, new GpuTexture(gpuPages[at.page], at.x, at.y));
+            texture.ReleasePixels();
+        }
     }
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploading it now if it has none on this device.</summary>

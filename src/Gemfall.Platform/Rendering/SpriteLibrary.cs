@@ -124,7 +124,7 @@ public sealed class SpriteLibrary
             var spriteName = Path.GetFileNameWithoutExtension(path);
             try
             {
-                textures[i] = Texture.Decode(Path.GetFileName(dirs[d]) + "/" + spriteName, File.ReadAllBytes(path));
+                textures[i] = Texture.Load(Path.GetFileName(dirs[d]) + "/" + spriteName, path);
             }
             catch (Exception e)
             {

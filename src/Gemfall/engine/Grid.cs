@@ -255,6 +255,18 @@ public partial class Grid : Behaviour
         }
     }
 
+    /// <summary>
+    /// Exchanges the tiles of two cells without touching the scene: each tile's transform stays
+    /// under its old cell until <see cref="SetTile"/> places it. Searches that try many arrangements
+    /// use it and place the tiles once at the end.
+    /// </summary>
+    public void ExchangeTileSlot(Grid other)
+    {
+        (tile, other.tile) = (other.tile, tile);
+        if (tile != null) tile.grid = this;
+        if (other.tile != null) other.tile.grid = other;
+    }
+
     // ----- neighbours -----
 
     public Grid? GetGridInDir(Direction dir) =>

@@ -10,9 +10,6 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 {
     public MapController mapController;
 
-    /// <summary>The three cells of the line being examined.</summary>
-    public List<Grid> checkingGroup = new(128);
-
     public MapConditionCheckerMatch3(MapController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
@@ -168,10 +165,6 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             if (!HoldsSwappableMatchingTile(g1) || !HoldsSwappableMatchingTile(g2)) continue;
             var t1 = g1!.GetTile()!;
             var t2 = g2!.GetTile()!;
-            checkingGroup.Clear();
-            checkingGroup.Add(grid);
-            checkingGroup.Add(g1);
-            checkingGroup.Add(g2);
 
             Grid gap;
             TileData.TileColor target;
@@ -199,7 +192,8 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             foreach (var e in GameConsts.DIRECTIONS_SWAPPABLE)
             {
                 var g = gap.GetGridInDir(e);
-                if (g == null || checkingGroup.Contains(g)) continue;
+                // The three cells of the line itself never fill its gap.
+                if (g == null || g == grid || g == g1 || g == g2) continue;
                 if (!g.isGemMatchEnabled || !g.isInsideGemSwappable) continue;
                 var t = g.GetTile();
                 if (t == null || !t.isColored || !t.isSwappable) continue;

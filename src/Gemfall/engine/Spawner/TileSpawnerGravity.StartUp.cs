@@ -38,7 +38,7 @@ public partial class TileSpawnerGravity
                     ShowShuffleSet();
                     return;
                 }
-                if (check < INITIAL_ARRANGEMENT_CHECKS) RandomSwapTiles(_shuffleSet);
+                if (check < INITIAL_ARRANGEMENT_CHECKS) ExchangeRandomly(_shuffleSet);
             }
 
             if (fill >= maxInitialFills)
@@ -48,6 +48,7 @@ public partial class TileSpawnerGravity
                 ShowShuffleSet();
                 return;
             }
+            PlaceTiles(_shuffleSet);
             mapController.ResetMapState(false, true);
         }
     }
@@ -112,6 +113,7 @@ public partial class TileSpawnerGravity
 
     private void ShowShuffleSet()
     {
+        PlaceTiles(_shuffleSet);
         foreach (var cell in _shuffleSet)
             if (cell.GetTile() != null) cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
         ignoredGrids.Clear();
@@ -140,17 +142,26 @@ public partial class TileSpawnerGravity
     /// </summary>
     public void RandomSwapTiles(List<Grid> swappableGrids)
     {
-        var n = swappableGrids.Count;
+        ExchangeRandomly(swappableGrids);
+        PlaceTiles(swappableGrids);
+    }
+
+    // The exchanges of RandomSwapTiles on the cells' slots only; PlaceTiles puts the tiles under their cells.
+    private void ExchangeRandomly(List<Grid> grids)
+    {
+        var n = grids.Count;
         for (var i = 0; i < n; i++)
         {
-            var a = swappableGrids[_random.Range(0, n)];
-            var b = swappableGrids[_random.Range(0, n)];
-            if (a == b) continue;
-            var ta = a.GetTile();
-            var tb = b.GetTile();
-            a.SetTile(tb);
-            b.SetTile(ta);
+            var a = grids[_random.Range(0, n)];
+            var b = grids[_random.Range(0, n)];
+            if (a != b) a.ExchangeTileSlot(b);
         }
+    }
+
+    private static void PlaceTiles(List<Grid> grids)
+    {
+        foreach (var cell in grids)
+            if (cell.GetTile() is { } tile && tile.transform.parent != cell.transform) cell.SetTile(tile);
     }
 
     /// <summary>
@@ -167,10 +178,11 @@ public partial class TileSpawnerGravity
             {
                 mapController.engine.Log($"Reshuffle: no playable board after {shuffles} shuffles");
                 LevelLink.Loop(mapController.engine)?.DeclareNoMove();
-                return;
+                break;
             }
-            RandomSwapTiles(swappableGrids);
+            ExchangeRandomly(swappableGrids);
             shuffles++;
         }
+        PlaceTiles(swappableGrids);
     }
 }

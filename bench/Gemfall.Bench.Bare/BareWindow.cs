@@ -1,0 +1,57 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Gemfall.Bench.Bare;
+
+/// <summary>
+/// The baseline for the start-up and memory benchmarks: a MonoGame DesktopGL window of the game's
+/// size that only clears the screen. With "--frames N" it exits after drawing frame N, saving that
+/// frame as a PNG first when given a path, as the game's "--screenshot" does.
+/// </summary>
+public sealed class BareWindow : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly int _exitAfter;
+    private readonly string? _screenshot;
+    private int _frames;
+
+    public BareWindow(int width, int height, int exitAfter, string? screenshot)
+    {
+        _exitAfter = exitAfter;
+        _screenshot = screenshot;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        Window.Title = "Gemfall bare window";
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(new Color(20, 24, 40));
+        base.Draw(gameTime);
+        _frames++;
+        if (_exitAfter > 0 && _frames >= _exitAfter)
+        {
+            if (_screenshot != null) SaveScreenshot(_screenshot);
+            Exit();
+        }
+    }
+
+    // The same work as the game's screenshot: draw into a target, encode it, write the file.
+    private void SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(new Color(20, 24, 40));
+        GraphicsDevice.SetRenderTarget(null);
+        using var file = File.Create(path);
+        target.SaveAsPng(file, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+}

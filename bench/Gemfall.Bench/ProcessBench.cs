@@ -1,0 +1,156 @@
+namespace Gemfall.Bench;
+
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>
+/// The game's executable beside the bare window (bench/Gemfall.Bench.Bare), started as processes in
+/// turn: "startup" times process start to a visible window (polled with xwininfo) and to the exit of
+/// a run that saves its first frame (--screenshot, --frames 1); "memory" reads the resident set
+/// 5 s into level 1. Prints medians and the ratio to the bare window. Run it under xvfb-run.
+/// Options: --runs N (default 7), --game DLL and --bare DLL (default: the Release builds beside
+/// this repository; pass published folders' DLLs to measure those), --seconds S (memory, default 5).
+/// </summary>
+public static class ProcessBench
+{
+    private const string GameTitle = "Gemfall", BareTitle = "Gemfall bare window";
+
+    public static void Run(string mode, string[] args)
+    {
+        var runs = Options.Int(args, "--runs", 7);
+        var game = Options.Text(args, "--game") ?? Built("src/Gemfall.Desktop", "Gemfall.Desktop.dll");
+        var bare = Options.Text(args, "--bare") ?? Built("bench/Gemfall.Bench.Bare", "Gemfall.Bench.Bare.dll");
+        var temp = Directory.CreateTempSubdirectory("gemfall-bench-");
+        try
+        {
+            if (mode == "startup") Startup(game, bare, runs, temp.FullName);
+            else Memory(game, bare, runs, Options.Int(args, "--seconds", 5), temp.FullName);
+        }
+        finally { temp.Delete(true); }
+    }
+
+    private static void Startup(string game, string bare, int runs, string temp)
+    {
+        var shot = Path.Combine(temp, "shot.png");
+        var visible = (game: new List<double>(), bare: new List<double>());
+        var frame = (game: new List<double>(), bare: new List<double>());
+        Console.WriteLine($"startup: {runs} interleaved runs each");
+        // One unmeasured run of each fills the file cache.
+        Time(GameArgs(game, temp, shot), null);
+        Time(BareArgs(bare, shot), null);
+        for (var r = 0; r < runs; r++)
+        {
+            visible.game.Add(Time(GameArgs(game, temp, null), GameTitle));
+            visible.bare.Add(Time(BareArgs(bare, null), BareTitle));
+            frame.game.Add(Time(GameArgs(game, temp, shot), null));
+            frame.bare.Add(Time(BareArgs(bare, shot), null));
+        }
+        Report("process start to visible window", visible.game, visible.bare, "ms");
+        Report("process start to first frame saved", frame.game, frame.bare, "ms");
+    }
+
+    private static void Memory(string game, string bare, int runs, int seconds, string temp)
+    {
+        var rss = (game: new List<double>(), bare: new List<double>());
+        Console.WriteLine($"memory: resident set {seconds} s after the window shows, {runs} interleaved runs each");
+        for (var r = 0; r < runs; r++)
+        {
+            rss.game.Add(Resident(GameArgs(game, temp, null), GameTitle, seconds));
+            rss.bare.Add(Resident(BareArgs(bare, null), BareTitle, seconds));
+        }
+        Report("resident memory in level 1", rss.game, rss.bare, "MiB");
+    }
+
+    private static string[] GameArgs(string dll, string temp, string? shot) => shot == null
+        ? [dll, "--data-dir", Path.Combine(temp, "data"), "--seed", "1", "--level", "0 1 1"]
+        : [dll, "--data-dir", Path.Combine(temp, "data"), "--seed", "1", "--level", "0 1 1", "--screenshot", shot, "--frames", "1"];
+
+    private static string[] BareArgs(string dll, string? shot) => shot == null
+        ? [dll]
+        : [dll, "--screenshot", shot, "--frames", "1"];
+
+    // Milliseconds from start until the titled window is viewable (then the process is ended), or until exit.
+    private static double Time(string[] args, string? title)
+    {
+        var watch = Stopwatch.StartNew();
+        using var p = Start(args);
+        if (title == null)
+        {
+            p.WaitForExit();
+            return watch.Elapsed.TotalMilliseconds;
+        }
+        while (!IsViewable(title))
+        {
+            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
+            Thread.Sleep(2);
+        }
+        var ms = watch.Elapsed.TotalMilliseconds;
+        p.Kill();
+        p.WaitForExit();
+        return ms;
+    }
+
+    private static double Resident(string[] args, string title, int seconds)
+    {
+        using var p = Start(args);
+        while (!IsViewable(title))
+        {
+            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
+            Thread.Sleep(10);
+        }
+        Thread.Sleep(seconds * 1000);
+        var kib = 0L;
+        foreach (var line in File.ReadLines($"/proc/{p.Id}/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                kib = long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        p.Kill();
+        p.WaitForExit();
+        return kib / 1024.0;
+    }
+
+    private static Process Start(string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static bool IsViewable(string title)
+    {
+        var info = new ProcessStartInfo("xwininfo") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("-name");
+        info.ArgumentList.Add(title);
+        using var p = Process.Start(info)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0 && text.Contains("IsViewable", StringComparison.Ordinal);
+    }
+
+    private static string Built(string project, string dll)
+    {
+        var root = Path.GetDirectoryName(Gemfall.Platform.TextResources.AssetsDirectory)!;
+        return Path.Combine(root, project, "bin", "Release", "net10.0", dll);
+    }
+
+    private static void Report(string what, List<double> game, List<double> bare, string unit)
+    {
+        double g = Median(game), b = Median(bare);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {what,-38} game {g,8:0.0} {unit}  bare {b,8:0.0} {unit}  ratio {g / b:0.00}x   (game {Range(game)}, bare {Range(bare)})"));
+    }
+
+    private static string Range(List<double> v) => string.Create(CultureInfo.InvariantCulture, $"{v.Min():0}-{v.Max():0}");
+
+    private static double Median(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToArray();
+        return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+}

@@ -4,8 +4,8 @@ using Gemfall.Board;
 using Gemfall.Platform;
 
 /// <summary>
-/// The level's messages in one text line over the board: the goals before play (closed by a touch
-/// or after <see cref="goalSeconds"/>), and the result at the end. There is no pause dialog and no
+/// The level's messages in one text line over the board: the goals before play (closed by a touch,
+/// the back key or, on a sequence, after <see cref="goalSeconds"/>), and the result at the end. There is no pause dialog and no
 /// offer of extra moves here, so the back key does not pause and a shortage is lost.
 /// </summary>
 public class LevelMessageBoard : Behaviour, ILevelPopups
@@ -18,7 +18,7 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
     public float goalSeconds = 2.5f;
 
     private Action? _onGoalsClosed;
-    private float _goalTimeLeft;
+    private SequenceHandle _goalTimer;
 
     /// <summary>The goals are showing.</summary>
     public bool isShowingGoals => _onGoalsClosed != null;
@@ -35,8 +35,9 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
     public void ShowGoals(Action onClosed)
     {
         _onGoalsClosed = onClosed;
-        _goalTimeLeft = goalSeconds;
         Show(GoalText());
+        _goalTimer.Cancel();
+        _goalTimer = engine.Tweens.Sequence(gameObject).Wait(goalSeconds).Call(static m => m.CloseGoals(), this);
     }
 
     public bool ShowPause() => false;
@@ -59,12 +60,11 @@ public class LevelMessageBoard : Behaviour, ILevelPopups
             CloseGoals();
             return;
         }
-        _goalTimeLeft -= Time.deltaTime;
-        if (_goalTimeLeft <= 0) CloseGoals();
     }
 
     private void CloseGoals()
     {
+        _goalTimer.Cancel();
         var onClosed = _onGoalsClosed;
         _onGoalsClosed = null;
         if (messageText != null) messageText.gameObject.SetActive(false);

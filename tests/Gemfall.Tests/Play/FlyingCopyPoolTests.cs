@@ -93,14 +93,16 @@ public class FlyingCopyPoolTests
             b.Host.RunSeconds(1f);
         }
 
-        for (var r = 0; r < 3; r++) Round();
+        // Warm: the pool lends its oldest free stand-in first, so every one of them has flown once.
+        var warmRounds = ObjectManager.INITIAL_FLYING_COPIES / 3 + 1;
+        for (var r = 0; r < warmRounds; r++) Round();
         var before = GC.GetAllocatedBytesForCurrentThread();
         const int Rounds = 20;
         for (var r = 0; r < Rounds; r++) Round();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(3 * (Rounds + 3), hud.steps);
+        Assert.Equal(3 * (Rounds + warmRounds), hud.steps);
         Assert.Empty(b.Pool.FlyingCopyActiveList);
     }
 }

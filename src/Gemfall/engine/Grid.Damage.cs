@@ -109,10 +109,7 @@ public partial class Grid
     private void FlyBackplaneToGoal()
     {
         if (mapController == null || passiveModRender == null) return;
-        var overlay = passiveModRender.transform;
-        var copy = GameObject.Instantiate(overlay.gameObject);
-        copy.transform.position = overlay.position;
-        copy.transform.localScale = overlay.lossyScale;
+        var copy = ObjectManager.CopyToFly(passiveModRender.transform, passiveModRender, null);
         mapController.MoveObjectToCollectPosition(copy, 0, BACKPLANE_FLIGHT_TIME, true, true);
     }
 }

@@ -46,11 +46,13 @@ public partial class MapController
     /// <summary>
     /// No move is left: a message drops in, the movable gems go into the bottle, the board is shuffled
     /// until it has a move and no ready line, and the gems fly back to their new cells. The game is
-    /// frozen meanwhile; at the end the shuffled board is checked for cascades again.
+    /// frozen meanwhile; at the end the shuffled board is checked for cascades again. Each step is
+    /// timed by what the bottle's operations return, on sequences bound to no scene object, so
+    /// hiding the message or the bottle does not stop them.
     /// </summary>
     public void NoMoreMove()
     {
-        var bottle = noMoreMoveBottle?.GetComponent<NoMoreMoveBottle>();
+        var bottle = Bottle;
         if (_reshuffling || (bottle != null && bottle.animating)) return;
         _reshuffling = true;
 
@@ -62,38 +64,39 @@ public partial class MapController
         var stay = quickPopupTimeLive * 0.5f;
         ShowNoMoreMoveMessage(drop, stay);
 
+        var tweens = engine.Tweens;
         if (bottle == null)
         {
             // The shuffle keeps its moment: when the bottle would have come and opened.
-            ReshuffleAfter(NoMoreMoveBottle.SHOW_TIME + NoMoreMoveBottle.CAP_TIME + drop + stay, ShuffleWithoutBottle);
+            tweens.Sequence(null).Wait(NoMoreMoveBottle.SHOW_TIME + NoMoreMoveBottle.CAP_TIME + drop + stay)
+                .Call(static m => m.ShuffleWithoutBottle(), this);
             return;
         }
         var t1 = bottle.ShowBottle(drop + stay);
         var t2 = bottle.OpenCap(t1);
-        ReshuffleAfter(t1 + t2 + drop + stay, () => ShuffleThroughBottle(bottle));
+        tweens.Sequence(null).Wait(t1 + t2 + drop + stay).Call(static m => m.ShuffleThroughBottle(), this);
     }
+
+    private NoMoreMoveBottle? Bottle => noMoreMoveBottle?.GetComponent<NoMoreMoveBottle>();
 
     private void ShowNoMoreMoveMessage(float drop, float stay)
     {
         var message = noMoreMoveMessage;
         if (message == null) return;
-        message.SetActive(true);
-        var animator = message.GetComponent<AnimationController>();
-        if (animator == null) return;
-        animator.SetBool("isDropIn", true);
-        ReshuffleAfter(drop, () => animator.SetBool("isDropIn", false));
-        ReshuffleAfter(drop + stay, () => animator.SetBool("isDropOut", true));
-        ReshuffleAfter(drop + stay + drop, () =>
-        {
-            EndReshuffleFreeze();
-            // Ready to drop in again the next time.
-            animator.SetBool("isDropOut", false);
-            message.SetActive(false);
-        });
+        var sequence = BannerSequence.DropIn(engine.Tweens, null, message, drop);
+        // The message's end lifts the freeze only when it plays out as a banner.
+        if (message.GetComponent<AnimationController>() == null) return;
+        BannerSequence.DropOut(sequence, message, stay, drop).Call(static m => m.EndReshuffleFreeze(), this);
     }
 
-    private void ShuffleThroughBottle(NoMoreMoveBottle bottle)
+    private void ShuffleThroughBottle()
     {
+        var bottle = Bottle;
+        if (bottle == null)
+        {
+            ShuffleWithoutBottle();
+            return;
+        }
         var cells = CollectShuffledCells();
         var d = 0f;
         for (var i = 0; i < cells.Count; i++)
@@ -109,7 +112,7 @@ public partial class MapController
         var t5 = bottle.ReturnAllTilesToGrids(total);
         var t6 = bottle.CloseCap(total + t5);
         var t7 = bottle.HideBottle(total + t5 + t6);
-        ReshuffleAfter(total + t5 + t6 + t7 + RESHUFFLE_END_WAIT, FinishReshuffle);
+        engine.Tweens.Sequence(null).Wait(total + t5 + t6 + t7 + RESHUFFLE_END_WAIT).Call(static m => m.FinishReshuffle(), this);
     }
 
     // Without a bottle in the scene the gems go straight to their new cells, in the time they
@@ -119,7 +122,7 @@ public partial class MapController
         var cells = CollectShuffledCells();
         tileSpawner?.ResetBoard(cells);
         foreach (var cell in cells) cell.MoveTileToCenter(NoMoreMoveBottle.RETURN_TIME, Tile.MoveFinishType.NO_ACTION);
-        ReshuffleAfter(NoMoreMoveBottle.RETURN_TIME + RESHUFFLE_END_WAIT, FinishReshuffle);
+        engine.Tweens.Sequence(null).Wait(NoMoreMoveBottle.RETURN_TIME + RESHUFFLE_END_WAIT).Call(static m => m.FinishReshuffle(), this);
     }
 
     /// <summary>The cells whose tiles take part, rows from the bottom, each left to right.</summary>
@@ -153,7 +156,4 @@ public partial class MapController
         _reshuffleFreeze = null;
         loop?.Unfreeze();
     }
-
-    // The sequence's timers belong to no scene object: hiding the message or the bottle must not stop them.
-    private void ReshuffleAfter(float seconds, Action action) => engine.Tweens.DelayedCall(null, seconds, action);
 }

@@ -4,10 +4,10 @@ using Gemfall.Board;
 using Gemfall.Platform;
 
 /// <summary>
-/// The level's messages in one text line over the board: the goals before play (closed by a touch
-/// or after <see cref="goalSeconds"/>), and the result at the end. There is no pause dialog and no
-/// offer of extra moves here, so the back key does not pause and a shortage is lost. It names the
-/// message it shows by the dialog that message stands for.
+/// The level's messages in one text line over the board: the goals before play (closed by a touch,
+/// the back key or, on a sequence, after <see cref="goalSeconds"/>), and the result at the end. There is
+/// no pause dialog and no offer of extra moves here, so the back key does not pause and a shortage is
+/// lost. It names the message it shows by the dialog that message stands for.
 /// </summary>
 public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
 {
@@ -23,7 +23,7 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
     public float goalSeconds = 2.5f;
 
     private Action? _onGoalsClosed;
-    private float _goalTimeLeft;
+    private SequenceHandle _goalTimer;
     private string? _shownDialog;
 
     /// <summary>The goals are showing.</summary>
@@ -44,8 +44,9 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
     public void ShowGoals(Action onClosed)
     {
         _onGoalsClosed = onClosed;
-        _goalTimeLeft = goalSeconds;
         Show(GoalText(), GOALS_DIALOG);
+        _goalTimer.Cancel();
+        _goalTimer = engine.Tweens.Sequence(gameObject).Wait(goalSeconds).Call(static m => m.CloseGoals(), this);
     }
 
     public bool ShowPause() => false;
@@ -68,12 +69,11 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
             CloseGoals();
             return;
         }
-        _goalTimeLeft -= Time.deltaTime;
-        if (_goalTimeLeft <= 0) CloseGoals();
     }
 
     private void CloseGoals()
     {
+        _goalTimer.Cancel();
         var onClosed = _onGoalsClosed;
         _onGoalsClosed = null;
         _shownDialog = null;

@@ -43,9 +43,7 @@ public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Dro
         engine.Log("Treasure OnClear");
         var tweens = engine.Tweens;
 
-        var copy = GameObject.Instantiate(tile.gameObject);
-        copy.transform.position = tile.transform.position;
-        copy.transform.localScale = tile.transform.lossyScale;
+        var copy = ObjectManager.CopyToFly(tile.transform, tile.mainRender, tile.enhancementRender);
         if (copy.GetComponent<Tile>() is { } copied) copied.grid = null;
         tweens.Move(copy, copy.transform.position - DipBy, DIP_TIME);
 
@@ -59,13 +57,10 @@ public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Dro
 
         var map = cell?.mapController;
         var slot = LevelLink.CurrentState.GameMode == ARCADE_MODE ? ARCADE_SLOT : (int)tile.tileData.tileColor - 1;
-        tweens.DelayedCall(copy, FLY_DELAY, () =>
-        {
-            if (map != null) map.MoveObjectToCollectPosition(copy, slot, FLIGHT_TIME, true, true);
-            else GameObject.Destroy(copy);
-        });
+        if (map != null) map.MoveObjectToCollectPosition(copy, slot, FLIGHT_TIME, true, true, FLY_DELAY);
+        else ObjectManager.DisposeFlown(copy);
         if (springs != null && cell != null)
-            tweens.DelayedCall(cell.gameObject, FLY_DELAY, () => springs.SetBool(SPRINGS_PARAMETER, false));
+            tweens.Sequence(cell.gameObject).Wait(FLY_DELAY).Call(static s => s.SetBool(SPRINGS_PARAMETER, false), springs);
         return CLEAR_TIME;
     }
 

@@ -11,7 +11,8 @@ using Gemfall.Tests.Play;
 /// broken invariant it sees: after each swap the board must settle within a frame cap, and once idle
 /// every playable cell holds a tile, no ready line is left, the tile pool accounts for every tile,
 /// nothing holds or dims the game, the move was counted once and the points only grew in steps of
-/// ten. A won level must record the stars and coins its points earn.
+/// ten. A won level must record the stars and coins its points earn; once the result is recorded
+/// nothing holds or freezes the game.
 /// </summary>
 public sealed class PlaytestBot
 {
@@ -98,6 +99,9 @@ public sealed class PlaytestBot
             {
                 result = loop.result;
                 CheckLog("end");
+                // The level end's banners and bonus hand back what they held.
+                if (loop.gameInterceptorCount != 0) Fault($"hold counter is {loop.gameInterceptorCount} after the result");
+                if (loop.isGameFreezed) Fault("the game is still frozen after the result");
                 if (result == LevelResult.Won) CheckWinRecord();
                 else if (state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain != 0 : state.TimeRemain > 0)
                     Fault($"lost with {state.MoveRemain} moves and {state.TimeRemain} s left");

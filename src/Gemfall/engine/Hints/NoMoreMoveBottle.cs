@@ -7,7 +7,7 @@ using Gemfall.Platform;
 /// <summary>
 /// The bottle of the reshuffle: it comes on screen, the movable gems go in, it shakes, and they go
 /// back to their new cells. Every operation starts after a delay and returns how long its animation
-/// takes, so the caller can chain them. Flights go straight from point to point.
+/// takes, so the caller can chain them; each runs as a sequence bound to the bottle.
 /// </summary>
 public class NoMoreMoveBottle : Behaviour
 {
@@ -44,82 +44,94 @@ public class NoMoreMoveBottle : Behaviour
     public float ShowBottle(float delayTime)
     {
         animating = true;
-        After(delayTime, () => Travel(originPoint, showupPoint, null));
+        var sequence = After(delayTime);
+        if (bottleBase != null && originPoint != null && showupPoint != null)
+            sequence.Call(static b => b.bottleBase!.position = b.originPoint!.position, this)
+                .Tween(static b => b.engine.Tweens.Move(b.bottleBase!.gameObject, b.showupPoint!.position, SHOW_TIME), this);
         return SHOW_TIME;
     }
 
     public float HideBottle(float delayTime)
     {
-        After(delayTime, () => Travel(showupPoint, originPoint, () => animating = false));
+        var sequence = After(delayTime);
+        if (bottleBase != null && originPoint != null && showupPoint != null)
+            sequence.Call(static b => b.bottleBase!.position = b.showupPoint!.position, this)
+                .Tween(static b => b.engine.Tweens.Move(b.bottleBase!.gameObject, b.originPoint!.position, SHOW_TIME), this);
+        else
+            sequence.Wait(SHOW_TIME);
+        sequence.Call(static b => b.animating = false, this);
         return SHOW_TIME;
     }
 
     public float OpenCap(float delayTime)
     {
-        After(delayTime, () => SetCap(true));
+        After(delayTime).Call(static b => b.SetCap(true), this);
         return CAP_TIME;
     }
 
     public float CloseCap(float delayTime)
     {
-        After(delayTime, () => SetCap(false));
+        After(delayTime).Call(static b => b.SetCap(false), this);
         return CAP_TIME;
     }
 
     /// <summary>Shakes the body: to one side, three times across, and back upright.</summary>
     public float ActiveSwapping(float delayTime)
     {
-        After(delayTime, () =>
-        {
-            if (bottleBase == null) return;
-            var body = bottleBase.gameObject;
-            var tweens = engine.Tweens;
-            tweens.Rotate(body, -SHAKE_ANGLE, 0.2f).OnComplete(() =>
-                tweens.Rotate(body, SHAKE_ANGLE, 0.1f).SetLoops(6, LoopType.PingPong).OnComplete(() =>
-                    tweens.Rotate(body, 0f, 0.2f)));
-        });
+        if (bottleBase == null) return SHAKE_TIME;
+        After(delayTime)
+            .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, -SHAKE_ANGLE, 0.2f), this)
+            .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, SHAKE_ANGLE, 0.1f).SetLoops(6, LoopType.PingPong), this)
+            .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, 0f, 0.2f), this);
         return SHAKE_TIME;
     }
 
-    /// <summary>Flies <paramref name="t"/> into the bottle; the delay plus the flight time.</summary>
+    /// <summary>
+    /// Pours <paramref name="t"/> into the bottle along a curve from where it is through the mouth
+    /// to the bottom; the delay plus the flight time.
+    /// </summary>
     public float PutTileInBottle(Tile t, float delayTime)
     {
         if (t == null) return delayTime;
         var target = bottomPoint != null ? bottomPoint.position : transform.position;
-        var flight = Vector3.Distance(t.transform.position, target) * FLIGHT_TIME_PER_UNIT;
+        var flight = new Flight(this, t, target, Vector3.Distance(t.transform.position, target) * FLIGHT_TIME_PER_UNIT);
         tileList.Add(t);
-        After(delayTime, () => engine.Tweens.Move(t.gameObject, target, flight));
-        return delayTime + flight;
+        After(delayTime).Tween(static f => f.bottle.Pour(f.tile, f.to, f.time), flight);
+        return delayTime + flight.time;
     }
 
-    /// <summary>Flies every tile back to the cell it now belongs to, where the cell pulls it in.</summary>
+    /// <summary>
+    /// Pours every tile back, through the mouth, to the cell it now belongs to (just in front of it),
+    /// where the cell pulls it in.
+    /// </summary>
     public float ReturnAllTilesToGrids(float delayTime)
     {
-        After(delayTime, () =>
-        {
-            foreach (var t in tileList)
-            {
-                var cell = t.grid;
-                if (cell == null) continue;
-                var p = cell.transform.position;
-                engine.Tweens.Move(t.gameObject, new Vector3(p.X, p.Y, p.Z + TILE_FLIGHT_Z), RETURN_TIME)
-                    .OnComplete(() => cell.MoveTileToCenter(SETTLE_TIME, Tile.MoveFinishType.NO_ACTION));
-            }
-            tileList.Clear();
-        });
+        After(delayTime).Call(static b => b.PourBack(), this);
         return RETURN_TIME;
     }
 
-    private void Travel(Transform? from, Transform? to, Action? done)
+    private void PourBack()
     {
-        if (bottleBase == null || from == null || to == null)
+        foreach (var t in tileList)
         {
-            if (done != null) After(SHOW_TIME, done);
-            return;
+            var cell = t.grid;
+            if (cell == null) continue;
+            var p = cell.transform.position;
+            var flight = new Flight(this, t, new Vector3(p.X, p.Y, p.Z + TILE_FLIGHT_Z), RETURN_TIME);
+            engine.Tweens.Sequence(t.gameObject)
+                .Tween(static f => f.bottle.Pour(f.tile, f.to, f.time), flight)
+                .Call(static f => f.tile.grid?.MoveTileToCenter(SETTLE_TIME, Tile.MoveFinishType.NO_ACTION), flight);
         }
-        bottleBase.position = from.position;
-        var move = engine.Tweens.Move(bottleBase.gameObject, to.position, SHOW_TIME);
-        if (done != null) move.OnComplete(done);
+        tileList.Clear();
+    }
+
+    /// <summary>The curve from the tile through the bottle's mouth to <paramref name="to"/>; straight when the bottle has no mouth.</summary>
+    private TweenHandle Pour(Tile t, Vector3 to, float time)
+    {
+        if (topPoint == null) return engine.Tweens.Move(t.gameObject, to, time);
+        var from = t.transform.position;
+        Span<Vector3> points = [from, from, topPoint.position, to, to];
+        return engine.Tweens.Path(t.gameObject, points, time);
     }
 
     private void SetCap(bool open)
@@ -128,5 +140,13 @@ public class NoMoreMoveBottle : Behaviour
         closedTop?.SetActive(!open);
     }
 
-    private void After(float seconds, Action action) => engine.Tweens.DelayedCall(gameObject, seconds, action);
+    private SequenceHandle After(float seconds) => engine.Tweens.Sequence(gameObject).Wait(seconds);
+
+    private sealed class Flight(NoMoreMoveBottle bottle, Tile tile, Vector3 to, float time)
+    {
+        public readonly NoMoreMoveBottle bottle = bottle;
+        public readonly Tile tile = tile;
+        public readonly Vector3 to = to;
+        public readonly float time = time;
+    }
 }

@@ -7,7 +7,8 @@ using Gemfall.Platform;
 /// The game scene's pools of sprite effects, tiles, border pieces and bundle effects. Each pool is
 /// a free list and an active list; objects are made when the scene starts, lent out, handed back
 /// and never destroyed. A pooled object carries its template's name, which tells its pool and, for
-/// a bundle effect, which effect it is. Free objects are parked under <see cref="Holder"/>.
+/// a bundle effect, which effect it is. Free objects are parked under <see cref="Holder"/>. A fifth
+/// pool holds the stand-ins that collected pieces fly to the objective display as.
 /// </summary>
 public class ObjectManager : Behaviour
 {
@@ -15,6 +16,8 @@ public class ObjectManager : Behaviour
     public const int INITIAL_TILES = 80;
     public const int INITIAL_MAP_BORDERS = 80;
     public const int INITIAL_BUNDLE_EFFECTS_EACH = 10;
+    /// <summary>Enough for a cleared row of backplanes and a formation flying at once.</summary>
+    public const int INITIAL_FLYING_COPIES = 40;
 
     private static readonly SceneInstance<ObjectManager> Live = new();
 
@@ -26,11 +29,15 @@ public class ObjectManager : Behaviour
     public List<SpriteRenderer> MapBorderActiveList = new(INITIAL_MAP_BORDERS);
     public List<Tile> TilePoolList = new(INITIAL_TILES);
     public List<Tile> TileActiveList = new(INITIAL_TILES);
+    public List<FlyingCopy> FlyingCopyList = new(INITIAL_FLYING_COPIES);
+    public List<FlyingCopy> FlyingCopyActiveList = new(INITIAL_FLYING_COPIES);
 
     public SpriteEffectController? animEffectTemplate;
     public SpriteRenderer? mapBorderTemplate;
     public Tile? tileTemplate;
     public GameObject[] bundleEffectTemplates = [];
+    /// <summary>The stand-in of a flying collected piece; without one the piece itself is copied.</summary>
+    public FlyingCopy? flyingCopyTemplate;
 
     /// <summary>Where free objects wait, each at local (0, 0, 0).</summary>
     public Transform? Holder;
@@ -74,6 +81,8 @@ public class ObjectManager : Behaviour
                 BundleEffectList.Add(copy);
             }
         }
+        if (flyingCopyTemplate != null)
+            for (var i = 0; i < INITIAL_FLYING_COPIES; i++) FlyingCopyList.Add(MakeParked(flyingCopyTemplate));
     }
 
     // ----- taking -----
@@ -132,7 +141,53 @@ public class ObjectManager : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// A piece to fly in place of what <paramref name="main"/> and <paramref name="overlay"/> show
+    /// under <paramref name="placement"/>: at the placement's world position and size, at the top of
+    /// the scene. A pooled stand-in when the pool has a template, else a copy of the placement's object.
+    /// </summary>
+    public static GameObject CopyToFly(Transform placement, SpriteRenderer? main, SpriteRenderer? overlay)
+    {
+        ArgumentNullException.ThrowIfNull(placement);
+        GameObject copy;
+        if (Instance is { flyingCopyTemplate: not null } manager)
+        {
+            var flying = manager.Lend(manager.FlyingCopyList, manager.FlyingCopyActiveList, manager.flyingCopyTemplate, static _ => { })!;
+            flying.CopyLook(placement, main, overlay);
+            copy = flying.gameObject;
+            copy.transform.SetParent(null, false);
+        }
+        else
+        {
+            copy = GameObject.Instantiate(placement.gameObject);
+        }
+        copy.transform.position = placement.position;
+        copy.transform.localScale = placement.lossyScale;
+        return copy;
+    }
+
+    /// <summary>A piece that has flown goes: a pooled stand-in back to its pool (its tweens cancelled), anything else is destroyed.</summary>
+    public static void DisposeFlown(GameObject piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        if (Instance is { } manager && piece.GetComponent<FlyingCopy>() is { } flying && manager.FlyingCopyActiveList.Contains(flying))
+        {
+            manager.ReturnFlyingCopy(flying);
+            return;
+        }
+        GameObject.Destroy(piece);
+    }
+
     // ----- returning -----
+
+    public void ReturnFlyingCopy(FlyingCopy copy)
+    {
+        engine.Tweens.Cancel(copy.gameObject);
+        if (FlyingCopyList.Contains(copy)) return;
+        Park(copy.transform);
+        FlyingCopyList.Add(copy);
+        FlyingCopyActiveList.Remove(copy);
+    }
 
     public void ReturnSpriteEffectToPool(SpriteEffectController effect)
     {
@@ -181,6 +236,11 @@ public class ObjectManager : Behaviour
             var border = obj.GetComponent<SpriteRenderer>();
             if (border != null) ReturnMapBorderToPool(border);
         }
+        else if (flyingCopyTemplate != null && obj.name == flyingCopyTemplate.name)
+        {
+            var copy = obj.GetComponent<FlyingCopy>();
+            if (copy != null) ReturnFlyingCopy(copy);
+        }
         else if (tileTemplate != null && obj.name == tileTemplate.name)
         {
             var tile = obj.GetComponent<Tile>();
@@ -194,7 +254,7 @@ public class ObjectManager : Behaviour
 
     /// <summary>
     /// Takes back everything lent out, after cancelling every running tween: tiles (each first
-    /// forgetting its attached effect), sprite effects, bundle effects, then border pieces.
+    /// forgetting its attached effect), sprite effects, bundle effects, border pieces, then flying pieces.
     /// </summary>
     public static void CollectEverything()
     {
@@ -209,6 +269,7 @@ public class ObjectManager : Behaviour
         foreach (var effect in manager.SpriteEffectActiveList.ToArray()) manager.ReturnSpriteEffectToPool(effect);
         foreach (var effect in manager.BundleEffectActiveList.ToArray()) manager.ReturnBundleEffect(effect);
         foreach (var border in manager.MapBorderActiveList.ToArray()) manager.ReturnMapBorderToPool(border);
+        foreach (var copy in manager.FlyingCopyActiveList.ToArray()) manager.ReturnFlyingCopy(copy);
     }
 
     // ----- helpers -----

@@ -95,7 +95,7 @@ public sealed class BoardSceneBuilder
     }
 
     /// <summary>
-    /// The pools with their templates (tile, border piece, sprite effect, bundle effects), filled at
+    /// The pools with their templates (tile, border piece, sprite effect, bundle effects, flying piece), filled at
     /// once. When the board is built first, free objects wait inside the board's layout, so effects
     /// placed on the board and sized in local units come out at the board's scale.
     /// </summary>
@@ -117,6 +117,7 @@ public sealed class BoardSceneBuilder
         manager.animEffectTemplate = MakeSpriteEffectTemplate(templates.transform);
         manager.bundleEffectTemplates = BundleEffectTemplates.Create(_engine, templates.transform, _sprites);
         foreach (var t in manager.bundleEffectTemplates) t.SetActive(true);
+        manager.flyingCopyTemplate = FlyingCopy.CreateTemplate(_engine, templates.transform, _sprites);
         manager.particleSpitter = MakeParticleSpitter(obj);
         obj.SetActive(true);
         objectManager = manager;

@@ -9,8 +9,8 @@ using Gemfall.Tiles;
 /// <summary>
 /// The staging of a level's end on the board: the bonus that fires each move or whole second
 /// left at a random gem and turns it into a bomb or lightning gem, the win and loss banners, and
-/// the low-limit alert. Timed by delayed calls; the level loop's hold counter and freeze flag keep
-/// the game flow out while they play.
+/// the low-limit alert. Timed by sequences bound to the board; the level loop's hold counter and
+/// freeze flag keep the game flow out while they play.
 /// </summary>
 public static class LevelEndSequence
 {
@@ -18,8 +18,6 @@ public static class LevelEndSequence
     public const string LAUNCHER_CLIP = "bonus_time_click";
     public const string SFX_THROW = "sfx_throw";
     public const string SFX_MAKE_PROP = "sfx_makeprop";
-    public const string DROP_IN = "isDropIn";
-    public const string DROP_OUT = "isDropOut";
 
     /// <summary>Seconds the caller waits after a banner before it records the result.</summary>
     public const float END_MESSAGE_TIME = 3f;
@@ -46,41 +44,52 @@ public static class LevelEndSequence
         var targets = GetElegibleBonusTile(board, limit);
         if (limit < 1) return false;
 
-        var engine = board.engine;
-        ShowBonusBanner(board);
+        var tweens = board.engine.Tweens;
+        var banner = BannerSequence.DropIn(tweens, board.gameObject, board.bonusSpawnMessage, board.quickPopupDuration);
+        if (board.bonusSpawnGems != null)
+            banner.Tween(static g => g.engine.Tweens.Scale(g, Vector3.One, GEMS_GROW_TIME).SetEase(Ease.OutBack), board.bonusSpawnGems, wait: false);
+        BannerSequence.DropOut(banner, board.bonusSpawnMessage, board.quickPopupTimeLive, board.quickPopupDuration);
 
         var launcher = board.bonusSpawnPos ?? board.gameObject;
         var start = launcher.transform.position + new Vector3(0f, 0f, -1f);
         var scaleRate = board.transform.lossyScale.X;
         var shotTime = FIRST_SHOT_BASE;
         var release = 0f;
+        var moments = new List<BonusMoment>(targets.Count * 2);
         foreach (var tile in targets)
         {
             if (tile.isMoving || tile.isOnClearingProcess) continue;
             var p = tile.transform.position;
-            var end = new Vector3(p.X, p.Y, start.Z);
-            var flight = 0.5f * CommonEffects.PreConvertingEffect(scaleRate, launcher, tile.gameObject, out _);
+            var shot = new BonusShot(board, tile, start, new Vector3(p.X, p.Y, start.Z),
+                0.5f * CommonEffects.PreConvertingEffect(scaleRate, launcher, tile.gameObject, out _));
             shotTime += SHOT_SPACING;
-            var target = tile;
-            var fired = false;
-            engine.Tweens.DelayedCall(board.gameObject, shotTime, () => fired = Fire(board, target, start, end, flight));
-            var convertAt = shotTime + flight + CONVERT_AFTER_ARRIVAL;
-            engine.Tweens.DelayedCall(board.gameObject, convertAt, () =>
-            {
-                if (fired) Convert(board, target);
-            });
+            var convertAt = shotTime + shot.flight + CONVERT_AFTER_ARRIVAL;
+            moments.Add(new BonusMoment(shotTime, moments.Count, shot, false));
+            moments.Add(new BonusMoment(convertAt, moments.Count, shot, true));
             release = MathF.Max(release, convertAt);
         }
 
-        var level = GameplayController.instance;
-        if (level != null)
+        // One sequence walks the shots and conversions in the order of their moments; a long flight
+        // converts after shorter ones fired later.
+        moments.Sort(static (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order));
+        var sequence = tweens.Sequence(board.gameObject);
+        var now = 0f;
+        foreach (var m in moments)
+        {
+            sequence.Wait(m.at - now);
+            now = m.at;
+            if (m.convert) sequence.Call(static s => Convert(s), m.shot);
+            else sequence.Call(static s => s.fired = Fire(s), m.shot);
+        }
+
+        if (GameplayController.instance is { } level)
         {
             level.HoldFlow();
-            engine.Tweens.DelayedCall(board.gameObject, release, () =>
+            sequence.Wait(release - now).Call(static l =>
             {
-                level.SetExecutionDelay(RELEASE_DELAY);
-                level.ReleaseFlow();
-            });
+                l.SetExecutionDelay(RELEASE_DELAY);
+                l.ReleaseFlow();
+            }, level);
         }
         return true;
     }
@@ -99,57 +108,30 @@ public static class LevelEndSequence
         return list;
     }
 
-    /// <summary>Shows the win or loss banner, freezing the game while it drops in, stays and drops out. Always 3 seconds.</summary>
+    /// <summary>
+    /// Shows the win or loss banner, freezing the game while it drops in, stays and drops out.
+    /// Always 3 seconds. A banner that cannot play out (no animation controller) stays shown, and
+    /// the game is unfrozen when it would have dropped out all the same.
+    /// </summary>
     public static float EndMessage(MapController board, bool win)
     {
         var banner = win ? board.victoryMessage : board.failedMessage;
         if (banner == null) return END_MESSAGE_TIME;
         var level = GameplayController.instance;
         level?.Freeze();
-        banner.SetActive(true);
-        var animator = banner.GetComponent<AnimationController>();
-        if (animator == null) return END_MESSAGE_TIME;
-
-        var tweens = board.engine.Tweens;
-        var drop = board.quickPopupDuration;
-        var stay = board.quickPopupTimeLive;
-        animator.SetBool(DROP_IN, true);
-        tweens.DelayedCall(board.gameObject, drop, () => animator.SetBool(DROP_IN, false));
-        tweens.DelayedCall(board.gameObject, drop + stay, () => animator.SetBool(DROP_OUT, true));
-        tweens.DelayedCall(board.gameObject, drop + stay + drop, () =>
-        {
-            level?.Unfreeze();
-            banner.SetActive(false);
-        });
+        var sequence = BannerSequence.Play(board.engine.Tweens, board.gameObject, banner, board.quickPopupDuration, board.quickPopupTimeLive);
+        if (level != null) sequence.Call(static l => l.Unfreeze(), level);
         return END_MESSAGE_TIME;
     }
 
     /// <summary>Shows or hides the low-limit alert, when the board has one.</summary>
     public static void SetAlert(MapController board, bool val) => board.redAlertObject?.SetActive(val);
 
-    private static void ShowBonusBanner(MapController board)
-    {
-        var banner = board.bonusSpawnMessage;
-        if (banner == null) return;
-        banner.SetActive(true);
-        var animator = banner.GetComponent<AnimationController>();
-        if (animator == null) return;
-        var tweens = board.engine.Tweens;
-        var drop = board.quickPopupDuration;
-        var stay = board.quickPopupTimeLive;
-        animator.SetBool(DROP_IN, true);
-        tweens.DelayedCall(board.gameObject, drop, () =>
-        {
-            animator.SetBool(DROP_IN, false);
-            if (board.bonusSpawnGems != null) tweens.Scale(board.bonusSpawnGems, Vector3.One, GEMS_GROW_TIME).SetEase(Ease.OutBack);
-        });
-        tweens.DelayedCall(board.gameObject, drop + stay, () => animator.SetBool(DROP_OUT, true));
-        tweens.DelayedCall(board.gameObject, drop + stay + drop, () => banner.SetActive(false));
-    }
-
     /// <summary>Shoots at the target; false when the target has started moving or clearing, which spares it and costs no move.</summary>
-    private static bool Fire(MapController board, Tile target, Vector3 start, Vector3 end, float flight)
+    private static bool Fire(BonusShot shot)
     {
+        var board = shot.board;
+        var target = shot.target;
         if (target.isMoving || target.isOnClearingProcess || target.grid == null) return false;
         board.bonusSpawnPos?.GetComponent<SpriteAnimator>()?.Play(LAUNCHER_CLIP);
         GameManager.Instance.ReduceLimit();
@@ -159,33 +141,50 @@ public static class LevelEndSequence
         var bullet = pool?.GetBundleEffect(BULLET_EFFECT);
         if (pool == null || bullet == null) return true;
         bullet.SetActive(false);
-        bullet.transform.position = start;
+        bullet.transform.position = shot.start;
         bullet.SetActive(true);
         var trail = bullet.GetComponentInChildren<TrailRenderer>();
         var particles = bullet.GetComponentInChildren<ParticleEmitter>();
         if (trail != null) trail.emitting = true;
         particles?.Play();
-        var d = start - end;
+        var d = shot.start - shot.end;
         bullet.transform.rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        var tweens = board.engine.Tweens;
-        tweens.Move(bullet, end, flight).OnComplete(() =>
-        {
-            particles?.Stop();
-            tweens.DelayedCall(bullet, BULLET_LINGER, () =>
+        shot.bullet = bullet;
+        shot.pool = pool;
+        board.engine.Tweens.Sequence(bullet)
+            .Tween(static s => s.board.engine.Tweens.Move(s.bullet!, s.end, s.flight), shot)
+            .Call(static s => s.bullet!.GetComponentInChildren<ParticleEmitter>()?.Stop(), shot)
+            .Wait(BULLET_LINGER)
+            .Call(static s =>
             {
-                if (trail != null) trail.emitting = false;
-                pool.ReturnBundleEffect(bullet);
-            });
-        });
+                if (s.bullet!.GetComponentInChildren<TrailRenderer>() is { } t) t.emitting = false;
+                s.pool!.ReturnBundleEffect(s.bullet);
+            }, shot);
         return true;
     }
 
-    private static void Convert(MapController board, Tile target)
+    private static void Convert(BonusShot shot)
     {
-        if (target.isOnClearingProcess || target.grid == null) return;
-        var type = GameConsts.TILE_GROUP_SPECIAL_EFFECT[board.engine.Random.Range(0, BONUS_TYPE_CHOICES)];
+        var target = shot.target;
+        if (!shot.fired || target.isOnClearingProcess || target.grid == null) return;
+        var type = GameConsts.TILE_GROUP_SPECIAL_EFFECT[shot.board.engine.Random.Range(0, BONUS_TYPE_CHOICES)];
         target.SetTileProperties(type, target.tileData.tileColor, target.tileData.tileHealth);
         GameplayController.instance?.IncreasePoint(BONUS_POINT_SEED, target.transform.position, true);
         GameSounds.Play(SFX_MAKE_PROP);
+    }
+
+    private readonly record struct BonusMoment(float at, int order, BonusShot shot, bool convert);
+
+    /// <summary>One shot of the bonus: where it flies from and to, and whether it went.</summary>
+    private sealed class BonusShot(MapController board, Tile target, Vector3 start, Vector3 end, float flight)
+    {
+        public readonly MapController board = board;
+        public readonly Tile target = target;
+        public readonly Vector3 start = start;
+        public readonly Vector3 end = end;
+        public readonly float flight = flight;
+        public bool fired;
+        public GameObject? bullet;
+        public ObjectManager? pool;
     }
 }

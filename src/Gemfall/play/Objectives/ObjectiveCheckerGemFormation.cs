@@ -28,6 +28,7 @@ public class ObjectiveCheckerGemFormation : IObjectiveChecker
     public int formHeight;
     private bool isCompleted;
     private readonly List<Tile> _found = new();
+    private readonly Stack<FormationGem> _freeGems = new();
 
     public ObjectiveCheckerGemFormation(MapController mc, Objective obj)
     {
@@ -103,15 +104,37 @@ public class ObjectiveCheckerGemFormation : IObjectiveChecker
         var z = tile.transform.localPosition.Z;
         tile.transform.localPosition = new Vector3(0f, 0f, z);
         tweens.Scale(tile.gameObject, new Vector3(PULSE_SCALE, PULSE_SCALE, 1f), PULSE_TIME).SetLoops(-1, LoopType.PingPong);
-        tweens.DelayedCall(tile.gameObject, FLY_AFTER, () =>
-        {
-            tweens.Cancel(tile.gameObject);
-            tile.transform.localScale = Vector3.One;
-            var copy = GameObject.Instantiate(tile.gameObject);
-            copy.transform.position = tile.transform.position;
-            copy.transform.localScale = tile.transform.lossyScale;
-            mapController.MoveObjectToCollectPosition(copy, slot, FLY_TIME, last, false);
-            tile.Damage();
-        });
+        var gem = _freeGems.Count > 0 ? _freeGems.Pop() : new FormationGem();
+        gem.checker = this;
+        gem.tile = tile;
+        gem.slot = slot;
+        gem.last = last;
+        tweens.Sequence(tile.gameObject).Wait(FLY_AFTER).Call(static g => g.checker!.FlyToGoal(g), gem);
+    }
+
+    /// <summary>A stand-in of the gem flies to its slot, and the gem itself clears.</summary>
+    private void FlyToGoal(FormationGem gem)
+    {
+        var tile = gem.tile!;
+        var slot = gem.slot;
+        var last = gem.last;
+        gem.checker = null;
+        gem.tile = null;
+        _freeGems.Push(gem);
+
+        mapController.engine.Tweens.Cancel(tile.gameObject);
+        tile.transform.localScale = Vector3.One;
+        var copy = ObjectManager.CopyToFly(tile.transform, tile.mainRender, tile.enhancementRender);
+        mapController.MoveObjectToCollectPosition(copy, slot, FLY_TIME, last, false);
+        tile.Damage();
+    }
+
+    // What one gem's flight needs; kept in a free list so a found formation allocates nothing.
+    private sealed class FormationGem
+    {
+        public ObjectiveCheckerGemFormation? checker;
+        public Tile? tile;
+        public int slot;
+        public bool last;
     }
 }

@@ -7,6 +7,7 @@ using Gemfall.Frontend;
 using Gemfall.Platform;
 using Gemfall.Play;
 using Gemfall.Tests.Fixtures;
+using Gemfall.Tests.Play;
 
 /// <summary>
 /// The game scene's board (<see cref="SceneBoard"/>) on a headless engine, drawn with the game's
@@ -15,26 +16,21 @@ using Gemfall.Tests.Fixtures;
 /// </summary>
 internal sealed class BoardHarness : IDisposable
 {
-    private static readonly Lazy<SpriteLibrary> Art = new(() =>
-        SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), static _ => { }));
-
+    private readonly PlayLevels _levels = new();
     private readonly SceneBoard _scene;
 
     public BoardHarness(int seed = 7, int screenWidth = 480, int screenHeight = 800)
     {
         Log = new GameLog(writeToConsole: false, capture: true);
-        LevelsDirectory = Path.Combine(Path.GetTempPath(), "gemfall-controller-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(LevelsDirectory, "ChallengeMaps"));
-        Directory.CreateDirectory(Path.Combine(LevelsDirectory, "ArcadeMaps"));
         _scene = new SceneBoard(Sprites, seed, LevelsDirectory, Log, screenWidth, screenHeight);
     }
 
-    public static SpriteLibrary Sprites => Art.Value;
+    public static SpriteLibrary Sprites => SceneBoard.GameArt;
 
     public HeadlessHost Host => _scene.Host;
     public Platform.Engine Engine => _scene.Engine;
     public GameLog Log { get; }
-    public string LevelsDirectory { get; }
+    public string LevelsDirectory => _levels.Root;
     public BoardSceneBuilder Builder => _scene.Builder;
     public MapController Board => _scene.Map;
     public ObjectManager Pool => _scene.Pool;
@@ -43,7 +39,7 @@ internal sealed class BoardHarness : IDisposable
     public GameplayController Gameplay => _scene.Loop;
 
     /// <summary>Ten lines of eight cells, every cell normal and empty.</summary>
-    public static string FullBoard => string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("..", 8)), 10));
+    public static string FullBoard => PlayLevels.OpenBoard;
 
     /// <summary>A board whose only used rows are <paramref name="rows"/> (0 is the bottom row); the rest are holes.</summary>
     public static string OnlyRows(params int[] rows)
@@ -89,13 +85,6 @@ internal sealed class BoardHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        try
-        {
-            Directory.Delete(LevelsDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder does no harm.
-        }
+        _levels.Dispose();
     }
 }

@@ -16,8 +16,14 @@ using Gemfall.Play;
 /// </summary>
 internal sealed class SceneBoard
 {
+    private static readonly Lazy<SpriteLibrary> Art = new(() =>
+        SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), static _ => { }));
+
     /// <summary>The game's own levels, for boards that never read a level file.</summary>
     public static readonly string GameLevels = Path.Combine(TextResources.AssetsDirectory, "levels");
+
+    /// <summary>The game's sprites, loaded once for every test that draws with the game's art.</summary>
+    public static SpriteLibrary GameArt => Art.Value;
 
     public SceneBoard(SpriteLibrary sprites, int seed = 7, string? levelsDirectory = null, GameLog? log = null,
         int screenWidth = 480, int screenHeight = 800)

@@ -1,6 +1,6 @@
-using System.Numerics;
 namespace Gemfall.Tests.Engine;
 
+using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -30,7 +30,7 @@ public sealed class BoardFixture : IDisposable
         _scene = new SceneBoard(Library, seed);
         GameSounds.Of(Engine).Sink = Sounds.Add;
         // The board's frame sits at the world origin at unit scale and free objects wait at its
-        // centre, so a position on the board is the same number in the world, to the last bit.
+        // centre, so a position on the board and in the world are the same numbers, unrounded.
         var root = _scene.Builder.boardRoot!.transform;
         root.localPosition = Vector3.Zero;
         root.localScale = Vector3.One;

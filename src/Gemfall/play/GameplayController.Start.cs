@@ -127,7 +127,7 @@ public partial class GameplayController
     /// Builds the board's components without starting a level, for a host that drives the board
     /// itself; starting a level builds them anew.
     /// </summary>
-    public void BuildComponents()
+    internal void BuildComponents()
     {
         if (mapController != null) BuildComponents(mapController);
     }

@@ -16,6 +16,15 @@ public partial class MapController
         LoadMapState(mapData);
     }
 
+    /// <summary>Clears the board and loads the cells and border of a level given as data (no tiles).</summary>
+    public void LoadMap(MapData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ResetMapState(true, true);
+        mapData = data;
+        LoadMapState(mapData);
+    }
+
     /// <summary>
     /// Makes cells plain (<paramref name="resetGrid"/>) and hands their tiles back to the pool
     /// (<paramref name="resetTile"/>); then every cell counts as empty and all flags are down.

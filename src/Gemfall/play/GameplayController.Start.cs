@@ -124,6 +124,15 @@ public partial class GameplayController
         finale.Reset(engine);
     }
 
+    /// <summary>
+    /// Builds the board's components without starting a level, for a host that drives the board
+    /// itself; starting a level builds them anew.
+    /// </summary>
+    internal void BuildComponents()
+    {
+        if (mapController != null) BuildComponents(mapController);
+    }
+
     /// <summary>Registry, refill, move rules, match processing and input control, in that order, each bound to the board.</summary>
     private void BuildComponents(MapController board)
     {

@@ -7,53 +7,39 @@ using Gemfall.Frontend;
 using Gemfall.Platform;
 using Gemfall.Play;
 using Gemfall.Tests.Fixtures;
+using Gemfall.Tests.Play;
 
 /// <summary>
-/// A board as the scenes build it (<see cref="BoardSceneBuilder"/>) on a headless engine, drawn
-/// with the game's own art, plus a level loop and a tile registry. Levels are written in the board
-/// notation into a scratch levels folder and loaded through the board controller. The engine's log
-/// is captured in <see cref="Log"/>.
+/// The game scene's board (<see cref="SceneBoard"/>) on a headless engine, drawn with the game's
+/// own art, with its level loop idle. Levels are written in the board notation into a scratch
+/// levels folder and loaded through the board controller. The engine's log is captured in <see cref="Log"/>.
 /// </summary>
 internal sealed class BoardHarness : IDisposable
 {
-    private static readonly Lazy<SpriteLibrary> Art = new(() =>
-        SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), static _ => { }));
+    private readonly PlayLevels _levels = new();
+    private readonly SceneBoard _scene;
 
     public BoardHarness(int seed = 7, int screenWidth = 480, int screenHeight = 800)
     {
-        Host = new HeadlessHost(new Platform.Engine(seed));
-        Engine.Screen.width = screenWidth;
-        Engine.Screen.height = screenHeight;
-        Engine.MakeCurrent();
         Log = new GameLog(writeToConsole: false, capture: true);
-        Engine.UseLog(Log);
-        LevelsDirectory = Path.Combine(Path.GetTempPath(), "gemfall-controller-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(LevelsDirectory, "ChallengeMaps"));
-        Directory.CreateDirectory(Path.Combine(LevelsDirectory, "ArcadeMaps"));
-
-        Builder = new BoardSceneBuilder(Engine, Sprites).Build();
-        Board.levelResources = new TextResources(LevelsDirectory, Engine.Log);
-        Tiles = new TileManagerMatch3(Engine.Random);
-        Board.tileManager = Tiles;
-        Gameplay = new GameObject(Engine, "Gameplay").AddComponent<GameplayController>();
-        Gameplay.mapController = Board;
+        _scene = new SceneBoard(Sprites, seed, LevelsDirectory, Log, screenWidth, screenHeight);
     }
 
-    public static SpriteLibrary Sprites => Art.Value;
+    public static SpriteLibrary Sprites => SceneBoard.GameArt;
 
-    public HeadlessHost Host { get; }
-    public Platform.Engine Engine => Host.engine;
+    public HeadlessHost Host => _scene.Host;
+    public Platform.Engine Engine => _scene.Engine;
     public GameLog Log { get; }
-    public string LevelsDirectory { get; }
-    public BoardSceneBuilder Builder { get; }
-    public MapController Board => Builder.mapController!;
-    public ObjectManager Pool => Builder.objectManager!;
-    public MapLayout Layout => Builder.mapLayout!;
-    public TileManagerMatch3 Tiles { get; }
-    public GameplayController Gameplay { get; }
+    public string LevelsDirectory => _levels.Root;
+    public BoardSceneBuilder Builder => _scene.Builder;
+    public MapController Board => _scene.Map;
+    public ObjectManager Pool => _scene.Pool;
+    public MapLayout Layout => _scene.Layout;
+    public TileManagerMatch3 Tiles => _scene.Tiles;
+    public GameplayController Gameplay => _scene.Loop;
 
     /// <summary>Ten lines of eight cells, every cell normal and empty.</summary>
-    public static string FullBoard => string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("..", 8)), 10));
+    public static string FullBoard => PlayLevels.OpenBoard;
 
     /// <summary>A board whose only used rows are <paramref name="rows"/> (0 is the bottom row); the rest are holes.</summary>
     public static string OnlyRows(params int[] rows)
@@ -86,7 +72,7 @@ internal sealed class BoardHarness : IDisposable
 
     /// <summary>A pooled tile of this content settled in the centre of cell (x, y).</summary>
     public Tile Put(int x, int y, TileData.TileType type, TileData.TileColor color = TileData.TileColor.RED, int health = 1) =>
-        BoardSetup.Settle(Engine, Pool, Tiles, Cell(x, y), new TileData(type, color, health));
+        _scene.Put(x, y, new TileData(type, color, health));
 
     /// <summary>The lines the engine logged since the last call.</summary>
     public IReadOnlyList<string> TakeLog()
@@ -99,13 +85,6 @@ internal sealed class BoardHarness : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        try
-        {
-            Directory.Delete(LevelsDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder does no harm.
-        }
+        _levels.Dispose();
     }
 }

@@ -38,6 +38,32 @@ public class MapControllerLoadTests
     }
 
     [Fact]
+    public void ALevelGivenAsDataLoadsAsItsFileDoes()
+    {
+        using var fromFile = new BoardHarness();
+        fromFile.Load(Level, maxGemType: 4);
+        using var fromData = new BoardHarness();
+        var data = BoardText.Read(Level);
+        data.GameSetting = [0, 1, 20, 4, 1500, 3000, 4500];
+        var stone = fromData.Put(2, 2, TileData.TileType.STONE, TileData.TileColor.NONE, 2);
+        fromData.Tiles.randomTileType.Add(TileData.TileType.ICE_BOMB_GEM);
+
+        fromData.Board.LoadMap(data);
+
+        Assert.Same(data, fromData.Board.mapData);
+        Assert.Equal(BoardViewScene.Describe(fromFile.Board), BoardViewScene.Describe(fromData.Board));
+        Assert.Equal(BorderPieces(fromFile), BorderPieces(fromData));
+        Assert.Equal(4, fromData.Tiles.MaxGemColor);
+        Assert.Empty(fromData.Tiles.randomTileType);
+        Assert.Null(stone.grid);
+        Assert.Equal(80, fromData.Board.emptyGrids.Distinct().Count());
+        Assert.Throws<ArgumentNullException>(() => fromData.Board.LoadMap(null!));
+    }
+
+    private static List<string> BorderPieces(BoardHarness h) =>
+        h.Builder.mapBorder!.borderList.Select(p => p.spriteName).Order().ToList();
+
+    [Fact]
     public void AMissingLevelLoadsBlank()
     {
         using var h = new BoardHarness();

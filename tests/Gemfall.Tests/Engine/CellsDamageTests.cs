@@ -120,14 +120,14 @@ public class CellsDamageTests
 
         Assert.Equal(GridPassiveModType.NO_PASSIVE_GRIDMOD, cell.gridData.gridPassiveModType);
         Assert.Null(CellsPropertyTests.Shown(cell.passiveModRender!));
-        var flying = board.Host.FindAll<Platform.SpriteRenderer>()
-            .Single(r => r.name == "PassiveMod" && r.transform.parent == null);
-        Assert.Equal("Backplane1", flying.spriteName);
-        Assert.True(flying.enabled);
-        var copy = flying.gameObject;
+        // The worn backplane flies as the pool's stand-in, which goes back to the pool when it lands.
+        var flying = Assert.Single(board.Pool.FlyingCopyActiveList);
+        Assert.Null(flying.transform.parent);
+        Assert.Equal("Backplane1", flying.main!.spriteName);
+        Assert.True(flying.main.enabled);
 
         board.RunSeconds(0.8f);
-        Assert.True(copy.isDestroyed);
+        Assert.Empty(board.Pool.FlyingCopyActiveList);
         Assert.Equal([0], hud.Slots);
     }
 

@@ -8,10 +8,10 @@ using Gemfall.Tests.Engine;
 using Gemfall.Tests.Fixtures;
 
 /// <summary>
-/// A full-size live board for the tile kinds and their effects, laid out from a board picture
-/// (the rows given sit at the bottom; rows above them and cells to their right are holes). It adds
-/// the flying effects (bullet, black hole) to the fixture's pools, a dimming overlay, and records
-/// the log. No refill runs, so cleared cells stay empty and the picture shows what an effect took.
+/// A full-size live board for the tile kinds and their effects (the shared board fixture, so the
+/// game scene's pools, flying effects and dimming overlay), laid out from a board picture (the rows
+/// given sit at the bottom; rows above them and cells to their right are holes), and records the
+/// log. No refill runs, so cleared cells stay empty and the picture shows what an effect took.
 /// </summary>
 internal sealed class KindsBoard : IDisposable
 {
@@ -28,14 +28,11 @@ internal sealed class KindsBoard : IDisposable
     {
         Fixture = new BoardFixture(seed: seed);
         Engine.logSink = Logs.Add;
-        AddFlyingEffects();
-
-        Dim = new GameObject(Engine, "Dim");
-        Dim.SetActive(false);
-        Map.dimScreen = Dim;
-
+        Dim = Map.dimScreen!;
         _rows = rowsTopFirst.Length;
-        Apply(BoardText.Read(BoardSetup.Picture(rowsTopFirst)));
+        // Kinds whose type rule keeps the old health get the picture's health too.
+        Fixture.Load(BoardText.Read(BoardSetup.Picture(rowsTopFirst)), (x, y, t) =>
+            Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth).tileData.tileHealth = t.tileHealth);
     }
 
     public Platform.Engine Engine => Fixture.Engine;
@@ -62,21 +59,10 @@ internal sealed class KindsBoard : IDisposable
 
     public void Dispose() => Fixture.Dispose();
 
-    private void AddFlyingEffects()
-    {
-        var have = Pool.bundleEffectTemplates.Select(t => t.name).ToHashSet();
-        var made = BundleEffectTemplates.Create(Engine, Pool.transform, Fixture.Library);
-        Pool.bundleEffectTemplates = Pool.bundleEffectTemplates.Concat(made.Where(t => !have.Contains(t.name))).ToArray();
-    }
-
     private static string TrimHoles(string row)
     {
         var tokens = row.Split(' ').ToList();
         while (tokens.Count > 0 && tokens[^1] == BoardText.HOLE) tokens.RemoveAt(tokens.Count - 1);
         return string.Join(' ', tokens);
     }
-
-    // Kinds whose type rule keeps the old health get the picture's health too.
-    private void Apply(MapData data) => BoardSetup.Apply(data, Cell, (x, y, t) =>
-        Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth).tileData.tileHealth = t.tileHealth);
 }

@@ -1,67 +1,52 @@
 namespace Gemfall.Tests.Play;
 
-using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Engine;
-using Gemfall.Frontend;
 using Gemfall.Platform;
 using Gemfall.Play;
+using Gemfall.Tests.Fixtures;
 
 /// <summary>
-/// A board of the game scene's making (cells, border, pools) with the level loop's components but
-/// without play: the level loop is present and inert, so the refill can be driven one call at a
-/// time. The tiles of the picture are placed exactly, settled in their cells.
+/// The game scene's board (<see cref="SceneBoard"/>) with its level loop idle, so the refill can be
+/// driven one call at a time. The level is written from the picture and loaded from its file; the
+/// tiles of the picture are placed exactly, settled in their cells, when asked.
 /// </summary>
 public sealed class GravityBoard : IDisposable
 {
     private readonly PlayLevels _levels;
+    private readonly SceneBoard _scene;
 
     public GravityBoard(string picture, int seed = 3, int colors = 5)
     {
         _levels = new PlayLevels().Add(0, 1, 1, picture, colors: colors);
-        Host = new HeadlessHost(new Platform.Engine(seed));
         Log = new GameLog(writeToConsole: false, capture: true);
-        Engine.UseLog(Log);
-        var builder = new BoardSceneBuilder(Engine, PlayLevels.Sprites).Build();
-        Map = builder.mapController!;
-        Map.levelResources = new TextResources(_levels.Root, Engine.Log);
-        Loop = new GameObject(Engine, "GameplayController").AddComponent<GameplayController>();
-        Loop.mapController = Map;
-        Map.tileManager = new TileManagerMatch3(Engine.Random);
-        Spawner = new TileSpawnerGravity(Map);
-        Map.tileSpawner = Spawner;
-        Map.mapConditionChecker = new MapConditionCheckerMatch3(Map);
-        Map.gameInputProcessor = new InputProcessorMatch3(Map);
-        Map.gameInputControl = new InputControlMatch3(Map);
+        _scene = new SceneBoard(PlayLevels.Sprites, seed, _levels.Root, Log);
         Map.LoadMap(0, 1, 1);
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public Platform.Engine Engine => Host.engine;
+    public HeadlessHost Host => _scene.Host;
+    public Platform.Engine Engine => _scene.Engine;
     public GameLog Log { get; }
-    public MapController Map { get; }
-    public GameplayController Loop { get; }
-    public TileSpawnerGravity Spawner { get; }
-    public ObjectManager Pool => ObjectManager.Instance!;
+    public MapController Map => _scene.Map;
+    public GameplayController Loop => _scene.Loop;
+    public TileSpawnerGravity Spawner => (TileSpawnerGravity)Map.tileSpawner!;
+    public ObjectManager Pool => _scene.Pool;
 
-    public Grid Cell(int x, int y) => Map.GetGridAtXY(x, y)!;
+    public Grid Cell(int x, int y) => _scene.Cell(x, y);
 
     /// <summary>Puts the picture's tiles into their cells, at rest.</summary>
     public GravityBoard PlaceTiles()
     {
         Engine.MakeCurrent();
-        for (var i = 0; i < Map.GridList.Count; i++)
+        for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
         {
-            var entry = Map.mapData.PredefinedGems[i];
-            if (entry.tileType is TileData.TileType.NOT_REAL or TileData.TileType.NO_INIT_GEM_SLOT) continue;
-            var tile = Pool.GetTile()!;
-            var cell = Map.GridList[i];
-            tile.transform.SetParent(cell.transform, false);
-            Map.tileManager!.TileSpawn(tile, entry, true);
-            tile.transform.localPosition = new Vector3(0f, 0f, GameConsts.TILE_LOCAL_Z);
-            cell.SetTile(tile);
-            Map.emptyGrids.Remove(cell);
+            for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
+            {
+                var entry = Map.mapData.PredefinedGems[x * GameConsts.MAP_HEIGHT + y];
+                if (entry.tileType is TileData.TileType.NOT_REAL or TileData.TileType.NO_INIT_GEM_SLOT) continue;
+                _scene.Put(x, y, entry);
+            }
         }
         return this;
     }

@@ -3,6 +3,7 @@ namespace Gemfall.Tests.Play;
 using Gemfall.Board;
 using Gemfall.Platform;
 using Gemfall.Play;
+using Gemfall.Tests.Fixtures;
 
 /// <summary>
 /// A scratch levels folder for the play tests: levels are written from a board picture in the
@@ -10,9 +11,6 @@ using Gemfall.Play;
 /// </summary>
 public sealed class PlayLevels : IDisposable
 {
-    private static readonly Lazy<SpriteLibrary> SharedSprites = new(() =>
-        SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), _ => { }));
-
     public PlayLevels()
     {
         Root = Path.Combine(Path.GetTempPath(), "gemfall-play-" + Guid.NewGuid().ToString("N"));
@@ -21,7 +19,7 @@ public sealed class PlayLevels : IDisposable
     }
 
     /// <summary>The game's sprites, loaded once for all play tests.</summary>
-    public static SpriteLibrary Sprites => SharedSprites.Value;
+    public static SpriteLibrary Sprites => SceneBoard.GameArt;
 
     public string Root { get; }
 

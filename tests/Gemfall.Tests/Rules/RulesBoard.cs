@@ -9,9 +9,9 @@ using Gemfall.Tests.Engine;
 using Gemfall.Tests.Fixtures;
 
 /// <summary>
-/// A live board for the move-rule and match tests: the shared board fixture with its move rules,
-/// match processor and the two markers, laid out from a board picture. Only the rows given are
-/// written; rows above them and missing cells to the right are holes.
+/// A live board for the move-rule and match tests: the shared board fixture (the game scene's
+/// board with its move rules, match processor and markers), laid out from a board picture. Only
+/// the rows given are written; rows above them and missing cells to the right are holes.
 /// </summary>
 internal sealed class RulesBoard : IDisposable
 {
@@ -25,21 +25,11 @@ internal sealed class RulesBoard : IDisposable
     public RulesBoard(params string[] rowsTopFirst)
     {
         Fixture = new BoardFixture();
-        var engine = Fixture.Engine;
-
-        HelpMarker = new GameObject(engine, "Help");
-        HelpMarker.SetActive(false);
-        Map.helpEffect = HelpMarker;
-        Selector = new GameObject(engine, "Selector");
-        Selector.SetActive(false);
-        Map.gridSelector = Selector;
-
-        Rules = new MapConditionCheckerMatch3(Map);
-        Map.mapConditionChecker = Rules;
-        Processor = new InputProcessorMatch3(Map);
-        Map.gameInputProcessor = Processor;
-
-        Apply(BoardText.Read(BoardSetup.Picture(rowsTopFirst)));
+        HelpMarker = Map.helpEffect!;
+        Selector = Map.gridSelector!;
+        Rules = (MapConditionCheckerMatch3)Map.mapConditionChecker!;
+        Processor = (InputProcessorMatch3)Map.gameInputProcessor!;
+        Fixture.Load(BoardText.Read(BoardSetup.Picture(rowsTopFirst)));
     }
 
     public HeadlessHost Host => Fixture.Host;
@@ -65,7 +55,4 @@ internal sealed class RulesBoard : IDisposable
     });
 
     public void Dispose() => Fixture.Dispose();
-
-    private void Apply(MapData data) =>
-        BoardSetup.Apply(data, At, (x, y, t) => Fixture.PutTile(x, y, t.tileType, t.tileColor, t.tileHealth));
 }

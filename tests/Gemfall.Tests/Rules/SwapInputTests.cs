@@ -7,7 +7,10 @@ using Gemfall.Tests.Engine;
 
 public class SwapInputTests
 {
-    /// <summary>A board with the touch reader and the input control; the match processor only records.</summary>
+    /// <summary>
+    /// A board with the scene's touch reader and an input control; the match processor only records,
+    /// so the control is made again over it.
+    /// </summary>
     private sealed class Touchable : IDisposable
     {
         public readonly RulesBoard Board;
@@ -21,7 +24,7 @@ public class SwapInputTests
             Board.Map.gameInputProcessor = Processor;
             Control = new InputControlMatch3(Board.Map);
             Board.Map.gameInputControl = Control;
-            Touch = new GameObject(Board.Engine, "Touch").AddComponent<TouchInputHandler>();
+            Touch = Board.Level.touchInputHandler!;
             Touch.inputReceiver = Control;
         }
 

@@ -21,13 +21,22 @@ public static class GameSceneBuilder
     /// <summary>The bonus launcher sits just above the board.</summary>
     public const float LAUNCHER_Y = 3.1f;
 
-    public static GameplayController Build(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector? selector)
+    public static GameplayController Build(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector? selector) =>
+        Build(engine, new BoardSceneBuilder(engine, sprites).Build(), levelsDir, selector, startLevel: true);
+
+    /// <summary>
+    /// Builds the rest of the game scene on a board part already built by <paramref name="board"/>.
+    /// With <paramref name="startLevel"/> the level named by the scene's argument starts when the
+    /// level loop starts; without it the loop stays idle and the board's components are built at
+    /// once, for a host that loads a level and places tiles itself (<see cref="MapController.LoadMap(Board.MapData)"/>).
+    /// </summary>
+    public static GameplayController Build(Engine engine, BoardSceneBuilder board, string levelsDir, LevelSelector? selector, bool startLevel)
     {
+        ArgumentNullException.ThrowIfNull(board);
+        var map = board.mapController ?? throw new ArgumentException("the board part is not built", nameof(board));
         // The audio player is read when a sound plays, since a host may give the engine its device later.
         GameSounds.Of(engine).Sink = name => engine.Audio.Play(name);
 
-        var board = new BoardSceneBuilder(engine, sprites).Build();
-        var map = board.mapController!;
         map.levelResources = new TextResources(levelsDir, engine.Log);
         var root = board.boardRoot!;
         var p = root.transform.localPosition;
@@ -59,7 +68,8 @@ public static class GameSceneBuilder
         loop.levelSelector = selector;
         loop.mapLayout = board.mapLayout;
         loop.boardRoot = root;
-        loop.startLevelOnStart = true;
+        loop.startLevelOnStart = startLevel;
+        if (!startLevel) loop.BuildComponents();
         return loop;
     }
 

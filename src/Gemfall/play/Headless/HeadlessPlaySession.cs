@@ -14,6 +14,8 @@ public sealed class HeadlessPlaySession
 {
     /// <summary>Game seconds a wait for the board may take before the run goes on regardless.</summary>
     public const float MAX_WAIT_SECONDS = 120f;
+    /// <summary>Game seconds between two touches on the goals until they close.</summary>
+    public const float GOALS_TAP_INTERVAL = 0.25f;
 
     private HeadlessPlaySession(HeadlessHost host, GameLog log, GameplayController loop, LevelSelector selector, bool saveStore)
     {
@@ -62,9 +64,16 @@ public sealed class HeadlessPlaySession
             ?? throw new HeadlessPlayException("the game scene did not build");
         var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
 
-        // The goals close on a touch, as a player closes them.
+        // The goals close on a touch, as a player closes them; a touch while they still slide in
+        // only stops their own countdown, so touch again until they have gone.
         var y = session.board.transform.position.Y;
-        host.Tap(new Vector3(0f, y, 0f));
+        var tapFrames = (int)(GOALS_TAP_INTERVAL / host.frameTime);
+        for (var t = 0f; t < MAX_WAIT_SECONDS; t += GOALS_TAP_INTERVAL)
+        {
+            host.Tap(new Vector3(0f, y, 0f));
+            if (!(loop.popups?.IsShowingPopup() ?? false)) break;
+            host.Step(Math.Max(tapFrames - 2, 1));
+        }
         session.Settle();
         return session;
     }

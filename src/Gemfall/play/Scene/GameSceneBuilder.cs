@@ -42,10 +42,6 @@ public static class GameSceneBuilder
         var touch = loopObject.AddComponent<TouchInputHandler>();
         var objectives = loopObject.AddComponent<ObjectiveManager>();
 
-        var hud = loopObject.AddComponent<HUDController>();
-        hud.limitAndPointsText = MakeText(engine, "HUDText", new Vector3(0f, HUD_Y, TEXT_Z), HUD_FONT_SIZE, 0f);
-        hud.limitAndPointsText.gameObject.SetActive(false);
-
         var messages = loopObject.AddComponent<LevelMessageBoard>();
         messages.messageText = MakeText(engine, "MessageText", new Vector3(0f, 0f, TEXT_Z), MESSAGE_FONT_SIZE, MESSAGE_WRAP);
         messages.messageText.gameObject.SetActive(false);
@@ -54,13 +50,14 @@ public static class GameSceneBuilder
         loop.mapController = map;
         loop.touchInputHandler = touch;
         loop.objectiveManager = objectives;
-        loop.hudController = hud;
         loop.popups = messages;
         loop.currency = new StoreCurrency(engine.Store);
         loop.levelSelector = selector;
         loop.mapLayout = board.mapLayout;
         loop.boardRoot = root;
         loop.startLevelOnStart = true;
+        // The HUD and the dialogs take over the display and the level's messages.
+        GameFrontendBuilder.Build(engine, sprites, loop);
         return loop;
     }
 

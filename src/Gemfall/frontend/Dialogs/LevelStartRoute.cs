@@ -28,6 +28,8 @@ public sealed class LevelStartRoute : ILevelSelectRoute
     {
         var level = QueuedLevel > 0 ? QueuedLevel : 1;
         QueuedLevel = 0;
+        // Past the last level of the list the map would show its first one.
+        if (_selector != null && _selector.GetLevel(LevelNames.Name(mode, world, level)) == null) level = 1;
         var name = LevelNames.Name(mode, world, level);
         _engine.Log("Level select " + LevelNames.ModeName(mode) + ": no map yet, starting " + name);
         if (_selector != null) GameSceneRegistration.StartLevel(_engine, _selector, mode, world, level);

@@ -103,8 +103,8 @@ public sealed class ExecutableWindowTests : IDisposable
     public void The_executable_opens_on_a_playable_board()
     {
         var shotPath = Path.Combine(_folder, "game.png");
-        // 300 frames at the capture clock of 60 a second: past the goal message and the board's entry.
-        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--seed", "3", "--screenshot", shotPath, "--frames", "300",
+        // 420 frames at the capture clock of 60 a second: past the goals dialog (in, 3 s, out) and the board's entry.
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--seed", "3", "--screenshot", shotPath, "--frames", "420",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var shot = new Screenshot(shotPath);

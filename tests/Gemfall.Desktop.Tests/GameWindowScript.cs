@@ -19,7 +19,7 @@ public sealed class GameWindowScript
     private const string ClearedFile = "cleared.txt";
     public static readonly (int width, int height)[] Shapes = [(540, 900), (900, 600), (380, 900), (900, 900), (540, 900)];
     /// <summary>At 60 frames a second the board has slid in well before this frame.</summary>
-    private const int FirstShotFrame = 300;
+    private const int FirstShotFrame = 420;
     /// <summary>Frames between a size change and its picture.</summary>
     private const int SettleFrames = 2;
     private const int ClearedRows = 3;

@@ -36,7 +36,7 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
         Assert.True(bare == 0, $"{bare} edge pixels show the clear colour at {width}x{height}");
 
         // The gold frame lies wholly inside the picture, centred across it.
-        var frame = Pixels.Bounds(shot, Pixels.Gold);
+        var frame = BoardFrame(shot);
         Assert.NotNull(frame);
         var (x0, y0, x1, y1) = frame.Value;
         Assert.True(x0 >= 4 && y0 >= 4 && x1 <= width - 5 && y1 <= height - 5, $"the frame {frame} is cut at {width}x{height}");
@@ -44,6 +44,22 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
         // It fills most of the limiting side: neither cut nor left small.
         var fill = Math.Max((x1 - x0) / (float)width, (y1 - y0) / (float)height);
         Assert.True(fill > 0.6f, $"the frame {frame} fills only {fill:P0} of {width}x{height}");
+    }
+
+    /// <summary>
+    /// The bounds of the board's gold frame, read from its two sides: the HUD's plaques above and
+    /// below the board are gold-rimmed too, but narrower than the board (3.6 units at most).
+    /// </summary>
+    private static (int x0, int y0, int x1, int y1)? BoardFrame(Screenshot shot)
+    {
+        var ppu = shot.height / 8f;
+        var scale = Math.Min(1f, shot.width / (float)shot.height / 0.6f);
+        var half = (int)(1.85f * scale * ppu);
+        var left = Pixels.Bounds(shot, 0, 0, shot.width / 2 - half, shot.height, Pixels.Gold);
+        var right = Pixels.Bounds(shot, shot.width / 2 + half, 0, shot.width, shot.height, Pixels.Gold);
+        if (left == null || right == null) return null;
+        var (a, b) = (left.Value, right.Value);
+        return (Math.Min(a.x0, b.x0), Math.Min(a.y0, b.y0), Math.Max(a.x1, b.x1), Math.Max(a.y1, b.y1));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class ScriptCommandTests : IDisposable
     [Fact]
     public void A_script_prints_one_json_line_for_each_dump_and_exits_with_0()
     {
-        var (code, output, error) = Script("dump\ntap 240 400\nwait 3\nswap 5 0 5 1\nwait 5\ndump\n", "--seed", "5");
+        var (code, output, error) = Script("dump\nwait 1.5\ntap 240 400\nwait 3\nswap 5 0 5 1\nwait 5\ndump\n", "--seed", "5");
 
         Assert.Equal(ExitCodes.OK, code);
         Assert.Equal("", error);

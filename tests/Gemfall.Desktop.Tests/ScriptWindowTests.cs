@@ -39,7 +39,7 @@ public sealed class ScriptWindowTests : IDisposable
         var after = Path.Combine(_folder, "after.png");
         var script = Path.Combine(_folder, "swap.txt");
         File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
-            $"wait 1\ntap 240 400\nwait 4\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
+            $"wait 1.5\ntap 240 400\nwait 4\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
 
         var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(_folder, "data"));

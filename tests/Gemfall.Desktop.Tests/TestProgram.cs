@@ -10,7 +10,11 @@ public static class TestProgram
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == GameWindowScript.Verb) return new GameWindowScript(args[1]).Run();
+        if (args.Length == 4 && args[0] == DialogWindowScript.Verb
+            && int.TryParse(args[2], out var width) && int.TryParse(args[3], out var height))
+            return new DialogWindowScript(args[1], width, height).Run();
         Console.Error.WriteLine($"usage: Gemfall.Desktop.Tests {GameWindowScript.Verb} FOLDER");
+        Console.Error.WriteLine($"       Gemfall.Desktop.Tests {DialogWindowScript.Verb} FOLDER WIDTH HEIGHT");
         return 2;
     }
 }

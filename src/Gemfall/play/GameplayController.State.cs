@@ -51,7 +51,7 @@ public partial class GameplayController
 
     public TouchInputHandler? touchInputHandler;
     public ObjectiveManager? objectiveManager;
-    public HUDController? hudController;
+    public ILevelHUD? hudController;
     public IBoosterController? boosterController;
     /// <summary>The dialogs; without any the goals are skipped and every offer counts as declined.</summary>
     public ILevelPopups? popups;

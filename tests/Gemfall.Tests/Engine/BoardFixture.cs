@@ -115,6 +115,12 @@ public sealed class BoardFixture : IDisposable
         effects.Add(new SpriteDefinition(BundleEffectTemplates.BLACKHOLE + "_" + BundleEffectTemplates.SPIRAL_CHILD, null));
         foreach (var clip in EffectClips) effects.AddClip(new SpriteClip(clip, ["fx_0", "fx_1"], 20f));
         library.Add(effects);
+
+        // The HUD and the dialogs around the board draw from the UI collection: every shipped name.
+        var ui = new SpriteCollection(BoardSceneBuilder.UI_COLLECTION);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER, BoardSceneBuilder.UI_COLLECTION), "*.png"))
+            ui.Add(new SpriteDefinition(Path.GetFileNameWithoutExtension(file), null));
+        library.Add(ui);
         return library;
     }
 }

@@ -63,7 +63,7 @@ public static class ObjectiveLevels
         host.Step();
         var loop = Assert.Single(host.FindAll<GameplayController>());
         watch(loop);
-        host.Tap(new Vector3(0f, loop.mapController!.transform.position.Y, 0f));
+        HeadlessPlaySession.TapGoalsAway(host, loop);
         Assert.True(host.RunUntil(() => loop.finalTryFlag ? loop.result != LevelResult.Playing : HeadlessPlaySession.IsIdle(loop),
             (int)(HeadlessPlaySession.MAX_WAIT_SECONDS / host.frameTime)));
         return loop;

@@ -42,6 +42,7 @@ public class ResultDialogTests
     {
         using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, colors: 6);
         var s = levels.Start();
+        s.loop.popups = null;
 
         s.host.PressBack();
         Assert.False(s.loop.isGamePaused);
@@ -71,14 +72,16 @@ public class ResultDialogTests
         GameSceneRegistration.StartLevel(host.engine, selector, 0, 1, 1);
         host.Step();
         var loop = host.FindAll<GameplayController>().Single();
-        var messages = host.FindAll<LevelMessageBoard>().Single();
+        var dialogs = Gemfall.Frontend.GameMessageManager.View(host.engine);
 
-        Assert.True(messages.isShowingGoals);
-        host.RunSeconds(2f);
-        Assert.True(messages.isShowingGoals);
+        // One second to slide in and three to wait close the goals; after one more to slide out the board fills.
+        Assert.Equal(["goals"], dialogs.OpenDialogNames());
+        host.RunSeconds(3.9f);
+        Assert.Equal(["goals"], dialogs.OpenDialogNames());
+        host.RunSeconds(0.2f);
+        Assert.Empty(dialogs.OpenDialogNames());
         Assert.Null(loop.mapController!.GetGridAtXY(0, 0)!.GetTile());
-        host.RunSeconds(0.6f);
-        Assert.False(messages.isShowingGoals);
+        host.RunSeconds(1f);
         Assert.NotNull(loop.mapController!.GetGridAtXY(0, 0)!.GetTile());
         Assert.False(loop.isGameStarted);
         host.RunSeconds(1.3f);

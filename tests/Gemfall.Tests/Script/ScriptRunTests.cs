@@ -48,7 +48,7 @@ public class ScriptRunTests
     {
         var swaps = TwoLegalSwaps(seed);
         var play = HeadlessPlay.Run(Level(seed, swaps), PlayLevels.Sprites);
-        var script = $"tap 240 400\nwait 3\nswap {Cells(swaps[0])}\nwait 5\nswap {Cells(swaps[1])}\nwait 5\ndump\n";
+        var script = $"wait 1.5\ntap 240 400\nwait 3\nswap {Cells(swaps[0])}\nwait 5\nswap {Cells(swaps[1])}\nwait 5\ndump\n";
 
         var (output, _, failure) = Run(script, seed);
 
@@ -76,7 +76,7 @@ public class ScriptRunTests
         var board = HeadlessPlaySession.Start(Level(seed, []), PlayLevels.Sprites).board;
         var (x1, y1) = Design(board.engine, board.GetGridAtXY(swap.X1, swap.Y1)!.transform.position);
         var (x2, y2) = Design(board.engine, board.GetGridAtXY(swap.X2, swap.Y2)!.transform.position);
-        var script = string.Create(CultureInfo.InvariantCulture, $"tap 240 400\nwait 3\ndrag {x1} {y1} {x2} {y2}\nwait 5\ndump\n");
+        var script = string.Create(CultureInfo.InvariantCulture, $"wait 1.5\ntap 240 400\nwait 3\ndrag {x1} {y1} {x2} {y2}\nwait 5\ndump\n");
 
         var dump = LastDump(Run(script, seed, (width, height)).output);
 
@@ -87,16 +87,18 @@ public class ScriptRunTests
     [Fact]
     public void The_dump_names_the_goals_and_the_texts_on_screen_and_then_the_level_under_way()
     {
-        var (output, _, _) = Run("dump\ntap 240 400\nwait 3\ndump", seed: 1);
+        var (output, _, _) = Run("wait 1.5\ndump\ntap 240 400\nwait 3\ndump", seed: 1);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal(2, lines.Length);
         var goals = JsonDocument.Parse(lines[0]).RootElement;
-        Assert.Equal(["PopupControllerGoals"], goals.GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
+        Assert.Equal(["goals"], goals.GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
         Assert.Contains(goals.GetProperty("texts").EnumerateArray(), t => t.GetString()!.Contains("backplanes", StringComparison.Ordinal));
+        Assert.Contains(goals.GetProperty("texts").EnumerateArray(), t => t.GetString() == "Tap to start");
         var playing = JsonDocument.Parse(lines[1]).RootElement;
         Assert.Empty(playing.GetProperty("dialogs").EnumerateArray());
-        Assert.Equal(["Moves 20   Points 0"], playing.GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
+        // The HUD: level, score, the moves left and the goal's count.
+        Assert.Equal(["LEVEL", "1", "SCORE", "0", "20", "Moves", "8"], playing.GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
         Assert.Equal(0, playing.GetProperty("stars").GetInt32());
         var goal = Assert.Single(playing.GetProperty("objectives").EnumerateArray());
         Assert.Equal("backplanes", goal.GetProperty("type").GetString());
@@ -106,20 +108,14 @@ public class ScriptRunTests
     [Fact]
     public void The_back_key_reaches_the_game_s_back_key_path()
     {
-        var session = HeadlessPlaySession.Open(Level(1, []), PlayLevels.Sprites);
-        var runner = new ScriptRunner(GameScript.Parse("key back\nwait 3\nkey back"), new HeadlessScriptInput(session.host), TextWriter.Null, TextWriter.Null);
-        var messages = (LevelMessageBoard)session.loop.popups!;
-        Assert.True(messages.isShowingGoals);
+        // Over the goals the top dialog takes the key and closes; in play the key opens the pause dialog.
+        var (output, _, failure) = Run("wait 1.5\nkey back\nwait 2\ndump\nkey back\nwait 1.5\ndump", seed: 1);
 
-        var steps = runner.Steps().GetEnumerator();
-        for (var i = 0; i < 2 && steps.MoveNext(); i++) session.host.Step();
-
-        // Over the goals the top dialog takes the key and closes; in play the game looks for its pause dialog.
-        Assert.False(messages.isShowingGoals);
-        Assert.DoesNotContain(session.log.CapturedLines, l => l.Contains("no pause dialog", StringComparison.Ordinal));
-        while (steps.MoveNext()) session.host.Step();
-        Assert.True(session.loop.isGameStarted);
-        Assert.Contains("Back key: no pause dialog to open", session.log.CapturedLines);
+        Assert.Null(failure);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Empty(JsonDocument.Parse(lines[0]).RootElement.GetProperty("dialogs").EnumerateArray());
+        Assert.Equal(["pause"], JsonDocument.Parse(lines[1]).RootElement.GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class BoardSceneBuilder
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
 
+    /// <summary>The sprites the board part draws with; the rest of a scene built on it uses them too.</summary>
+    public SpriteLibrary sprites => _sprites;
+
     public BoardSceneBuilder(Engine engine, SpriteLibrary sprites)
     {
         _engine = engine;

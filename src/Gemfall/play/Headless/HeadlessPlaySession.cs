@@ -14,6 +14,8 @@ public sealed class HeadlessPlaySession
 {
     /// <summary>Game seconds a wait for the board may take before the run goes on regardless.</summary>
     public const float MAX_WAIT_SECONDS = 120f;
+    /// <summary>Game seconds between two touches on the goals until they close.</summary>
+    public const float GOALS_TAP_INTERVAL = 0.25f;
 
     private HeadlessPlaySession(HeadlessHost host, GameLog log, GameplayController loop, LevelSelector selector, bool saveStore)
     {
@@ -43,11 +45,27 @@ public sealed class HeadlessPlaySession
     public static HeadlessPlaySession Start(HeadlessPlayOptions options, SpriteLibrary? sprites = null)
     {
         var session = Open(options, sprites);
-        // The goals close on a touch, as a player closes them.
-        var y = session.board.transform.position.Y;
-        session.host.Tap(new Vector3(0f, y, 0f));
+        TapGoalsAway(session.host, session.loop);
         session.Settle();
         return session;
+    }
+
+    /// <summary>
+    /// Closes the goals with touches, as a player closes them: a touch while they still slide in
+    /// only stops their own countdown, so it touches again until they have gone.
+    /// </summary>
+    public static void TapGoalsAway(HeadlessHost host, GameplayController loop)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(loop);
+        var y = loop.mapController?.transform.position.Y ?? 0f;
+        var tapFrames = (int)(GOALS_TAP_INTERVAL / host.frameTime);
+        for (var t = 0f; t < MAX_WAIT_SECONDS; t += GOALS_TAP_INTERVAL)
+        {
+            host.Tap(new Vector3(0f, y, 0f));
+            if (!(loop.popups?.IsShowingPopup() ?? false)) break;
+            host.Step(Math.Max(tapFrames - 2, 1));
+        }
     }
 
     /// <summary>
@@ -80,7 +98,8 @@ public sealed class HeadlessPlaySession
 
         var loop = host.FindAll<GameplayController>().FirstOrDefault()
             ?? throw new HeadlessPlayException("the game scene did not build");
-        return new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
+        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
+        return session;
     }
 
     private static KeyValueStore OpenStore(string folder, GameLog log)

@@ -50,10 +50,6 @@ public static class GameSceneBuilder
         var touch = loopObject.AddComponent<TouchInputHandler>();
         var objectives = loopObject.AddComponent<ObjectiveManager>();
 
-        var hud = loopObject.AddComponent<HUDController>();
-        hud.limitAndPointsText = MakeText(engine, "HUDText", new Vector3(0f, HUD_Y, TEXT_Z), HUD_FONT_SIZE, 0f);
-        hud.limitAndPointsText.gameObject.SetActive(false);
-
         var messages = loopObject.AddComponent<LevelMessageBoard>();
         messages.messageText = MakeText(engine, "MessageText", new Vector3(0f, 0f, TEXT_Z), MESSAGE_FONT_SIZE, MESSAGE_WRAP);
         messages.messageText.gameObject.SetActive(false);
@@ -62,7 +58,6 @@ public static class GameSceneBuilder
         loop.mapController = map;
         loop.touchInputHandler = touch;
         loop.objectiveManager = objectives;
-        loop.hudController = hud;
         loop.popups = messages;
         loop.currency = new StoreCurrency(engine.Store);
         loop.levelSelector = selector;
@@ -70,6 +65,8 @@ public static class GameSceneBuilder
         loop.boardRoot = root;
         loop.startLevelOnStart = startLevel;
         if (!startLevel) loop.BuildComponents();
+        // The HUD and the dialogs take over the display and the level's messages.
+        GameSceneDisplay.Build(engine, board.sprites, loop);
         return loop;
     }
 

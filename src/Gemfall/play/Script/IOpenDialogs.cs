@@ -1,8 +1,8 @@
 namespace Gemfall.Play;
 
 /// <summary>
-/// Names the dialogs that are open, top first, for the script's dump. The dialog manager
-/// implements it; until it exists the level's stand-in messages name what they show.
+/// Names the dialogs that are open, top first, for the script's dump and the tests. The dialog
+/// manager implements it; the level's plain message line, used when a scene has no dialogs, too.
 /// </summary>
 public interface IOpenDialogs
 {

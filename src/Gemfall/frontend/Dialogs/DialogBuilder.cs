@@ -1,0 +1,238 @@
+namespace Gemfall.Frontend;
+
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// Builds the dialog stack of the game scene: the dimming screen and the goals, pause, win, loss,
+/// rate and level-choice dialogs, each a framed panel with its title ribbon, texts and buttons,
+/// inactive until opened.
+/// </summary>
+public sealed class DialogBuilder
+{
+    public const float DIALOG_Z = -6f;
+    public const float DIM_Z = -5.5f;
+    public static readonly Vector2 PanelSize = new(4.1f, 4.4f);
+
+    private readonly Engine _engine;
+    private readonly SpriteLibrary _sprites;
+    private readonly GameMessageManager _manager;
+    private readonly GameplayController? _loop;
+    private readonly LevelExit _exit;
+    private readonly Transform _root;
+
+    public DialogBuilder(Engine engine, SpriteLibrary sprites, GameMessageManager manager, GameplayController? loop, LevelExit exit)
+    {
+        _engine = engine;
+        _sprites = sprites;
+        _manager = manager;
+        _loop = loop;
+        _exit = exit;
+        var root = UiKit.Node(engine, "Dialogs", manager.transform, new Vector3(0f, 0f, DIALOG_Z));
+        root.SetActive(false);
+        var scaler = root.AddComponent<MultiResolutionScaler>();
+        scaler.scalePolicy = MultiResolutionScaler.ScalePolicy.BOTH_SIDE;
+        root.SetActive(true);
+        _root = root.transform;
+    }
+
+    public void BuildAll()
+    {
+        BuildBlackScreen();
+        var complete = BuildComplete();
+        _manager.popupComplete = complete;
+        _manager.popupGoals = BuildGoals();
+        _manager.popupPause = BuildPause();
+        _manager.popupFailedChallenge = BuildFailedChallenge();
+        _manager.popupFailedArcade = BuildFailedArcade();
+        _manager.popupRate = BuildRate(complete);
+        _manager.popupLevelSelect = BuildSelectLevel();
+    }
+
+    private void BuildBlackScreen()
+    {
+        var dim = UiKit.Sprite(_engine, _sprites, "dim", _manager.transform, new Vector3(0f, 0f, DIM_Z));
+        dim.gameObject.name = "BlackScreen";
+        var size = dim.sprite?.worldSize ?? Vector2.One;
+        dim.scale = new Vector3(60f / size.X, 60f / size.Y, 1f);
+        var blocker = dim.gameObject.AddComponent<UIBlocker>();
+        blocker.size = new Vector2(60f, 60f);
+        dim.gameObject.SetActive(false);
+        _manager.blackScreen = dim.gameObject;
+    }
+
+    private T Dialog<T>(string name, string title, out GameObject panel, out TextLabel titleText, Vector2? size = null)
+        where T : PopupController, new()
+    {
+        var obj = UiKit.Node(_engine, name, _root, Vector3.Zero);
+        var dialog = obj.AddComponent<T>();
+        dialog.manager = _manager;
+        dialog.gameplayController = _loop;
+        dialog.levelExit = _exit;
+        panel = UiKit.Node(_engine, "Panel", obj.transform, Vector3.Zero);
+        var s = size ?? PanelSize;
+        UiKit.NineSlice(_engine, _sprites, "dialog_frame", panel.transform, Vector3.Zero, s, 0.19f, 0.8f);
+        var ribbon = UiKit.Sprite(_engine, _sprites, "title_ribbon", panel.transform, new Vector3(0f, s.Y * 0.5f - 0.05f, -0.05f), 0.9f);
+        titleText = UiKit.Label(_engine, "Title", title, ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.34f, Color.white, outline: 3f);
+        obj.SetActive(false);
+        return dialog;
+    }
+
+    private ObjectiveSummary Summary(GameObject panel, float y, bool inGoalPopup, bool statuses)
+    {
+        var summary = panel.AddComponent<ObjectiveSummary>();
+        summary.sprites = _sprites;
+        summary.isInGoalPopup = inGoalPopup;
+        var box = UiKit.NineSlice(_engine, _sprites, "panel", panel.transform, new Vector3(0f, y, -0.02f), new Vector2(3.3f, 1.5f), 0.22f, 0.6f);
+        summary.textObjective = UiKit.Label(_engine, "Objective", "", box.transform, new Vector3(0f, 0.45f, -0.01f), 0.2f, UiKit.Ink, UiKit.BODY_FONT);
+        summary.objectiveCounterMountPosition = UiKit.Node(_engine, "ObjectiveMount", box.transform, new Vector3(0f, -0.12f, -0.01f)).transform;
+        if (statuses)
+        {
+            summary.statusObjective = UiKit.Sprite(_engine, _sprites, ObjectiveSummary.FAIL, box.transform, new Vector3(1.35f, 0.45f, -0.01f), 0.45f);
+            summary.textLimit = null;
+        }
+        else
+        {
+            summary.textLimit = UiKit.Label(_engine, "Limit", "", panel.transform, new Vector3(0f, y - 1.05f, -0.02f), 0.2f, UiKit.Ink, UiKit.BODY_FONT);
+        }
+        return summary;
+    }
+
+    private PopupControllerGoals BuildGoals()
+    {
+        var goals = Dialog<PopupControllerGoals>("PopupGoals", "Level", out var panel, out var title);
+        goals.textLevel = title;
+        UiKit.Label(_engine, "Heading", "Your goal", panel.transform, new Vector3(0f, 1.3f, -0.02f), 0.3f, UiKit.Ink);
+        goals.objectiveSummary = Summary(panel, 0.15f, inGoalPopup: true, statuses: false);
+        UiKit.Label(_engine, "Hint", "Tap to start", panel.transform, new Vector3(0f, -1.6f, -0.02f), 0.22f, UiKit.Ink.WithAlpha(0.7f));
+        // The whole view is the start button.
+        var tap = goals.gameObject.AddComponent<Button>();
+        tap.size = new Vector2(60f, 60f);
+        tap.playClickSound = false;
+        tap.onClick += goals.OnClick;
+        return goals;
+    }
+
+    private PopupControllerPause BuildPause()
+    {
+        var pause = Dialog<PopupControllerPause>("PopupPause", "Paused", out var panel, out _);
+        pause.audioSFXToggle = SwitchRow(panel, "icon_sound_on", "Sound", 1.0f, pause.ToggleSFX);
+        pause.audioBGMToggle = SwitchRow(panel, "icon_music_on", "Music", 0.2f, pause.ToggleBGM);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -0.75f, -0.02f), 0.95f, pause.Resume);
+        UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(-0.7f, -1.6f, -0.02f), 0.65f, pause.Replay).gameObject.name = "ReplayButton";
+        UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(0.7f, -1.6f, -0.02f), 0.65f, pause.Home).gameObject.name = "HomeButton";
+        return pause;
+    }
+
+    private Switch SwitchRow(GameObject panel, string icon, string text, float y, Action<Switch> changed)
+    {
+        UiKit.Sprite(_engine, _sprites, icon, panel.transform, new Vector3(-1.3f, y, -0.02f), 0.55f);
+        var label = UiKit.Label(_engine, text, text, panel.transform, new Vector3(-0.85f, y, -0.02f), 0.28f, UiKit.Ink);
+        label.horizontalAlignment = TextHorizontalAlignment.Left;
+        var look = UiKit.Sprite(_engine, _sprites, "switch_on", panel.transform, new Vector3(1.1f, y, -0.02f), 0.85f);
+        look.gameObject.name = text + "Switch";
+        var sw = look.gameObject.AddComponent<Switch>();
+        sw.targetRenderer = look;
+        sw.onSprite = "switch_on";
+        sw.offSprite = "switch_off";
+        sw.FitTo(look);
+        sw.SetIsOnWithoutNotify(true);
+        sw.onChanged += changed;
+        return sw;
+    }
+
+    private PopupControllerComplete BuildComplete()
+    {
+        var win = Dialog<PopupControllerComplete>("PopupComplete", "LEVEL", out var panel, out var title);
+        win.movingPart = panel;
+        win.summaryPanel = panel;
+        win.textLevel = title;
+        UiKit.Label(_engine, "Heading", "Level complete!", panel.transform, new Vector3(0f, 1.35f, -0.02f), 0.3f, UiKit.Ink);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 1.05f;
+            var y = i == 1 ? 0.6f : 0.45f;
+            var scale = i == 1 ? 0.8f : 0.65f;
+            UiKit.Sprite(_engine, _sprites, PopupControllerSelectLevel.STAR_MISSING, panel.transform, new Vector3(x, y, -0.02f), scale);
+            var star = UiKit.Node(_engine, "Star" + (i + 1), panel.transform, new Vector3(x, y, -0.03f));
+            UiKit.Sprite(_engine, _sprites, PopupControllerSelectLevel.STAR_EARNED, star.transform, Vector3.Zero, scale);
+            star.SetActive(false);
+            win.stars[i] = star;
+        }
+        UiKit.Label(_engine, "ScoreCaption", "Score", panel.transform, new Vector3(-0.8f, -0.3f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
+        win.textScore = UiKit.Label(_engine, "Score", "0", panel.transform, new Vector3(-0.8f, -0.62f, -0.02f), 0.32f, UiKit.Ink);
+        UiKit.Label(_engine, "BestCaption", "Best", panel.transform, new Vector3(0.8f, -0.3f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
+        win.textBestScore = UiKit.Label(_engine, "Best", "0", panel.transform, new Vector3(0.8f, -0.62f, -0.02f), 0.32f, UiKit.Ink);
+        ResultButtons(panel, win.Home, win.Replay, win.NextLevel);
+        return win;
+    }
+
+    private void ResultButtons(GameObject panel, Action home, Action replay, Action? next)
+    {
+        var y = -1.55f;
+        var xs = next != null ? new[] { -1.1f, 0f, 1.1f } : new[] { -0.6f, 0.6f };
+        UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(xs[0], y, -0.02f), 0.7f, home).gameObject.name = "HomeButton";
+        UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(xs[1], y, -0.02f), 0.7f, replay).gameObject.name = "ReplayButton";
+        if (next != null)
+            UiKit.IconButton(_engine, _sprites, "icon_next", panel.transform, new Vector3(xs[2], y, -0.02f), 0.7f, next).gameObject.name = "NextButton";
+    }
+
+    private PopupControllerFailedChallenge BuildFailedChallenge()
+    {
+        var lose = Dialog<PopupControllerFailedChallenge>("PopupFailedChallenge", "LEVEL", out var panel, out var title);
+        lose.movingPart = panel;
+        lose.summaryPanel = panel;
+        lose.textLevel = title;
+        UiKit.Label(_engine, "Heading", "Out of moves!", panel.transform, new Vector3(0f, 1.35f, -0.02f), 0.3f, UiKit.Ink);
+        lose.objectiveSummary = Summary(panel, 0.3f, inGoalPopup: false, statuses: true);
+        var scoreRow = UiKit.Label(_engine, "ScoreGoal", "Reach one star", panel.transform, new Vector3(-0.2f, -0.75f, -0.02f), 0.2f, UiKit.Ink, UiKit.BODY_FONT);
+        lose.objectiveSummary.statusScore = UiKit.Sprite(_engine, _sprites, ObjectiveSummary.FAIL, panel.transform, new Vector3(1.1f, -0.75f, -0.02f), 0.45f);
+        _ = scoreRow;
+        ResultButtons(panel, lose.Home, lose.Replay, null);
+        return lose;
+    }
+
+    private PopupControllerFailedArcade BuildFailedArcade()
+    {
+        var lose = Dialog<PopupControllerFailedArcade>("PopupFailedArcade", "Game over", out var panel, out _, new Vector2(4.1f, 3.4f));
+        lose.movingPart = panel;
+        lose.summaryPanel = panel;
+        UiKit.Label(_engine, "Heading", "Better luck next time!", panel.transform, new Vector3(0f, 0.75f, -0.02f), 0.26f, UiKit.Ink);
+        var sharing = UiKit.Node(_engine, "SharingPanel", panel.transform, new Vector3(0f, -0.05f, -0.02f));
+        UiKit.TextButton(_engine, _sprites, "button", "Invite friends", sharing.transform, Vector3.Zero, 0.85f, lose.InviteFriend);
+        lose.sharingPanel = sharing;
+        var y = -1.0f;
+        UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(-0.6f, y, -0.02f), 0.65f, lose.Home).gameObject.name = "HomeButton";
+        UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(0.6f, y, -0.02f), 0.65f, lose.Replay).gameObject.name = "ReplayButton";
+        return lose;
+    }
+
+    private PopupControllerRate BuildRate(PopupControllerComplete complete)
+    {
+        var rate = Dialog<PopupControllerRate>("PopupRate", "Rate us", out var panel, out _, new Vector2(4.1f, 3.6f));
+        rate.popupComplete = complete;
+        rate.textTitle = UiKit.Label(_engine, "RateTitle", "", panel.transform, new Vector3(0f, 0.95f, -0.02f), 0.3f, UiKit.Ink);
+        rate.textMessage = UiKit.Label(_engine, "RateMessage", "", panel.transform, new Vector3(0f, 0.2f, -0.02f), 0.2f, UiKit.Ink, UiKit.BODY_FONT);
+        rate.textMessage.wrapWidth = 3.2f;
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Rate", panel.transform, new Vector3(-0.85f, -0.95f, -0.02f), 0.7f, rate.Rate);
+        UiKit.TextButton(_engine, _sprites, "button_cancel", "Not now", panel.transform, new Vector3(0.85f, -0.95f, -0.02f), 0.7f, rate.NotNow);
+        return rate;
+    }
+
+    private PopupControllerSelectLevel BuildSelectLevel()
+    {
+        var choice = Dialog<PopupControllerSelectLevel>("PopupSelectLevel", "Level", out var panel, out var title, new Vector2(4.1f, 3.8f));
+        choice.textLevel = title;
+        choice.levelSelector = _loop?.levelSelector;
+        for (var i = 0; i < 3; i++)
+            choice.stars[i] = UiKit.Sprite(_engine, _sprites, PopupControllerSelectLevel.STAR_MISSING, panel.transform,
+                new Vector3((i - 1) * 1.0f, i == 1 ? 0.95f : 0.8f, -0.02f), i == 1 ? 0.75f : 0.6f);
+        UiKit.Label(_engine, "BestCaption", "Best score", panel.transform, new Vector3(0f, 0.05f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
+        choice.textHiscore = UiKit.Label(_engine, "Best", "0", panel.transform, new Vector3(0f, -0.3f, -0.02f), 0.32f, UiKit.Ink);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.1f, -0.02f), 0.9f, choice.Play);
+        UiKit.IconButton(_engine, _sprites, "icon_close", panel.transform, new Vector3(1.85f, 1.7f, -0.06f), 0.5f, choice.ClosePopup).gameObject.name = "CloseButton";
+        return choice;
+    }
+}

@@ -1,0 +1,131 @@
+namespace Gemfall.Frontend;
+
+using Gemfall.Engine;
+using Gemfall.Play;
+using Gemfall.Platform;
+
+/// <summary>
+/// The dialog stack: only the top dialog shows, a covered dialog slides out and comes back when it
+/// is uncovered, the dimming screen lies behind them while any is open, and the back key is offered
+/// to the top one first. One per game scene, reached through <see cref="Of"/>.
+/// </summary>
+public class GameMessageManager : Behaviour, IOpenDialogs
+{
+    private static readonly SceneInstance<GameMessageManager> Live = new();
+
+    /// <summary>Bottom first; the last one is the top dialog.</summary>
+    public readonly List<IPopupController> popupStack = new();
+    public GameObject? blackScreen;
+    /// <summary>What the back key handler answers when no dialog is open.</summary>
+    public bool isAnimating;
+
+    public IPopupController? popupComplete, popupFailedArcade, popupFailedChallenge, popupGoals, popupPause, popupRate, popupLevelSelect;
+
+    /// <summary>The manager of <paramref name="engine"/>'s scene, or null.</summary>
+    public static GameMessageManager? Of(Engine engine) => Live.Of(engine);
+
+    /// <summary>The open dialogs of whatever scene <paramref name="engine"/> runs; an empty list while it has no dialog stack.</summary>
+    public static IOpenDialogs View(Engine engine) => new LiveView(engine);
+
+    protected override void Awake()
+    {
+        Live.Set(this);
+        InputPopupMessages.Of(engine).Sink = SendMessageToPopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        var messages = InputPopupMessages.Of(engine);
+        if (messages.Sink == (Action<string, string>)SendMessageToPopup) messages.Sink = null;
+        Live.Release(this);
+    }
+
+    public IReadOnlyList<string> dialogNames
+    {
+        get
+        {
+            var names = new string[popupStack.Count];
+            for (var i = 0; i < names.Length; i++) names[i] = popupStack[popupStack.Count - 1 - i].popupName;
+            return names;
+        }
+    }
+
+    public IPopupController? topPopup => popupStack.Count > 0 ? popupStack[^1] : null;
+
+    /// <summary>
+    /// Opens <paramref name="popup"/> on top, or in place of the top dialog when
+    /// <paramref name="replacing"/>. A dialog already in the stack is left where it is. Always 0.
+    /// </summary>
+    public float ShowPopup(IPopupController? popup, bool replacing)
+    {
+        if (popup == null) return 0f;
+        SetBlur(true);
+        if (popupStack.Count == 0)
+        {
+            popup.OnShow();
+            popupStack.Add(popup);
+            return 0f;
+        }
+        if (popupStack.Contains(popup)) return 0f;
+        var t = popupStack[^1].OnHide();
+        engine.Tweens.Sequence(gameObject).Wait(t * 0.5f).Call(() => popup.OnShow());
+        if (replacing) popupStack[^1] = popup;
+        else popupStack.Add(popup);
+        return 0f;
+    }
+
+    /// <summary>Closes the top dialog and brings back the one under it halfway through; its exit time.</summary>
+    public float HideTopPopup()
+    {
+        if (popupStack.Count == 0) return 0f;
+        var t = popupStack[^1].OnHide();
+        popupStack.RemoveAt(popupStack.Count - 1);
+        if (popupStack.Count == 0)
+        {
+            SetBlur(false);
+            return t;
+        }
+        var next = popupStack[^1];
+        engine.Tweens.Sequence(gameObject).Wait(t * 0.5f).Call(() =>
+        {
+            // It may have been closed in the meantime.
+            if (popupStack.Count > 0 && popupStack[^1] == next) next.OnShow();
+        });
+        return t;
+    }
+
+    /// <summary>Closes every dialog (only the top one is showing); the dimming goes when it has left. Its exit time.</summary>
+    public float HideAllPopup()
+    {
+        if (popupStack.Count == 0) return 0f;
+        var t = popupStack[^1].OnHide();
+        popupStack.Clear();
+        engine.Tweens.Sequence(gameObject).Wait(t).Call(() =>
+        {
+            if (popupStack.Count == 0) SetBlur(false);
+        });
+        return t;
+    }
+
+    /// <summary>Offers the back key to the top dialog; with none open, answers <see cref="isAnimating"/>.</summary>
+    public bool BackKeyHandler() => popupStack.Count == 0 ? isAnimating : popupStack[^1].OnBack();
+
+    public void SendMessageToPopup(string message, string data)
+    {
+        if (popupStack.Count > 0) popupStack[^1].OnMessage(message, data);
+    }
+
+    public bool IsShowingPopup() => popupStack.Count > 0;
+
+    public void SetBlur(bool val)
+    {
+        if (blackScreen != null && blackScreen.activeSelf != val) blackScreen.SetActive(val);
+    }
+
+    public IReadOnlyList<string> OpenDialogNames() => dialogNames;
+
+    private sealed class LiveView(Engine engine) : IOpenDialogs
+    {
+        public IReadOnlyList<string> OpenDialogNames() => Live.Of(engine)?.dialogNames ?? [];
+    }
+}

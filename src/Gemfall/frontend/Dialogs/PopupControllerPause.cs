@@ -1,0 +1,53 @@
+namespace Gemfall.Frontend;
+
+using Gemfall.Platform;
+
+/// <summary>The pause dialog: sound and music switches, resume, replay and home.</summary>
+public class PopupControllerPause : PopupController
+{
+    public const string NAME = "pause";
+
+    public Switch? audioSFXToggle;
+    public Switch? audioBGMToggle;
+
+    public PopupControllerPause()
+    {
+        motionTime = 1f;
+        entryEase = Ease.OutBack;
+        exitEase = Ease.InBack;
+    }
+
+    public override string popupName => NAME;
+
+    /// <summary>The sound switch was flipped: off mutes the effects.</summary>
+    public void ToggleSFX(Switch s) => engine.Audio.SetBusMuted(AudioManager.SFX, !s.isOn);
+
+    /// <summary>The music switch was flipped: off mutes the music.</summary>
+    public void ToggleBGM(Switch s) => engine.Audio.SetBusMuted(AudioManager.BGM, !s.isOn);
+
+    /// <summary>Each switch is on when its channel is not muted.</summary>
+    protected override void OnShowing()
+    {
+        audioSFXToggle?.SetIsOnWithoutNotify(!engine.Audio.IsBusMuted(AudioManager.SFX));
+        audioBGMToggle?.SetIsOnWithoutNotify(!engine.Audio.IsBusMuted(AudioManager.BGM));
+    }
+
+    /// <summary>Closes the dialog and lets the game run again once it has left.</summary>
+    public void Resume()
+    {
+        if (manager == null) return;
+        var t = manager.HideTopPopup();
+        var level = gameplayController;
+        engine.Tweens.Sequence(manager.gameObject).Wait(t).Call(() => level?.Pause(false));
+    }
+
+    public void Replay() => levelExit?.Replay();
+
+    public void Home() => levelExit?.Home();
+
+    public override bool OnBack()
+    {
+        Resume();
+        return true;
+    }
+}

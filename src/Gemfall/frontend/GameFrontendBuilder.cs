@@ -1,0 +1,37 @@
+namespace Gemfall.Frontend;
+
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// Adds the front end of the game scene to a built level loop: the HUD around the board and the
+/// dialog stack with every level dialog, and points the level loop at both.
+/// </summary>
+public static class GameFrontendBuilder
+{
+    public const string MANAGER_NAME = "GameMessageManager";
+
+    /// <summary>
+    /// Builds both for <paramref name="loop"/>. <paramref name="route"/> is the way to the level
+    /// maps; without one, arriving at a map starts a level of it.
+    /// </summary>
+    public static GameMessageManager Build(Engine engine, SpriteLibrary sprites, GameplayController loop, ILevelSelectRoute? route = null)
+    {
+        var hud = HudBuilder.Build(engine, sprites, loop.gameObject, loop);
+        loop.hudController = hud;
+
+        var obj = new GameObject(engine, MANAGER_NAME);
+        var manager = obj.AddComponent<GameMessageManager>();
+        var exit = new LevelExit(engine, manager, loop.levelSelector, route ?? new LevelStartRoute(engine, loop.levelSelector));
+        new DialogBuilder(engine, sprites, manager, loop, exit).BuildAll();
+        loop.gameObject.GetComponent<GameplayUIController>()!.messages = manager;
+        loop.popups = new LevelPopups(manager)
+        {
+            goals = manager.popupGoals as PopupControllerGoals,
+            complete = manager.popupComplete as PopupControllerComplete,
+            failedChallenge = manager.popupFailedChallenge as PopupControllerFailedChallenge,
+            failedArcade = manager.popupFailedArcade as PopupControllerFailedArcade,
+        };
+        return manager;
+    }
+}

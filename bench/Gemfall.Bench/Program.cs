@@ -1,6 +1,7 @@
-// Benchmarks print numbers; they pass or fail nothing. "tweens", "render" and "play" pick one, default all.
+// Benchmarks print numbers; they pass or fail nothing. "tweens", "render", "play" and "players" pick one, default all.
 var which = args.Length > 0 ? args[0] : "all";
 var rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
 if (which is "all" or "tweens") Gemfall.Bench.TweenBench.Run();
 if (which is "all" or "render") Gemfall.Bench.RenderBench.Run(rest);
 if (which is "all" or "play") Gemfall.Bench.PlayBench.Run(rest);
+if (which is "all" or "players") Gemfall.Bench.PlayersBench.Run(rest);

@@ -28,6 +28,7 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
         ArgumentNullException.ThrowIfNull(turn);
         var ranked = GreedyPlayer.Ranked(turn).Take(Candidates).ToList();
         if (ranked.Count == 1) return ranked[0];
+        turn.Session.engine.MakeCurrent();
         var start = Outlook.Of(turn.Session);
         var best = ranked[0];
         var bestValue = double.NegativeInfinity;
@@ -36,6 +37,7 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
             turn.Cancellation.ThrowIfCancellationRequested();
             var copy = turn.Copy();
             Playtest.Advance(copy, swap);
+            copy.engine.MakeCurrent();
             var value = Outlook.Of(copy).ValueOver(start);
             if (value > bestValue)
             {
@@ -43,6 +45,7 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
                 bestValue = value;
             }
         }
+        turn.Session.engine.MakeCurrent();
         return best;
     }
 

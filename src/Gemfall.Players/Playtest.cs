@@ -142,6 +142,8 @@ public sealed class Playtest
         while (!loop.finalTryFlag && _made.Count < MAX_SWAPS && _faults.Count == 0)
         {
             _cancellation.ThrowIfCancellationRequested();
+            // A player's copies ran on this thread since; queries between frames go to the current engine.
+            session.engine.MakeCurrent();
             var legal = LegalSwaps.Of(session.board);
             if (legal.Count == 0)
             {
@@ -152,6 +154,7 @@ public sealed class Playtest
             var turn = new PlayerTurn(session, legal, history, _choice, () => Replay(_level, _seed, history), _cancellation);
             var swap = _player.Choose(turn);
             if (!legal.Contains(swap)) throw new InvalidOperationException($"the player chose {swap}, which is not a legal swap");
+            session.engine.MakeCurrent();
             if (OverBudget()) break;
             var moves = state.MoveRemain;
             var points = loop.Point;

@@ -24,7 +24,21 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public AudioClip LoadClip(string name, byte[] wavBytes) => WavReader.Read(name, wavBytes);
 
-    public AudioClip LoadClip(string path) => WavReader.Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    /// <summary>
+    /// Reads a clip once per process for every silent device: headless games start by the thousand
+    /// and only keep time with their clips, which nothing writes to. A file changed since is read again.
+    /// </summary>
+    public AudioClip LoadClip(string path)
+    {
+        var file = new FileInfo(Path.GetFullPath(path));
+        var key = (file.FullName, file.Exists ? file.LastWriteTimeUtc.Ticks : 0L, file.Exists ? file.Length : -1L);
+        if (SharedClips.TryGetValue(key, out var clip)) return clip;
+        clip = WavReader.Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        SharedClips[key] = clip;
+        return clip;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, long, long), AudioClip> SharedClips = new();
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

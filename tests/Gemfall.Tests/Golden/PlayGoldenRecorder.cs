@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Golden;
 
+using Gemfall.Players;
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -65,7 +66,7 @@ public static class PlayGoldenRecorder
         var made = new List<HeadlessSwap>();
         while (made.Count < MAX_SWAPS && !session.loop.finalTryFlag)
         {
-            var legal = Swaps.Legal(session.board);
+            var legal = LegalSwaps.Of(session.board);
             if (legal.Count == 0) break;
             var swap = pick(session.board, legal, choice);
             made.Add(swap);

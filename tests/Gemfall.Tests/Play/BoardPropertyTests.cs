@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -20,7 +21,7 @@ public class BoardPropertyTests
             var choose = new GameRandom(seed * 7919);
             for (var i = 0; i < 15 && !s.loop.finalTryFlag; i++)
             {
-                var legal = Swaps.Legal(s.board);
+                var legal = LegalSwaps.Of(s.board);
                 Assert.NotEmpty(legal);
                 var swap = legal[choose.Range(0, legal.Count)];
                 s.Swap(swap);

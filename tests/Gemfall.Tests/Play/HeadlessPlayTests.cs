@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using System.Text.Json;
 using Gemfall.Board;
 using Gemfall.Play;
@@ -19,7 +20,7 @@ public class HeadlessPlayTests
         var made = new List<HeadlessSwap>();
         for (var i = 0; i < 3; i++)
         {
-            made.Add(Swaps.Legal(start.board)[0]);
+            made.Add(LegalSwaps.Of(start.board)[0]);
             start.Swap(made[^1]);
             start.Settle();
         }

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using Gemfall.Board;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -68,7 +69,7 @@ public class LevelLoopTests
 
             var first = levels.Start(dataDir: data);
             if (!frontier) first.selector.SetLocked("Challenge 2", false);
-            if (limitType == GameManager.LIMIT_MOVE) first.Swap(Swaps.Legal(first.board)[0]);
+            if (limitType == GameManager.LIMIT_MOVE) first.Swap(LegalSwaps.Of(first.board)[0]);
             first.host.RunSeconds(3f);
             first.Settle();
             Assert.Equal(LevelResult.Lost, first.loop.result);
@@ -105,7 +106,7 @@ public class LevelLoopTests
         s.host.RunSeconds(15f);
         Assert.False(hint.activeSelf);
 
-        s.Swap(Swaps.Legal(s.board)[0]);
+        s.Swap(LegalSwaps.Of(s.board)[0]);
         Assert.True(s.Settle());
         Assert.False(hint.activeSelf);
         s.host.RunSeconds(10.2f);
@@ -120,7 +121,7 @@ public class LevelLoopTests
         var s = levels.Start();
         // The last backplane goes; the next swap is the one after which the level is judged.
         s.board.GetGridAtXY(0, 0)!.SetGridPassiveMod(GridData.GridPassiveModType.NO_PASSIVE_GRIDMOD, 0);
-        s.Swap(Swaps.Legal(s.board)[0]);
+        s.Swap(LegalSwaps.Of(s.board)[0]);
 
         var mostSpecials = 0;
         var pointsBeforeBonus = -1;

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Play;
@@ -143,7 +144,7 @@ public class ObjectiveTests(ITestOutputHelper output)
         Assert.Equal((TileData.TileType.TREASURE, TileData.TileColor.GREEN), (waiting.tileType, waiting.tileColor));
         Assert.Equal([new ObjectiveStatus(ObjectiveStatus.TREASURE, 1)], LevelSnapshot.Of(session.loop).Objectives);
 
-        session.Swap(Swaps.Legal(session.board)[0]);
+        session.Swap(LegalSwaps.Of(session.board)[0]);
         Assert.True(session.Settle());
 
         Assert.Equal([2, 1, 0], tracker.TreasureCollected);

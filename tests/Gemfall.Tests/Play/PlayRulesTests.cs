@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using System.Text.Json;
 using Gemfall.Board;
 using Gemfall.Play;
@@ -42,7 +43,7 @@ public class PlayRulesTests(ITestOutputHelper output)
     {
         using var levels = new PlayLevels().Add(0, 1, 1, FrostedIceBomb);
         // A swap in the top rows, away from the bomb.
-        var swap = Swaps.Legal(levels.Start(seed: 3).board).First(s => s.Y1 >= 7);
+        var swap = LegalSwaps.Of(levels.Start(seed: 3).board).First(s => s.Y1 >= 7);
 
         var result = HeadlessPlay.Run(levels.Options(seed: 3, swaps: swap.ToString()), PlayLevels.Sprites);
         output.WriteLine(swap + "\n" + HeadlessPlayJson.Write(result));

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using Gemfall.Board;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -21,7 +22,7 @@ public class ResultSavingTests
         {
             using var levels = new PlayLevels().Add(0, 1, 1, OneSwapWins, GameManager.LIMIT_MOVE, limit: win ? 10 : 1, colors: 5);
             var session = levels.Start(seed: 2, dataDir: data);
-            session.Swap(win ? new HeadlessSwap(2, 0, 2, 1) : Swaps.Legal(session.board).First(s => s != new HeadlessSwap(2, 0, 2, 1)));
+            session.Swap(win ? new HeadlessSwap(2, 0, 2, 1) : LegalSwaps.Of(session.board).First(s => s != new HeadlessSwap(2, 0, 2, 1)));
             Assert.True(session.Settle());
             Assert.Equal(win ? LevelResult.Won : LevelResult.Lost, session.loop.result);
 

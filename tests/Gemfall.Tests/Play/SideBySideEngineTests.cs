@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Players;
 using Gemfall.Platform;
 using Gemfall.Play;
 
@@ -27,7 +28,7 @@ public class SideBySideEngineTests
             // Queries outside a frame reach the level loop through the thread's current engine.
             Session.engine.MakeCurrent();
             if (Session.loop.finalTryFlag) return false;
-            var legal = Swaps.Legal(Session.board);
+            var legal = LegalSwaps.Of(Session.board);
             if (legal.Count == 0) return false;
             Session.Swap(legal[_turn++ * 7 % legal.Count]);
             Session.Settle();

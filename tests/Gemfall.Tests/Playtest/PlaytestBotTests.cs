@@ -2,9 +2,9 @@ namespace Gemfall.Tests.Playtest;
 
 using Gemfall.Platform;
 using Gemfall.Play;
-using Gemfall.Tests.Engine;
+using Gemfall.Players;
 
-/// <summary>The bot plays every shipped level from two seeds: each ends, won or lost, with every invariant kept after every swap.</summary>
+/// <summary>The playtest plays every shipped level from two seeds: each ends, won or lost, with every invariant kept after every swap.</summary>
 public class PlaytestBotTests
 {
     private static readonly string Levels = Path.Combine(TextResources.AssetsDirectory, "levels");
@@ -23,10 +23,10 @@ public class PlaytestBotTests
     {
         foreach (var seed in new[] { 1, 2 })
         {
-            var report = PlaytestBot.Play(Levels, mode, 1, level, seed);
+            var report = Playtest.Play(new PlaytestLevel(Levels, mode, 1, level), seed, new RandomPlayer());
             Assert.True(report.Faults.Count == 0, report.ToString());
             Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
-            Assert.InRange(report.Swaps, 1, PlaytestBot.MAX_SWAPS);
+            Assert.InRange(report.Swaps, 1, Playtest.MAX_SWAPS);
         }
     }
 
@@ -34,7 +34,7 @@ public class PlaytestBotTests
     [MemberData(nameof(ShippedLevels))]
     public void Every_level_plays_to_its_end_when_special_gems_are_made_and_swapped_together_first(int mode, int level)
     {
-        var report = PlaytestBot.Play(Levels, mode, 1, level, 3, PlaytestChoice.PreferSpecials);
+        var report = Playtest.Play(new PlaytestLevel(Levels, mode, 1, level), 3, new SpecialsFirstPlayer());
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
     }

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Playtest;
 
+using Gemfall.Players;
 using Gemfall.Board;
 using Gemfall.Play;
 using Gemfall.Tests.Engine;
@@ -27,7 +28,7 @@ public class PlaytestRegressionTests
         Assert.Contains(session.board.GridList, g => g?.GetTile()?.tileData.tileType == TileData.TileType.BOMB_GEM);
         Assert.True(session.loop.enableSwap);
         var moves = session.GameManagerOf().MoveRemain;
-        session.Swap(Swaps.Legal(session.board)[0]);
+        session.Swap(LegalSwaps.Of(session.board)[0]);
         Assert.True(session.Settle());
         Assert.Equal(moves - 1, session.GameManagerOf().MoveRemain);
     }

@@ -1,5 +1,6 @@
 namespace Gemfall.Tests.Script;
 
+using Gemfall.Players;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -20,7 +21,7 @@ public class ScriptRunTests
         var made = new List<HeadlessSwap>();
         for (var i = 0; i < 2; i++)
         {
-            made.Add(Swaps.Legal(session.board)[0]);
+            made.Add(LegalSwaps.Of(session.board)[0]);
             session.Swap(made[^1]);
             session.Settle();
         }

@@ -1,11 +1,11 @@
-namespace Gemfall.Tests.Playtest;
+namespace Gemfall.Players;
 
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Play;
 
 /// <summary>What must hold on an idle board of a running level.</summary>
-public static class PlaytestInvariants
+public static class BoardInvariants
 {
     /// <summary>The session's idle test, also requiring that no reshuffle is under way.</summary>
     public static bool IsIdle(GameplayController loop) =>

@@ -1,9 +1,8 @@
-namespace Gemfall.Tests.Playtest;
+namespace Gemfall.Players;
 
 using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Play;
-using Gemfall.Tests.Play;
 
 /// <summary>How the bot picks its next swap among the legal ones.</summary>
 public static class PlaytestChoice

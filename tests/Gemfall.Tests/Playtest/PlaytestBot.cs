@@ -150,7 +150,7 @@ public sealed class PlaytestBot
                 Fault($"won with {state.Point} points against {state.StarRequire[i]}: \"{key}\" is {!earned}");
         }
         if (!_session.selector.IsCompleted(name)) Fault("won but the level is not completed");
-        var coins = _session.engine.Store.GetInt(StoreCurrency.COIN);
+        var coins = SavedPrefs.Of(_session.engine).GetInt("COIN");
         if (coins != GameplayController.CoinsForStars(stars)) Fault($"won {stars} stars but {coins} coins were paid");
     }
 

@@ -56,7 +56,7 @@ public static class GameSceneBuilder
         loop.objectiveManager = objectives;
         loop.hudController = hud;
         loop.popups = messages;
-        loop.currency = new StoreCurrency(engine.Store);
+        loop.currency = CurrencyManager.Of(engine);
         loop.levelSelector = selector;
         loop.mapLayout = board.mapLayout;
         loop.boardRoot = root;

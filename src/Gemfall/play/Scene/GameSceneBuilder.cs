@@ -22,6 +22,9 @@ public static class GameSceneBuilder
     /// <summary>The bonus launcher sits just above the board.</summary>
     public const float LAUNCHER_Y = 3.1f;
 
+    /// <summary>Builds the item bar of a level (the items layer sets it); none leaves the level without items.</summary>
+    public static Func<GameplayController, SpriteLibrary, TextLabel?, IBoosterController>? itemBar;
+
     public static GameplayController Build(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector? selector)
     {
         // The audio player is read when a sound plays, since a host may give the engine its device later.
@@ -61,6 +64,9 @@ public static class GameSceneBuilder
         loop.mapLayout = board.mapLayout;
         loop.boardRoot = root;
         loop.startLevelOnStart = true;
+        var shopMessage = MakeText(engine, "ShopMessage", new Vector3(0f, -2.85f, TEXT_Z - 1f), HUD_FONT_SIZE * 0.8f, MESSAGE_WRAP);
+        shopMessage.gameObject.SetActive(false);
+        loop.boosterController = itemBar?.Invoke(loop, sprites, shopMessage);
         return loop;
     }
 

@@ -143,8 +143,8 @@ public static class GemfallCommandLine
         };
         private readonly Option<IReadOnlyList<HeadlessSwap>> _swaps = new("--swaps")
         {
-            HelpName = "\"x1,y1,x2,y2;...\"",
-            Description = "The swaps to make, one after another: the cell touched and the cell dragged onto (x 0 to 7 from the left, y 0 to 9 from the bottom)",
+            HelpName = "\"x1,y1,x2,y2;use:ITEM,x,y;...\"",
+            Description = "The swaps and item uses to make, one after another: the cell touched and the cell dragged onto (x 0 to 7 from the left, y 0 to 9 from the bottom), or use:ITEM,x,y to drag an item (hammer, dynamite, rocket, spiral, cannon) onto a cell",
             CustomParser = Swaps,
             DefaultValueFactory = _ => [],
         };
@@ -155,16 +155,17 @@ public static class GemfallCommandLine
             CustomParser = Seconds,
         };
         private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<bool> _buyExtra = new("--buy-extra") { Description = "Buys 10 extra moves or seconds when the level runs out and the coins suffice [default: the offer is declined]" };
 
         public PlayVerb()
         {
-            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps, _seconds, _dataDir, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps, _seconds, _dataDir, _buyExtra, new HelpOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
 
         public HeadlessPlayOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode), r.GetValue(_world), r.GetValue(_level),
-            r.GetValue(_seed), r.GetValue(_swaps)!, r.GetValue(_seconds), r.GetValue(_dataDir));
+            r.GetValue(_seed), r.GetValue(_swaps)!, r.GetValue(_seconds), r.GetValue(_dataDir), r.GetValue(_buyExtra));
     }
 
     private sealed class ScriptVerb

@@ -36,6 +36,7 @@ public sealed class WindowSession : IDisposable
             log = GameLog.InFolder(data.Path);
             engine.UseLog(log);
             engine.Store = KeyValueStore.Open(data, log);
+            PrefsMigration.OpenFor(engine, data);
             log.Write($"Gemfall starting; data in {data.Path}; seed {seed}");
         }
         else
@@ -90,6 +91,7 @@ public sealed class WindowSession : IDisposable
         }
         var failure = DesktopRunner.Run(engine, options);
         engine.Store.Save();
+        SavedPrefs.Of(engine).Flush();
         if (scripted?.failure is { } stopped)
         {
             error.WriteLine($"{GemfallProgram.ERROR_PREFIX}the script stopped at {stopped}");

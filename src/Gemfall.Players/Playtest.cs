@@ -275,7 +275,7 @@ public sealed class Playtest
                 Fault($"won with {state.Point} points against {state.StarRequire[i]}: \"{key}\" is {!earned}");
         }
         if (!session.selector.IsCompleted(name)) Fault("won but the level is not completed");
-        var coins = session.engine.Store.GetInt(StoreCurrency.COIN);
+        var coins = SavedPrefs.Of(session.engine).GetInt("COIN");
         if (coins != GameplayController.CoinsForStars(stars)) Fault($"won {stars} stars but {coins} coins were paid");
     }
 

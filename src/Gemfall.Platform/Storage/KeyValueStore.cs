@@ -116,13 +116,9 @@ public sealed class KeyValueStore
     private void Load()
     {
         var path = FilePath!;
-        if (!SafeFileRead.TryReadAllText(path, MAX_FILE_BYTES, out var text, out var reason))
+        if (!SaveFileGuard.TryRead(path, MAX_FILE_BYTES, out var text, out var refusal, out var moved))
         {
-            // Missing (or a link to nothing): a first start.
-            if (!SafeFileRead.Exists(path)) return;
-            // Moved, not copied: the file's content must not be read.
-            TrySetAside(path, FileSetAside.Move, out var moved);
-            _log.Write($"Store {path} is refused ({reason}), starting empty; {moved}");
+            if (refusal != null) _log.Write($"Store {path} is refused ({refusal}), starting empty; {moved}");
             return;
         }
         var badLines = new List<string>();
@@ -131,7 +127,7 @@ public sealed class KeyValueStore
         if (error != null)
         {
             _entries.Clear();
-            IsDirty = TrySetAside(path, FileSetAside.Copy, out var kept);
+            IsDirty = SaveFileGuard.TryCopyAside(path, out var kept);
             _log.Write($"Store {path} is damaged ({error}), starting empty; {kept}");
             return;
         }
@@ -140,22 +136,7 @@ public sealed class KeyValueStore
         if (badLines.Count > MAX_LOGGED_BAD_LINES)
             _log.Write($"Store {path}: {badLines.Count - MAX_LOGGED_BAD_LINES} more damaged lines are dropped");
         // Once the original is safe in its backup, the next save writes a clean file.
-        IsDirty = TrySetAside(path, FileSetAside.Copy, out var copy);
+        IsDirty = SaveFileGuard.TryCopyAside(path, out var copy);
         _log.Write($"Store {path}: kept the {_entries.Count} value(s) that read; {copy}");
-    }
-
-    /// <summary>Sets the file aside; <paramref name="note"/> says where it went, for the log.</summary>
-    private static bool TrySetAside(string path, Func<string, string> how, out string note)
-    {
-        try
-        {
-            note = "the old file is kept as " + how(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            note = $"it could not be set aside: {e.Message}";
-            return false;
-        }
     }
 }

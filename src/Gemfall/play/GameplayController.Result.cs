@@ -54,7 +54,7 @@ public partial class GameplayController
             progress?.SetLevelBool(name, GameStrings.KEY_STAR + (i + 1).ToString(CultureInfo.InvariantCulture), true);
         }
         var coins = CoinsForStars(stars);
-        if (coins > 0) currency?.Credit(StoreCurrency.COIN, coins);
+        if (coins > 0) currency?.Credit(CurrencyManager.Key(CurrencyManager.Currency.COIN), coins);
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {coins} coins"));
         SaveProgress();
 

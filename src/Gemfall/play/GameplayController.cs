@@ -86,12 +86,12 @@ public partial class GameplayController : Behaviour, ILevelLoop
         if (isGameStarted && !dropFlag) dropDiagonalFlag = true;
     }
 
-    /// <summary>A tile has left the board at <paramref name="position"/>: the board is processing and a drop pass follows.</summary>
+    /// <summary>A tile has left the board at <paramref name="position"/>: the board is processing, a drop pass follows, and items that charge with kills gain.</summary>
     public void OnTileCleared(Vector3 position)
     {
-        _ = position;
         mapController?.StartProcessingPhase(false);
         dropFlag = true;
+        boosterController?.UpdateKill(position);
     }
 
     /// <summary>Scores a cleared tile: its point seed × 10. The position and the bubble are not shown.</summary>

@@ -3,7 +3,7 @@ namespace Gemfall.Play;
 using System.Numerics;
 using Gemfall.Engine;
 
-/// <summary>What the level loop asks of the boosters and the ability of a level.</summary>
+/// <summary>What the level loop (and the play command) asks of the boosters and the ability of a level.</summary>
 public interface IBoosterController
 {
     /// <summary>Reads the stock of every item at the start of the level.</summary>
@@ -20,4 +20,13 @@ public interface IBoosterController
 
     /// <summary>Shows the combination tutorial on <paramref name="grid"/> when it is due.</summary>
     void ShowTutorialCombo(Grid? grid);
+
+    /// <summary>
+    /// Whether the item named as the play command names it ("hammer", "dynamite", "rocket", "spiral",
+    /// "cannon") can be used now: owned (or charged) and the board stable; else why not.
+    /// </summary>
+    bool CanUse(string item, out string reason);
+
+    /// <summary>Where the item's button is, in world units, for a press; null for an unknown item.</summary>
+    Vector3? ItemPosition(string item);
 }

@@ -4,10 +4,12 @@ using Gemfall.Board;
 using Gemfall.Platform;
 
 /// <summary>
-/// The level's messages in one text line over the board: the goals before play (closed by a touch,
-/// the back key or, on a sequence, after <see cref="goalSeconds"/>), and the result at the end. There is
-/// no pause dialog and no offer of extra moves here, so the back key does not pause and a shortage is
-/// lost. It names the message it shows by the dialog that message stands for.
+/// The level's messages in one text line over the board, for a scene without the front end's
+/// dialogs: the goals before play (closed by a touch, the back key or, on a sequence, after
+/// <see cref="goalSeconds"/>), the confirmation of bought extra moves, and the result at the end.
+/// There is no pause dialog and no offer to accept by hand here, so the back key does not pause and
+/// a shortage is lost unless <see cref="buyExtra"/> buys the extra. It names the message it shows by
+/// the dialog that message stands for.
 /// </summary>
 public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
 {
@@ -29,13 +31,18 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
     /// <summary>The goals are showing.</summary>
     public bool isShowingGoals => _onGoalsClosed != null;
 
-    public bool IsShowingPopup() => isShowingGoals;
+    public bool IsShowingPopup() => isShowingGoals || _onConfirmClosed != null;
 
     public IReadOnlyList<string> OpenDialogNames() =>
         _shownDialog != null && messageText != null && messageText.gameObject.activeSelf ? [_shownDialog] : [];
 
     public bool BackKeyHandler()
     {
+        if (_onConfirmClosed != null)
+        {
+            CloseConfirm();
+            return true;
+        }
         if (!isShowingGoals) return false;
         CloseGoals();
         return true;
@@ -51,7 +58,38 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
 
     public bool ShowPause() => false;
 
-    public void ShowBuyExtra() => engine.Log("No extra moves or seconds on offer");
+    /// <summary>
+    /// Whether a shortage buys the extra moves or seconds when the coins suffice (the play command's
+    /// --buy-extra); otherwise the offer is declined and the level is lost.
+    /// </summary>
+    public bool buyExtra;
+
+    public void ShowBuyExtra()
+    {
+        var loop = GameplayController.Of(engine);
+        var offer = loop != null && buyExtra ? ExtraLimitOffer.For(loop) : null;
+        if (offer == null)
+        {
+            engine.Log("No extra moves or seconds on offer");
+            return;
+        }
+        if (!offer.Buy())
+        {
+            engine.Log("Extra moves or seconds declined");
+            return;
+        }
+        // The confirmation stands for its dialog: while it shows, the shortage is not judged; its
+        // closing judges again, and the bought limit keeps the level running.
+        _onConfirmClosed = loop!.UpdateWinLose;
+        _confirmTimeLeft = confirmSeconds;
+        Show(offer.confirmTitle + " " + offer.confirmAmount, CONFIRM_EXTRA_DIALOG);
+    }
+
+    public const string CONFIRM_EXTRA_DIALOG = "PopupConFirmBuyExtraController";
+    /// <summary>Seconds the confirmation of a bought extra stays without a touch.</summary>
+    public float confirmSeconds = 1f;
+    private Action? _onConfirmClosed;
+    private float _confirmTimeLeft;
 
     public void ShowLevelComplete() => Show(COMPLETE_TEXT, COMPLETE_DIALOG);
 
@@ -61,6 +99,12 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
 
     protected override void Update()
     {
+        if (_onConfirmClosed != null)
+        {
+            _confirmTimeLeft -= Time.deltaTime;
+            if (_confirmTimeLeft <= 0 || AnyTouchBegan()) CloseConfirm();
+            return;
+        }
         if (!isShowingGoals) return;
         var input = engine.Input;
         for (var i = 0; i < input.touchCount; i++)
@@ -69,6 +113,23 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
             CloseGoals();
             return;
         }
+    }
+
+    private bool AnyTouchBegan()
+    {
+        var input = engine.Input;
+        for (var i = 0; i < input.touchCount; i++)
+            if (input.GetTouch(i).phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    private void CloseConfirm()
+    {
+        var onClosed = _onConfirmClosed;
+        _onConfirmClosed = null;
+        _shownDialog = null;
+        if (messageText != null) messageText.gameObject.SetActive(false);
+        onClosed?.Invoke();
     }
 
     private void CloseGoals()

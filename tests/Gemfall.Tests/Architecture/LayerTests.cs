@@ -15,10 +15,10 @@ public class LayerTests
         ["Gemfall.Engine"] = 1,
         ["Gemfall.Tiles"] = 2,
         ["Gemfall.Play"] = 3,
-        ["Gemfall.Items"] = 3,
-        ["Gemfall.Frontend"] = 4,
-        ["Gemfall.Editor"] = 4,
-        ["Gemfall.Promo"] = 4,
+        ["Gemfall.Items"] = 4,
+        ["Gemfall.Frontend"] = 5,
+        ["Gemfall.Editor"] = 6,
+        ["Gemfall.Promo"] = 6,
     };
 
     private static readonly Assembly Game = typeof(MapController).Assembly;

@@ -34,7 +34,7 @@ public class LevelLoopTests
         Assert.False(progress.IsLocked("Challenge 2"));
         Assert.Equal(points, progress.GetLevelInt("Challenge 1", "HiScore"));
         for (var k = 1; k <= 3; k++) Assert.Equal(k <= stars, progress.GetLevelBool("Challenge 1", "star_" + k));
-        Assert.Equal(coins, s.engine.Store.GetInt("COIN"));
+        Assert.Equal(coins, SavedPrefs.Of(s.engine).GetInt("COIN"));
         Assert.Equal(LevelResult.Won, s.loop.result);
     }
 

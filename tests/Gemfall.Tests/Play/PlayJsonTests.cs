@@ -64,7 +64,8 @@ public class PlayJsonTests(ITestOutputHelper output)
         Assert.Equal(HeadlessPlayResult.WON, result.Result);
         Assert.Equal(3, result.Stars);
         Assert.Equal(10, result.Coins);
-        Assert.Equal(result.Coins, session.engine.Store.GetInt(StoreCurrency.COIN));
+        Assert.Equal(result.Coins, SavedPrefs.Of(session.engine).GetInt("COIN"));
+        Assert.Equal(result.Coins, result.Inventory!.Coins);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public class ResultSavingTests
             var saved = KeyValueStore.Open(DataFolder.OpenAt(data));
             if (win)
             {
-                Assert.True(saved.GetInt(StoreCurrency.COIN) > 0);
+                Assert.True(SavedPrefs.Open(DataFolder.OpenAt(data)).GetInt("COIN") > 0);
                 var progress = saved.GetString(saved.Keys.Single(k => k.EndsWith("_levels", StringComparison.Ordinal)));
                 Assert.Contains("Challenge%201 @completed@", progress, StringComparison.Ordinal);
                 Assert.Contains(GameStrings.KEY_HISCORE, progress, StringComparison.Ordinal);
@@ -53,11 +53,11 @@ public class ResultSavingTests
         try
         {
             var folder = DataFolder.OpenAt(data);
-            var coins = new StoreCurrency(KeyValueStore.Open(folder));
+            var coins = new CurrencyManager(SavedPrefs.Open(folder));
 
-            coins.Credit(StoreCurrency.COIN, 7);
+            coins.Credit("COIN", 7);
 
-            Assert.Equal(7, KeyValueStore.Open(folder).GetInt(StoreCurrency.COIN));
+            Assert.Equal(7, SavedPrefs.Open(folder).GetInt("COIN"));
         }
         finally
         {

@@ -37,7 +37,8 @@ public static class HeadlessPlay
                 session.log.Write($"Swap {swap} skipped: the level is decided");
                 continue;
             }
-            session.Swap(swap);
+            if (swap.Item != null) session.UseItem(swap.Item, swap.X1, swap.Y1);
+            else session.Swap(swap);
             session.Settle();
         }
         if (options.Seconds > 0) session.host.RunSeconds(options.Seconds);
@@ -45,7 +46,7 @@ public static class HeadlessPlay
         var result = session.Finish();
         // Finish has saved already; a store that is still unsaved here could not be written, and
         // asking again retries once more and reports it.
-        saved = options.DataDirectory == null || session.engine.Store.Save();
+        saved = options.DataDirectory == null || session.SaveAll();
         return result;
     }
 

@@ -6,7 +6,7 @@ using System.Text;
 
 /// <summary>
 /// Writes a play result as one JSON object: board, points, movesLeft, secondsLeft, stars,
-/// objectives (each a type and what remains), result, coins and log.
+/// objectives (each a type and what remains), result, coins, inventory (the coins and boosters owned) and log.
 /// </summary>
 public static class HeadlessPlayJson
 {
@@ -21,6 +21,16 @@ public static class HeadlessPlayJson
             foreach (var line in result.Board) w.WriteStringValue(line);
             w.WriteEndArray();
             WriteLevelFields(w, result.Level);
+            if (result.Inventory is { } owned)
+            {
+                w.WriteStartObject("inventory");
+                w.WriteNumber("coins", owned.Coins);
+                w.WriteNumber("hammer", owned.Hammer);
+                w.WriteNumber("dynamite", owned.Dynamite);
+                w.WriteNumber("rocket", owned.Rocket);
+                w.WriteNumber("spiral", owned.Spiral);
+                w.WriteEndObject();
+            }
             w.WriteStartArray("log");
             foreach (var line in result.Log) w.WriteStringValue(line);
             w.WriteEndArray();

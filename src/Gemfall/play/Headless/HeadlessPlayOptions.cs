@@ -5,7 +5,8 @@ using System.Text;
 
 /// <summary>
 /// What the "play" command runs: a level of a levels folder from a seed, the swaps to make, the
-/// game seconds to let pass afterwards, and an optional data folder (else a fresh in-memory store).
+/// game seconds to let pass afterwards, an optional data folder (else a fresh in-memory store), and
+/// whether a shortage buys the extra moves or seconds when the coins suffice.
 /// </summary>
 public sealed record HeadlessPlayOptions(
     string LevelsDirectory,
@@ -15,7 +16,8 @@ public sealed record HeadlessPlayOptions(
     int Seed,
     IReadOnlyList<HeadlessSwap> Swaps,
     float Seconds = 0f,
-    string? DataDirectory = null)
+    string? DataDirectory = null,
+    bool BuyExtra = false)
 {
     /// <summary>The longest wait the command accepts: one game hour.</summary>
     public const float MAX_SECONDS = 3600f;
@@ -27,6 +29,7 @@ public sealed record HeadlessPlayOptions(
         if (Swaps.Count > 0) sb.Append(" --swaps ").Append(string.Join(';', Swaps));
         if (Seconds > 0) sb.Append(CultureInfo.InvariantCulture, $" --seconds {Seconds}");
         if (DataDirectory != null) sb.Append(" --data-dir ").Append(DataDirectory);
+        if (BuyExtra) sb.Append(" --buy-extra");
         return sb.ToString();
     }
 }

@@ -3,12 +3,13 @@ namespace Gemfall.Play;
 
 /// <summary>
 /// What a headless play run ends with: the live board as text (top row first), how the level
-/// stands (score, limit left, stars, goals, result, coins) and the log.
+/// stands (score, limit left, stars, goals, result, coins), the log, and the coins and stock owned.
 /// </summary>
 public sealed record HeadlessPlayResult(
     IReadOnlyList<string> Board,
     LevelSnapshot Level,
-    IReadOnlyList<string> Log)
+    IReadOnlyList<string> Log,
+    InventorySnapshot? Inventory = null)
 {
     public const string PLAYING = LevelSnapshot.PLAYING;
     public const string WON = LevelSnapshot.WON;

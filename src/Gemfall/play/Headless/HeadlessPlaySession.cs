@@ -84,6 +84,7 @@ public sealed class HeadlessPlaySession
         engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(options.Seed), log);
         if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
         engine.Store = options.DataDirectory != null ? OpenStore(options.DataDirectory, log) : new KeyValueStore(log);
+        if (options.DataDirectory != null) PrefsMigration.OpenFor(engine, DataFolder.OpenAt(options.DataDirectory));
         sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         var host = new HeadlessHost(engine);
@@ -98,6 +99,7 @@ public sealed class HeadlessPlaySession
 
         var loop = host.FindAll<GameplayController>().FirstOrDefault()
             ?? throw new HeadlessPlayException("the game scene did not build");
+        if (loop.popups is LevelMessageBoard messages) messages.buyExtra = options.BuyExtra;
         var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
         return session;
     }
@@ -140,12 +142,51 @@ public sealed class HeadlessPlaySession
         return false;
     }
 
-    /// <summary>Reads the result and, with a data folder, saves the store.</summary>
+    /// <summary>Reads the result and, with a data folder, saves the store and the preferences.</summary>
     public HeadlessPlayResult Finish()
     {
-        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLines);
-        if (_saveStore) engine.Store.Save();
+        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLines, InventorySnapshot.Of(engine));
+        if (_saveStore) SaveAll();
         return result;
+    }
+
+    /// <summary>Saves the store and flushes the preferences (both always tried); false when either could not be written.</summary>
+    public bool SaveAll()
+    {
+        var store = engine.Store.Save();
+        var prefs = SavedPrefs.Of(engine).Flush();
+        return store && prefs;
+    }
+
+    /// <summary>
+    /// Uses an item on a cell as a person does: presses its button, drags onto the cell and lets go.
+    /// An item the player does not own (or a cannon not charged) is refused and logged, and costs
+    /// nothing; so is a level without an item bar.
+    /// </summary>
+    public bool UseItem(string item, int x, int y)
+    {
+        var items = loop.boosterController;
+        var cell = board.GetGridAtXY(x, y);
+        if (items == null || cell == null)
+        {
+            log.Write($"Use of {item} at {x},{y} refused: there is no item bar");
+            return false;
+        }
+        if (!items.CanUse(item, out var reason) || items.ItemPosition(item) is not { } from)
+        {
+            log.Write($"Use of {item} at {x},{y} refused: {reason}");
+            return false;
+        }
+        var to = cell.transform.position;
+        host.TouchDown(from);
+        host.Step();
+        host.TouchMove(Vector3.Lerp(from, to, 0.5f));
+        host.Step();
+        host.TouchMove(to);
+        host.Step();
+        host.TouchUp(to);
+        host.Step();
+        return true;
     }
 
     /// <summary>The level state of this run's engine.</summary>

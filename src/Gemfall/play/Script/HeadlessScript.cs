@@ -21,7 +21,7 @@ public static class HeadlessScript
         var session = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize);
         var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(session.host), output, error);
         foreach (var _ in runner.Steps()) session.host.Step();
-        saved = options.DataDirectory == null || session.engine.Store.Save();
+        saved = options.DataDirectory == null || session.SaveAll();
         return runner.failure;
     }
 }

@@ -1,0 +1,154 @@
+namespace Gemfall.Items;
+
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// The level's items: the cannon first, then the four boosters. It reads the pointer every frame:
+/// a press on an item's button selects it, a drag carries its sprite, a release over a cell uses it.
+/// Boosters count from the stock; the cannon charges with cleared tiles. The early levels of world 1
+/// give one booster of each kind once per mode.
+/// </summary>
+public class BoosterController : Behaviour, IBoosterController
+{
+    public const string FIRST_USE_HAMER = "FIRST_USE_HAMER";
+    public const string FIRST_USE_BOMB = "FIRST_USE_BOMB";
+    public const string FIRST_USE_ROCKET = "FIRST_USE_ROCKET";
+    public const string FIRST_USE_MAGIC = "FIRST_USE_MAGIC";
+    public const string FIRST_USE_GUN = "FIRST_USE_GUN";
+    /// <summary>The collider layer of the item buttons.</summary>
+    public const int ItemLayer = 9;
+    public const int ItemMask = 1 << ItemLayer;
+
+    public readonly List<UsableItem> itemList = new();
+    public TouchInputHandler? touchInput;
+    private UsableItem? _pressed;
+
+    public void LoadItemCounter()
+    {
+        var stock = InventoryManager.Of(engine);
+        foreach (var item in itemList)
+        {
+            if (item.boosterType is { } type) item.counter = stock.GetItemCount(type);
+            item.UpdateDisplay();
+        }
+    }
+
+    public void UpdateTime()
+    {
+        foreach (var item in itemList)
+        {
+            if (item.fillerType != UsableItem.ItemFillerType.COOLDOWN) continue;
+            item.filler += Time.fixedDeltaTime * item.fillerRate;
+            item.UpdateDisplay();
+        }
+    }
+
+    public void UpdateKill(Vector3 position)
+    {
+        _ = position;
+        foreach (var item in itemList)
+        {
+            if (item.fillerType != UsableItem.ItemFillerType.KILL) continue;
+            item.filler += item.fillerRate;
+            item.UpdateDisplay();
+        }
+    }
+
+    public void DisposeAbility()
+    {
+        foreach (var item in itemList)
+            if (item.isSelected) item.Deselect();
+        _pressed = null;
+    }
+
+    /// <summary>World 1, levels 5 to 8: the gift of one hammer, dynamite, rocket or spiral, once per mode.</summary>
+    public void ShowTutorialCombo(Grid? grid)
+    {
+        _ = grid;
+        var state = GameManager.Of(engine);
+        if (state.World != 1 || state.Level < 5 || state.Level > 8) return;
+        var index = state.Level - 4;
+        if (index >= itemList.Count || itemList[index].boosterType is not { } type) return;
+        var name = type switch
+        {
+            BoosterType.HAMMER => FIRST_USE_HAMER,
+            BoosterType.DYNAMITE => FIRST_USE_BOMB,
+            BoosterType.ROCKET => FIRST_USE_ROCKET,
+            _ => FIRST_USE_MAGIC,
+        };
+        var key = state.GameMode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + name;
+        if (engine.Store.GetString(key, "false") != "false") return;
+        InventoryManager.Of(engine).AddItem(type, 1);
+        LoadItemCounter();
+        engine.Store.SetString(key, "true");
+        engine.Store.Save();
+        engine.Log("Gift: one " + type.ToString().ToLowerInvariant());
+    }
+
+    public bool CanUse(string item, out string reason)
+    {
+        var found = Find(item);
+        var loop = GameplayController.Of(engine);
+        reason = found == null ? "there is no such item"
+            : loop == null || !loop.IsStablized() ? "the board is busy"
+            : found.boosterType != null && found.counter == 0 ? "none owned"
+            : found.filler < 1f ? "not charged"
+            : "";
+        return reason.Length == 0;
+    }
+
+    public Vector3? ItemPosition(string item) => Find(item)?.transform.position;
+
+    private UsableItem? Find(string item)
+    {
+        foreach (var i in itemList)
+            if (i.itemName == item) return i;
+        return null;
+    }
+
+    protected override void Update()
+    {
+        var input = engine.Input;
+        if (input.touchCount == 0) return;
+        var touch = input.GetTouch(0);
+        var point = ToWorld(touch.position);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                var hit = engine.Physics.Raycast(point, ItemMask);
+                _pressed = hit ? hit.collider!.gameObject.GetComponent<UsableItem>() : null;
+                _pressed?.OnTouch();
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                _pressed?.Drag(point, CellAt(point));
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                if (_pressed != null)
+                {
+                    _pressed.Drag(point, touch.phase == TouchPhase.Ended ? CellAt(point) : null);
+                    _pressed.OnRelease();
+                }
+                _pressed = null;
+                break;
+        }
+    }
+
+    private Grid? CellAt(Vector2 point)
+    {
+        var hit = engine.Physics.Raycast(point, GameLayers.BoardMask);
+        return hit ? hit.collider!.gameObject.GetComponent<Grid>() : null;
+    }
+
+    private Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = engine.mainCamera;
+        if (cam == null) return screen;
+        var w = cam.ScreenToWorldPoint(screen);
+        return new Vector2(w.X, w.Y);
+    }
+}

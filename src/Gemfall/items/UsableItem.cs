@@ -1,0 +1,143 @@
+namespace Gemfall.Items;
+
+using System.Globalization;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// One item of the bar beside the board: a booster (its count from the stock) or the cannon (its
+/// charge). It is pressed, dragged onto a cell and released there; a release off the board, on a
+/// hole or on a cell the effect refuses flies the sprite back and costs nothing.
+/// </summary>
+public class UsableItem : Behaviour
+{
+    public enum ItemTrigger { AUTO = 0, TARGETED = 1, RANDOM_TARGETED = 2, AOE = 3 }
+    public enum ItemFillerType { INSTANT = 0, COOLDOWN = 1, KILL = 2 }
+
+    public static readonly Vector3 localItemPos = new(0f, 0f, -0.1f);
+    public const float BACK_TIME = 0.2f;
+
+    public ItemTrigger trigger = ItemTrigger.TARGETED;
+    public ItemFillerType fillerType = ItemFillerType.INSTANT;
+    public float fillerRate = 1f;
+    /// <summary>The booster this item is; null for the cannon.</summary>
+    public BoosterType? boosterType;
+    public GameObject? itemSprite;
+    public TextLabel? txtNumber;
+    public bool isSelected;
+    public Grid? selectedGrid;
+    public int counter;
+    public float filler = 1f;
+    /// <summary>Asked to offer more when a booster with none left, or an uncharged cannon, is pressed.</summary>
+    public IItemShop? shop;
+
+    public BoosterController? controller;
+
+    /// <summary>The name the play command uses for it.</summary>
+    public string itemName => boosterType is { } t ? t.ToString().ToLowerInvariant() : "cannon";
+
+    public bool IsUsable() => counter != 0 && filler >= 1f;
+
+    public void SetFiller(float val)
+    {
+        filler = val;
+        UpdateDisplay();
+    }
+
+    public void UpdateDisplay()
+    {
+        if (txtNumber != null) txtNumber.text = boosterType != null
+            ? counter.ToString(CultureInfo.InvariantCulture)
+            : filler >= 1f ? "READY" : ((int)(Math.Clamp(filler, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>The press: nothing unless the board is stable; an item not usable asks the shop.</summary>
+    public void OnTouch()
+    {
+        var loop = GameplayController.Of(engine);
+        if (loop == null || !loop.IsStablized()) return;
+        if (!IsUsable())
+        {
+            OnFailedToUse();
+            return;
+        }
+        isSelected = true;
+        loop.mapController?.gameInputControl?.DisposeInput();
+    }
+
+    /// <summary>Follows the pointer while selected: the sprite moves and the cell under it is remembered.</summary>
+    public void Drag(Vector2 world, Grid? under)
+    {
+        if (!isSelected || itemSprite == null) return;
+        var z = transform.position.Z - 0.2f;
+        itemSprite.transform.position = new Vector3(world.X, world.Y, z);
+        selectedGrid = under;
+    }
+
+    public void OnRelease()
+    {
+        if (!isSelected) return;
+        isSelected = false;
+        if (trigger == ItemTrigger.TARGETED && selectedGrid != null && Activate(selectedGrid)) return;
+        MoveSpriteBackToRoot();
+    }
+
+    public void Deselect()
+    {
+        isSelected = false;
+        if (trigger is ItemTrigger.TARGETED or ItemTrigger.AOE) MoveSpriteBackToRoot();
+    }
+
+    public void MoveSpriteBackToRoot()
+    {
+        if (itemSprite == null) return;
+        engine.Tweens.Cancel(itemSprite);
+        engine.Tweens.MoveLocal(itemSprite, boosterType != null ? localItemPos : Vector3.Zero, BACK_TIME);
+    }
+
+    public void OnFailedToUse()
+    {
+        if (boosterType is { } type) shop?.OfferBooster(type, this);
+        else shop?.OfferCharge(this);
+    }
+
+    /// <summary>Runs the item's effect on <paramref name="g"/>; on success it is used up and the board refills after the effect.</summary>
+    public bool Activate(Grid g)
+    {
+        var time = 0f;
+        bool used = boosterType switch
+        {
+            BoosterType.HAMMER => AbilityHammer.Activate(g, itemSprite, ref time),
+            BoosterType.DYNAMITE => AbilityDynamite.Activate(g),
+            BoosterType.ROCKET => AbilityRocket.Activate(g, itemSprite, ref time),
+            BoosterType.SPIRAL => AbilitySpiral.Activate(g),
+            _ => AbilityBombBird.Activate(g, gameObject, ref time),
+        };
+        var loop = GameplayController.Of(engine);
+        if (used)
+        {
+            engine.Log($"Item {itemName} used on {g.gameObject.name}");
+            if (counter > 0) counter--;
+            if (fillerType != ItemFillerType.INSTANT) filler = 0f;
+            UpdateDisplay();
+            if (boosterType is { } type) InventoryManager.Of(engine).SubItem(type, 1);
+            loop?.mapController?.HideHelp();
+            if (loop != null) loop.helpDelay = GameplayController.HINT_DELAY;
+        }
+        else
+        {
+            engine.Log($"Item {itemName} refused on {g.gameObject.name}");
+        }
+        engine.Tweens.DelayedCall(gameObject, time, () =>
+        {
+            MoveSpriteBackToRoot();
+            var l = GameplayController.Of(engine);
+            if (l == null) return;
+            l.mapController?.StartProcessingPhase(false);
+            l.RequestDrop();
+        });
+        return used;
+    }
+}

@@ -30,6 +30,7 @@ public static class GameSceneBuilder
         var board = new BoardSceneBuilder(engine, sprites).Build();
         var map = board.mapController!;
         map.levelResources = new TextResources(levelsDir, engine.Log);
+        map.presetMapData = PresetLevel.Take(engine);
         var root = board.boardRoot!;
         var p = root.transform.localPosition;
         root.transform.localPosition = new Vector3(GameplayController.HIDDEN_BOARD_X, p.Y, p.Z);

@@ -118,10 +118,10 @@ public static class EditorScene
 
         Row(w, panel, "Colours", 2.05f);
         ui.textMaxGemType = w.Input(panel, "MaxGemType", "6", new Vector2(1.6f, 2.05f), new Vector2(0.4f, 0.36f), 1);
-        w.Label(panel, "StarsLabel", "Stars", new Vector2(1.95f, 2.05f), 20f, EditorWidgets.DIM_TEXT);
+        w.Label(panel, "StarsLabel", "Stars", new Vector2(1.92f, 2.05f), 20f, EditorWidgets.DIM_TEXT);
         ui.StarConfigure = new TextInput[3];
         for (var i = 0; i < 3; i++)
-            ui.StarConfigure[i] = w.Input(panel, "Star" + (i + 1), MapEditorController.DEFAULT_STARS[i], new Vector2(3.03f + i * 0.8f, 2.05f), new Vector2(0.74f, 0.36f), 7);
+            ui.StarConfigure[i] = w.Input(panel, "Star" + (i + 1), MapEditorController.DEFAULT_STARS[i], new Vector2(2.98f + i * 0.76f, 2.05f), new Vector2(0.7f, 0.36f), 7);
     }
 
     private static void BuildObjectives(Engine engine, EditorWidgets w, Transform panel, MapEditorUI ui, MapEditorController controller, SpriteLibrary sprites)
@@ -157,7 +157,12 @@ public static class EditorScene
 
         var arcade = new GameObject(engine, "PanelArcade", panel);
         ui.panelArcade = arcade;
-        w.Label(arcade.transform, "ArcadeGoal", "Arcade goal: clear the backplanes and bring the star down", new Vector2(0.3f, 1.55f), 17f,
+        w.Label(arcade.transform, "ArcadeGoal", "Arcade: clear the backplanes and bring the star down", new Vector2(1.4f, 1.55f), 17f,
+            EditorWidgets.DIM_TEXT, wrap: 3.4f);
+
+        var backplanes = new GameObject(engine, "PanelBackplanes", panel);
+        ui.panelBackplanes = backplanes;
+        w.Label(backplanes.transform, "BackplaneGoal", "Destroy every backplane: paint them on the Obstacles layer", new Vector2(0.3f, 1.02f), 17f,
             EditorWidgets.DIM_TEXT, wrap: 4.5f);
 
         controller.collectableColMap = ui.collectableColMap;

@@ -40,6 +40,7 @@ public sealed class MapEditorUI : Behaviour
     public GameObject? panelTreasure;
     public GameObject? panelGemFormation;
     public GameObject? panelArcade;
+    public GameObject? panelBackplanes;
     public ToggleGroup? layerSelector;
     public ToggleGroup? objectiveTypeSelector;
 
@@ -179,6 +180,7 @@ public sealed class MapEditorUI : Behaviour
         panelTreasure?.SetActive(!arcade && type == 1);
         panelGemFormation?.SetActive(!arcade && type == 2);
         panelArcade?.SetActive(arcade);
+        panelBackplanes?.SetActive(!arcade && type == 0);
         objectiveTypeSelector?.gameObject.SetActive(!arcade);
     }
 

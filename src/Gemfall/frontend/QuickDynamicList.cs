@@ -30,6 +30,7 @@ public sealed class QuickDynamicList : Behaviour
     private int maxVisibleItems;
     private bool started;
     private Action<ScrollArea>? onScroll;
+    private ScrollArea? subscribed;
 
     /// <summary>Item index shown by the first object in use; −1 when none is in use.</summary>
     public int firstShownIndex => firstCachedItem;
@@ -62,18 +63,26 @@ public sealed class QuickDynamicList : Behaviour
             unusedContentItems.Add(copy);
         }
         SetItemCount(START_COUNT);
+        if (isActiveAndEnabled) Subscribe();
     }
 
     protected override void OnEnable()
     {
-        if (scrollableArea == null) return;
-        onScroll ??= _ => UpdateListGraphics();
-        scrollableArea.onScroll += onScroll;
+        if (started) Subscribe();
     }
 
     protected override void OnDisable()
     {
-        if (scrollableArea != null && onScroll != null) scrollableArea.onScroll -= onScroll;
+        if (subscribed != null && onScroll != null) subscribed.onScroll -= onScroll;
+        subscribed = null;
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed != null || scrollableArea == null) return;
+        onScroll ??= _ => UpdateListGraphics();
+        scrollableArea.onScroll += onScroll;
+        subscribed = scrollableArea;
     }
 
     public void SetItemCount(int numItems)

@@ -150,7 +150,7 @@ public static class EditorScene
         var formation = new GameObject(engine, "PanelGemFormation", panel);
         ui.panelGemFormation = formation;
         w.Label(formation.transform, "Count", "Times", new Vector2(0.3f, 1.02f), 18f, EditorWidgets.DIM_TEXT);
-        ui.textFormationCount = w.Input(formation.transform, "FormationCount", "0", new Vector2(1.45f, 1.02f), new Vector2(0.5f, 0.34f), 2);
+        ui.textFormationCount = w.Input(formation.transform, "FormationCount", "0", new Vector2(1.45f, 1.02f), new Vector2(0.5f, 0.34f), 3);
         w.Label(formation.transform, "Shape", "Shape: mark 2 or more cells", new Vector2(0.3f, 0.55f), 16f, EditorWidgets.DIM_TEXT);
         ui.gemFormationMap = MarkBoard(engine, sprites, formation.transform, "FormationPattern", MapEditorController.FORMATION_SIZE,
             MapEditorController.FORMATION_SIZE, new Vector2(3.9f, 0.78f), 0.2f);

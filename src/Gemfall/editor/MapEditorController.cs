@@ -336,8 +336,11 @@ public sealed class MapEditorController : Behaviour
         RefreshBorder();
     }
 
-    /// <summary>The panel's settings to their starting values and both small boards unmarked.</summary>
-    public void ResetOtherDataFields()
+    /// <summary>
+    /// The panel's settings to their starting values and, unless <paramref name="keepObjective"/>, the
+    /// goal settings too, with both small boards unmarked.
+    /// </summary>
+    public void ResetOtherDataFields(bool keepObjective = false)
     {
         var ui = mapEditorUI;
         if (ui == null) return;
@@ -345,6 +348,7 @@ public sealed class MapEditorController : Behaviour
         if (ui.limitSelector != null) ui.limitSelector.selectedIndex = GameManager.LIMIT_MOVE;
         if (ui.textLimitCount != null) ui.textLimitCount.text = DEFAULT_LIMIT;
         if (ui.textMaxGemType != null) ui.textMaxGemType.text = "6";
+        if (keepObjective) return;
         if (ui.objectiveTypeSelector != null) ui.objectiveTypeSelector.selectedIndex = 0;
         foreach (var map in new[] { collectableColMap, gemFormationMap })
             if (map != null)
@@ -416,11 +420,15 @@ public sealed class MapEditorController : Behaviour
             why ??= line;
             engine.Log(line);
         });
-        var name = LevelNames.Name(ui.GetGameMode(), ui.GetWorldID(), ui.GetLevelID());
+        var name = DisplayName(ui.GetGameMode(), ui.GetWorldID(), ui.GetLevelID());
         if (written) ui.ShowMessage($"Saved {name} as {path}.txt");
         else ui.ShowHint($"Not saved: {Reason(why, path)}");
         return written;
     }
+
+    /// <summary>"Challenge 2-5": the mode, world and level as the panel names them.</summary>
+    public static string DisplayName(int mode, int world, int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"{LevelNames.ModeName(mode)} {world}-{level}");
 
     /// <summary>The writer's line without the level's name, which the message gives already.</summary>
     private static string Reason(string? line, string path)
@@ -443,7 +451,7 @@ public sealed class MapEditorController : Behaviour
         var mode = ui.GetGameMode();
         var world = ui.GetWorldID();
         var level = ui.GetLevelID();
-        var name = LevelNames.Name(mode, world, level);
+        var name = DisplayName(mode, world, level);
         var path = MapSerializer.GetMapDir(mode, world, level);
         MapData data;
         string? problem = null;
@@ -462,7 +470,8 @@ public sealed class MapEditorController : Behaviour
             problem = e.Message;
         }
         ResetMapController();
-        if (problem == null) ResetOtherDataFields();
+        // An Arcade level has its own goal: the Challenge goal settings stay as they are.
+        if (problem == null) ResetOtherDataFields(keepObjective: mode != 0);
         currentMapData = data;
         LoadEditorFromMapData(data);
         if (!before.SameAs(Capture())) history.Record(before);

@@ -16,11 +16,20 @@ internal sealed class EditorDriver : IDisposable
 {
     public readonly BoardTestFiles.ScratchLevels levels;
     public readonly HeadlessEditor editor;
+    private readonly bool _ownsLevels = true;
 
     public EditorDriver(bool withModeFolders = true)
     {
         levels = new BoardTestFiles.ScratchLevels(withModeFolders);
         editor = HeadlessEditor.Open(levels.Root, sprites: BoardHarness.Sprites);
+    }
+
+    /// <summary>An editor on the folder of another driver, which keeps it.</summary>
+    public EditorDriver(string root)
+    {
+        levels = BoardTestFiles.ScratchLevels.At(root);
+        _ownsLevels = false;
+        editor = HeadlessEditor.Open(root, sprites: BoardHarness.Sprites);
     }
 
     public HeadlessHost host => editor.host;
@@ -124,5 +133,8 @@ internal sealed class EditorDriver : IDisposable
     public MapData ReadLevel(int mode, int world, int level) =>
         MapSerializer.ReadMapData(MapSerializer.GetMapDir(mode, world, level), levels.Resources, _ => { });
 
-    public void Dispose() => levels.Dispose();
+    public void Dispose()
+    {
+        if (_ownsLevels) levels.Dispose();
+    }
 }

@@ -84,7 +84,7 @@ public static class GemfallProgram
     }
 
     /// <summary>The editor's window when none is asked for: room for the board and the panel side by side.</summary>
-    public static readonly (int width, int height) EDITOR_WINDOW = (1250, 1000);
+    public static readonly (int width, int height) EDITOR_WINDOW = (1100, 880);
 
     private static int RunEditorScript(ScriptCommandOptions o, GameScript script, TextWriter output, TextWriter error)
     {

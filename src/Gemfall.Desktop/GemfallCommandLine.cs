@@ -8,7 +8,7 @@ using Gemfall.Frontend;
 using Gemfall.Play;
 
 /// <summary>
-/// The executable's one command line, for every verb: the window game (no verb), "view", "play" and "script".
+/// The executable's one command line, for every verb: the window game (no verb), "view", "play", "script" and "editor".
 /// An option of the same name means the same thing under every verb, except <c>--level</c>: the
 /// window and script take "MODE WORLD LEVEL" in one argument, view and play take the level alone beside
 /// <c>--mode</c> and <c>--world</c>. Unknown options and stray arguments are errors, so a typo never
@@ -20,6 +20,7 @@ public static class GemfallCommandLine
     public const string VIEW = "view";
     public const string PLAY = "play";
     public const string SCRIPT = "script";
+    public const string EDITOR = "editor";
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
 
@@ -33,10 +34,12 @@ public static class GemfallCommandLine
         var view = new ViewVerb();
         var play = new PlayVerb();
         var script = new ScriptVerb();
+        var editor = new EditorVerb();
         var root = window.Command;
         root.Subcommands.Add(view.Command);
         root.Subcommands.Add(play.Command);
         root.Subcommands.Add(script.Command);
+        root.Subcommands.Add(editor.Command);
 
         // No response files: an argument that starts with '@' is a value like any other.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -50,11 +53,14 @@ public static class GemfallCommandLine
         }
         if (result.Errors.Count > 0)
             return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
+        if (verb == SCRIPT && script.Conflict(result) is { } conflict)
+            return new ParsedCommandLine { Verb = verb, Errors = [conflict] };
         return verb switch
         {
             VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result), ScriptPath = view.ReadScript(result) },
             PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
             SCRIPT => new ParsedCommandLine { Verb = verb, Script = script.Read(result) },
+            EDITOR => new ParsedCommandLine { Verb = verb, Editor = editor.Read(result), ScriptPath = editor.ReadScript(result) },
             _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result), ScriptPath = window.ReadScript(result) },
         };
     }
@@ -193,10 +199,12 @@ public static class GemfallCommandLine
             CustomParser = WindowSize,
         };
 
+        private readonly Option<bool> _editor = new("--editor") { Description = "Runs the script on the level editor instead of a level" };
+
         public ScriptVerb()
         {
             Command.Arguments.Add(_file);
-            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, _editor, new HelpOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -204,8 +212,37 @@ public static class GemfallCommandLine
         public ScriptCommandOptions Read(ParseResult r)
         {
             var (mode, world, level) = r.GetValue(_level) ?? FIRST_LEVEL;
-            return new ScriptCommandOptions(r.GetValue(_file)!, mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir), r.GetValue(_window));
+            return new ScriptCommandOptions(r.GetValue(_file)!, mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
+                r.GetValue(_window), r.GetValue(_editor));
         }
+
+        /// <summary>The editor opens no level and keeps no store: --level and --data-dir mean nothing beside --editor.</summary>
+        public string? Conflict(ParseResult r)
+        {
+            if (!r.GetValue(_editor)) return null;
+            if (r.GetResult(_level) is { Implicit: false }) return "--level cannot be used with --editor: the editor opens on a blank board";
+            if (r.GetResult(_dataDir) is { Implicit: false }) return "--data-dir cannot be used with --editor: the editor keeps no saves";
+            return null;
+        }
+    }
+
+    private sealed class EditorVerb
+    {
+        public readonly Command Command = new(EDITOR, "Opens the level editor in a window: paint a level on the board, save it, play it.");
+        private readonly Option<string?> _levels = Levels(required: false);
+        private readonly Option<(int width, int height)?> _window = Window();
+        private readonly Option<string?> _script = ScriptOption();
+
+        public EditorVerb()
+        {
+            foreach (var o in new Option[] { _levels, _window, _script, new HelpOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public string? ReadScript(ParseResult r) => r.GetValue(_script);
+
+        public EditorOptions Read(ParseResult r) => new(r.GetValue(_levels), r.GetValue(_window));
     }
 
     private static Option<(int mode, int world, int level)?> LevelOfMode(string verb) => new("--level")

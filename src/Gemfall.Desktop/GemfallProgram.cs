@@ -1,6 +1,7 @@
 namespace Gemfall.Desktop;
 
 using Gemfall.Desktop.Showcase;
+using Gemfall.Editor;
 using Gemfall.Frontend;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -8,7 +9,8 @@ using Gemfall.Play;
 /// <summary>
 /// The executable. With no verb it opens the game window; "view" opens a level file on a board
 /// for looking at; "play" runs a level headless from a seed and a list of swaps and prints JSON;
-/// "script" runs a game script headless. The window and "view" run a script too (--script).
+/// "script" runs a game script headless (on the editor with --editor); "editor" opens the level
+/// editor. The window, "view" and "editor" run a script too (--script).
 /// Every error goes to stderr as one line starting "gemfall:"; the exit codes are <see cref="ExitCodes"/>.
 /// Levels, scripts and the data folder are checked before a window opens.
 /// </summary>
@@ -38,6 +40,7 @@ public static class GemfallProgram
         GameScript? script = null;
         if (parsed.ScriptPath != null && !TryReadScript(parsed.ScriptPath, error, out script)) return ExitCodes.BAD_INPUT;
         if (parsed.View != null) return RunView(parsed.View, script, output, error);
+        if (parsed.Editor != null) return RunEditor(parsed.Editor, script, output, error);
         return RunWindow(parsed.Window!, script, output, error);
     }
 
@@ -69,9 +72,34 @@ public static class GemfallProgram
         return session.Run(o.ScreenshotPath, o.Frames, fullScreen: false, o.WindowSize, script, output, error);
     }
 
+    private static int RunEditor(EditorOptions o, GameScript? script, TextWriter output, TextWriter error)
+    {
+        var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!Directory.Exists(levels)) return Fail(error, $"levels folder \"{levels}\" does not exist");
+        // A play-test records no progress: the editor keeps the player's saves out of it.
+        using var session = WindowSession.Open(null, 1, persistent: false);
+        EditorScene.Register(session.engine, session.sprites, levels);
+        session.engine.Scenes.LoadScene(EditorScene.SCENE_NAME);
+        return session.Run(null, 1, fullScreen: false, o.WindowSize ?? EDITOR_WINDOW, script, output, error);
+    }
+
+    /// <summary>The editor's window when none is asked for: room for the board and the panel side by side.</summary>
+    public static readonly (int width, int height) EDITOR_WINDOW = (1100, 880);
+
+    private static int RunEditorScript(ScriptCommandOptions o, GameScript script, TextWriter output, TextWriter error)
+    {
+        var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!Directory.Exists(levels)) return Fail(error, $"levels folder \"{levels}\" does not exist");
+        var editor = HeadlessEditor.Open(levels, o.Seed, o.ScreenSize);
+        var failure = editor.Run(script, output, error);
+        if (failure != null) return Fail(error, $"script \"{o.ScriptPath}\" stopped at {failure}");
+        return ExitCodes.OK;
+    }
+
     private static int RunScript(ScriptCommandOptions o, TextWriter output, TextWriter error)
     {
         if (!TryReadScript(o.ScriptPath, error, out var script)) return ExitCodes.BAD_INPUT;
+        if (o.Editor) return RunEditorScript(o, script, output, error);
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
             script, o.DataDirectory, o.ScreenSize);

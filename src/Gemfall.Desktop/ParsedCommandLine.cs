@@ -5,11 +5,12 @@ using Gemfall.Play;
 
 /// <summary>
 /// What the command line asks for: the help of a verb, errors, or the typed options of one verb
-/// (exactly one of <see cref="Window"/>, <see cref="View"/>, <see cref="Play"/> and <see cref="Script"/> is set then).
+/// (exactly one of <see cref="Window"/>, <see cref="View"/>, <see cref="Play"/>, <see cref="Script"/> and
+/// <see cref="Editor"/> is set then).
 /// </summary>
 public sealed class ParsedCommandLine
 {
-    /// <summary>The verb the arguments name: "" for the window game, else "play", "view" or "script".</summary>
+    /// <summary>The verb the arguments name: "" for the window game, else "play", "view", "script" or "editor".</summary>
     public required string Verb { get; init; }
     /// <summary>The verb's help, when the arguments asked for it.</summary>
     public string? HelpText { get; init; }
@@ -18,7 +19,8 @@ public sealed class ParsedCommandLine
     public BoardViewOptions? View { get; init; }
     public HeadlessPlayOptions? Play { get; init; }
     public ScriptCommandOptions? Script { get; init; }
-    /// <summary>The game script the window (of the game or of "view") runs, from --script; null without one.</summary>
+    public EditorOptions? Editor { get; init; }
+    /// <summary>The game script the window (of the game, "view" or "editor") runs, from --script; null without one.</summary>
     public string? ScriptPath { get; init; }
 
     /// <summary>The code to exit with without running anything: help exits 0, errors 2; null when there is a verb to run.</summary>

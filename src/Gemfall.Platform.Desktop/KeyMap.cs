@@ -2,7 +2,10 @@ using Keys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Gemfall.Platform.Desktop;
 
-/// <summary>The keyboard keys the game reads. Escape is the back key; Backspace deletes in text inputs.</summary>
+/// <summary>
+/// The keyboard keys the game reads. Escape is the back key; Backspace deletes in text inputs; the
+/// letters serve shortcuts such as the editor's Ctrl+Z (typed characters still arrive as text).
+/// </summary>
 internal static class KeyMap
 {
     public static Key ToKey(Keys k) => k switch
@@ -22,6 +25,7 @@ internal static class KeyMap
         Keys.F11 => Key.F11,
         Keys.LeftControl or Keys.RightControl => Key.Control,
         Keys.LeftShift or Keys.RightShift => Key.Shift,
+        >= Keys.A and <= Keys.Z => Key.A + (k - Keys.A),
         _ => Key.None,
     };
 }

@@ -13,7 +13,11 @@ public sealed class InputMappingTests
     [InlineData(Keys.Enter, Key.Enter)]
     [InlineData(Keys.Left, Key.Left)]
     [InlineData(Keys.F11, Key.F11)]
-    [InlineData(Keys.A, Key.None)]
+    [InlineData(Keys.A, Key.A)]
+    [InlineData(Keys.Z, Key.Z)]
+    [InlineData(Keys.Y, Key.Y)]
+    [InlineData(Keys.F1, Key.None)]
+    [InlineData(Keys.D1, Key.None)]
     public void Keys_map_to_the_engine_keys(Keys key, Key expected) => Assert.Equal(expected, KeyMap.ToKey(key));
 
     [Fact]

@@ -5,12 +5,16 @@ using Gemfall.Board;
 // Loading a level onto the board and clearing the board between levels.
 public partial class MapController
 {
-    /// <summary>Clears the board and loads the level's cells and border (no tiles).</summary>
+    /// <summary>
+    /// Clears the board and loads the level's cells and border (no tiles): the level's file, or
+    /// <see cref="presetMapData"/> when one is set.
+    /// </summary>
     public void LoadMap(int GameMode, int World, int Level)
     {
         ResetMapState(true, true);
         var path = MapSerializer.GetMapDir(GameMode, World, Level);
-        mapData = levelResources != null
+        mapData = presetMapData != null ? presetMapData
+            : levelResources != null
             ? MapSerializer.DeSerializeObject(path, levelResources, engine.Log)
             : MapSerializer.DeSerializeObject(path, engine.Log);
         LoadMapState(mapData);

@@ -76,6 +76,9 @@ public partial class MapController : Behaviour
     /// <summary>Where level files are read from; null reads the game's level folder.</summary>
     public TextResources? levelResources;
 
+    /// <summary>A level given in memory (the editor's play-test), played instead of the level's file.</summary>
+    public MapData? presetMapData;
+
     // ----- cells -----
 
     /// <summary>The cell at column <paramref name="x"/>, row <paramref name="y"/>; null off the board.</summary>

@@ -26,6 +26,11 @@ internal static class BoardTestFiles
             }
         }
 
+        private ScratchLevels(string root) => Root = root;
+
+        /// <summary>A view of a folder made by another instance, which removes it.</summary>
+        public static ScratchLevels At(string root) => new(root);
+
         public string Root { get; }
 
         public TextResources Resources => new(Root);

@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         GameSounds.Of(engine).Sink = name => engine.Audio.Play(name);
 
         map.levelResources = new TextResources(levelsDir, engine.Log);
+        map.presetMapData = PresetLevel.Take(engine);
         var root = board.boardRoot!;
         var p = root.transform.localPosition;
         root.transform.localPosition = new Vector3(GameplayController.HIDDEN_BOARD_X, p.Y, p.Z);

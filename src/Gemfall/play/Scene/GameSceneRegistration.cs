@@ -38,4 +38,15 @@ public static class GameSceneRegistration
         if (selector.GetLevel(name) != null) selector.LoadLevel(name);
         else engine.Scenes.LoadScene(SCENE_NAME, LevelNames.Argument(mode, world, level));
     }
+
+    /// <summary>
+    /// Switches to the game scene at the next frame playing <paramref name="data"/> instead of the
+    /// level's file, under the level's name (its star thresholds come from the name as usual).
+    /// </summary>
+    public static void StartLevel(Engine engine, Board.MapData data, int mode, int world, int level)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        PresetLevel.Set(engine, data);
+        engine.Scenes.LoadScene(SCENE_NAME, LevelNames.Argument(mode, world, level));
+    }
 }

@@ -67,7 +67,7 @@ public sealed class EditorPlaytestTests
         Assert.True(d.host.RunUntil(() => GameplayController.Of(d.host.engine) != null, 10));
         var loop = GameplayController.Of(d.host.engine)!;
         // The goals close on a touch, then one second runs out.
-        d.host.Tap(loop.mapController!.transform.position);
+        HeadlessPlaySession.TapGoalsAway(d.host, loop);
         Assert.True(d.host.RunUntil(() => d.editor.controller != null, 60 * 60));
         Assert.True(painted.SameAs(d.editor.controller!.Capture()));
         Assert.Equal("Play-test lost; the board is as it was", d.editor.controller.mapEditorUI!.message);

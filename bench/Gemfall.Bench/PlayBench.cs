@@ -23,6 +23,9 @@ public static class PlayBench
 
     public static void Run() => Run([]);
 
+    /// <summary>Called with true when a measured swap begins and false when it has settled.</summary>
+    public static Action<bool>? Swapping;
+
     public static void Run(string[] args)
     {
         var idleFrames = IntOption(args, "--frames", 3000);
@@ -36,14 +39,15 @@ public static class PlayBench
         // the measured runs use the final code.
         var warm = Stopwatch.StartNew();
         for (var w = 0; w < WarmupRuns || warm.Elapsed.TotalSeconds < WarmupWallSeconds; w++)
-            PlayRun(sprites, seed: 1000 + w, 60, swapsPerRun, out _, out _);
+            PlayRun(sprites, seed: 1000 + w, 60, swapsPerRun, false, out _, out _);
         Thread.Sleep(500);
+        var measured = true;
 
         var idle = new Phase(idleFrames);
         var play = new Phase(SettleFrames * swapsPerRun);
         for (var run = 0; run < runs; run++)
         {
-            PlayRun(sprites, seed: run + 1, run == 0 ? idleFrames : 0, swapsPerRun, out var i, out var p);
+            PlayRun(sprites, seed: run + 1, run == 0 ? idleFrames : 0, swapsPerRun, measured, out var i, out var p);
             if (run == 0) idle = i;
             play.Add(p);
         }
@@ -52,7 +56,7 @@ public static class PlayBench
         Console.WriteLine($"  {"per swap",-22} {play.swaps,6} swaps {(double)play.bytes / Math.Max(1, play.swaps),10:0.#} B/swap {(double)play.frames / Math.Max(1, play.swaps),8:0.#} frames/swap");
     }
 
-    private static void PlayRun(SpriteLibrary sprites, int seed, int idleFrames, int swapsWanted, out Phase idle, out Phase play)
+    private static void PlayRun(SpriteLibrary sprites, int seed, int idleFrames, int swapsWanted, bool measured, out Phase idle, out Phase play)
     {
         var options = new HeadlessPlayOptions(TextResources.LevelsDirectory, 0, 1, 1, seed, []);
         var session = HeadlessPlaySession.Start(options, sprites);
@@ -75,9 +79,11 @@ public static class PlayBench
             if (!FindSwaps(session.board, candidates)) break;
             var swap = candidates[random.Next(candidates.Count)];
             one.Clear();
+            if (measured) Swapping?.Invoke(true);
             one.Begin();
             SwapAndSettle(session, swap, one);
             one.End();
+            if (measured) Swapping?.Invoke(false);
             if (loop.finalTryFlag) break;
             one.swaps = 1;
             play.Add(one);

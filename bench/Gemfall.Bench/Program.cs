@@ -5,5 +5,6 @@ var rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
 if (which is "all" or "tweens") Gemfall.Bench.TweenBench.Run();
 if (which is "all" or "render") Gemfall.Bench.RenderBench.Run(rest);
 if (which is "all" or "play") Gemfall.Bench.PlayBench.Run(rest);
+if (which is "allocs") Gemfall.Bench.AllocBench.Run(rest);
 if (which is "startup" or "memory") Gemfall.Bench.ProcessBench.Run(which, rest);
 if (which is "all" or "players") Gemfall.Bench.PlayersBench.Run(rest);

@@ -9,6 +9,8 @@ public sealed class NullAudioDevice : IAudioDevice
     public const int HISTORY_LIMIT = 4096;
 
     private readonly List<NullAudioVoice> _voices = new();
+    // Ended voices, reused by the next plays so that playing allocates nothing once warm.
+    private readonly Stack<NullAudioVoice> _ended = new();
     private readonly Queue<string> _history = new();
     private int _nextVoice = 1;
 
@@ -43,7 +45,13 @@ public sealed class NullAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new NullAudioVoice(_nextVoice++, clip, volume, loop);
+        NullAudioVoice voice;
+        if (_ended.TryPop(out var reused))
+        {
+            reused.Reset(_nextVoice++, clip, volume, loop);
+            voice = reused;
+        }
+        else voice = new NullAudioVoice(_nextVoice++, clip, volume, loop);
         if (_nextVoice <= 0) _nextVoice = 1;
         _voices.Add(voice);
         TotalPlays++;
@@ -55,7 +63,7 @@ public sealed class NullAudioDevice : IAudioDevice
     public void Stop(int voice)
     {
         var i = IndexOf(voice);
-        if (i >= 0) _voices.RemoveAt(i);
+        if (i >= 0) End(i);
     }
 
     public void SetVolume(int voice, float volume)
@@ -80,8 +88,14 @@ public sealed class NullAudioDevice : IAudioDevice
         {
             var v = _voices[i];
             v.Elapsed += deltaTime;
-            if (!v.Loop && v.Elapsed >= v.Clip.Duration) _voices.RemoveAt(i);
+            if (!v.Loop && v.Elapsed >= v.Clip.Duration) End(i);
         }
+    }
+
+    private void End(int index)
+    {
+        _ended.Push(_voices[index]);
+        _voices.RemoveAt(index);
     }
 
     private int IndexOf(int voice)

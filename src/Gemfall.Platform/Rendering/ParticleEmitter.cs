@@ -70,6 +70,8 @@ public sealed class ParticleEmitter : Renderer
     {
         base.OnCloned(original);
         _random = null;
+        // Copies are usually pooled effects: their particle pool is made now rather than on first play.
+        EnsurePool();
     }
 
     /// <summary>Emits up to <paramref name="count"/> particles now; returns how many fitted in the pool.</summary>

@@ -48,6 +48,13 @@ public sealed class TrailRenderer : Renderer
 
     protected override void LateUpdate() => Sample(Time.time);
 
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        // Copies are usually pooled effects: their ring is made now rather than on first emission.
+        if (_ring.Length != Math.Max(maxPoints, 2)) Resize(Math.Max(maxPoints, 2));
+    }
+
     internal void Sample(float now)
     {
         _now = now;

@@ -17,12 +17,18 @@ public class ObjectManagerTests
         Assert.Same(pool, ObjectManager.Instance);
         Assert.Equal(20, pool.SpriteEffectList.Count);
         Assert.Equal(80, pool.TilePoolList.Count);
-        Assert.Equal(120, pool.BundleEffectList.Count);
+        // Ten of each effect, and enough of the busy ones for the largest cascades.
+        Assert.Equal(320, pool.BundleEffectList.Count);
+        Assert.Equal(80, pool.BundleEffectList.Count(o => o.name == BundleEffectTemplates.GEM_BREAK_BLOOM));
+        Assert.Equal(60, pool.BundleEffectList.Count(o => o.name == BundleEffectTemplates.MAGIC_BULLET));
+        Assert.Equal(60, pool.BundleEffectList.Count(o => o.name == BundleEffectTemplates.BONUS_BULLET));
+        Assert.Equal(40, pool.BundleEffectList.Count(o => o.name == BundleEffectTemplates.STRIPE));
+        Assert.Equal(10, pool.BundleEffectList.Count(o => o.name == BundleEffectTemplates.ROCKET));
         Assert.Equal(80, pool.MapBorderList.Count);
         Assert.Empty(pool.MapBorderActiveList);
         // Ten rounds over the templates: the copies of different effects are interleaved.
         Assert.Equal(BundleEffectTemplates.Names, pool.BundleEffectList.Take(12).Select(o => o.name));
-        Assert.Equal(BundleEffectTemplates.Names, pool.BundleEffectList.Skip(108).Select(o => o.name));
+        Assert.Equal(BundleEffectTemplates.Names, pool.BundleEffectList.Skip(108).Take(12).Select(o => o.name));
         Assert.All(pool.BundleEffectList, o => Assert.False(o.activeSelf));
         Assert.All(pool.TilePoolList, t => Assert.Equal(TileTemplate.NAME, t.name));
         Assert.All(pool.SpriteEffectList, e => Assert.Same(pool.Holder, e.transform.parent));
@@ -190,7 +196,7 @@ public class ObjectManagerTests
         Assert.Empty(pool.MapBorderActiveList);
         Assert.Equal(80, pool.TilePoolList.Count);
         Assert.Equal(20, pool.SpriteEffectList.Count);
-        Assert.Equal(120, pool.BundleEffectList.Count);
+        Assert.Equal(320, pool.BundleEffectList.Count);
         Assert.All(tiles, t => Assert.Null(t.tileEffect));
         Assert.All(tiles, t => Assert.Null(t.grid));
     }

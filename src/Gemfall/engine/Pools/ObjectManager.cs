@@ -71,11 +71,14 @@ public class ObjectManager : Behaviour
         if (mapBorderTemplate != null)
             for (var i = 0; i < INITIAL_MAP_BORDERS; i++) MapBorderList.Add(MakeParked(mapBorderTemplate));
         // Round by round, so the copies of different effects are interleaved in the free list.
-        for (var round = 0; round < INITIAL_BUNDLE_EFFECTS_EACH; round++)
+        var rounds = 0;
+        foreach (var template in bundleEffectTemplates)
+            if (template != null) rounds = Math.Max(rounds, InitialBundleEffects(template.name));
+        for (var round = 0; round < rounds; round++)
         {
             foreach (var template in bundleEffectTemplates)
             {
-                if (template == null) continue;
+                if (template == null || round >= InitialBundleEffects(template.name)) continue;
                 var copy = MakeParked(template);
                 copy.SetActive(false);
                 BundleEffectList.Add(copy);
@@ -84,6 +87,19 @@ public class ObjectManager : Behaviour
         if (flyingCopyTemplate != null)
             for (var i = 0; i < INITIAL_FLYING_COPIES; i++) FlyingCopyList.Add(MakeParked(flyingCopyTemplate));
     }
+
+    /// <summary>
+    /// Copies of a bundle effect made when the scene starts: enough for the busiest cascades, so
+    /// that playing makes no new ones. A bloom shows on every cleared gem, so a whole board of them;
+    /// bullets fly a few dozen at once in combinations and in the level-end bonus.
+    /// </summary>
+    public static int InitialBundleEffects(string name) => name switch
+    {
+        BundleEffectTemplates.GEM_BREAK_BLOOM => Gemfall.Board.GameConsts.MAP_WIDTH * Gemfall.Board.GameConsts.MAP_HEIGHT,
+        BundleEffectTemplates.MAGIC_BULLET or BundleEffectTemplates.BONUS_BULLET => 60,
+        BundleEffectTemplates.STRIPE => 40,
+        _ => INITIAL_BUNDLE_EFFECTS_EACH,
+    };
 
     // ----- taking -----
 

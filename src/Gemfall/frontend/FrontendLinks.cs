@@ -8,5 +8,9 @@ internal static class FrontendLinks
 {
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "links the game scene's display before any scene exists")]
     [ModuleInitializer]
-    internal static void Link() => GameSceneDisplay.Set(static (engine, sprites, loop) => GameFrontendBuilder.Build(engine, sprites, loop));
+    internal static void Link()
+    {
+        GameSceneDisplay.Set(static (engine, sprites, loop) => GameFrontendBuilder.Build(engine, sprites, loop));
+        MapSceneDisplay.Set(static (engine, sprites, levels, selector) => MapSceneRegistration.Register(engine, sprites, levels, selector));
+    }
 }

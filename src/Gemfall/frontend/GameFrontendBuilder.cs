@@ -13,7 +13,7 @@ public static class GameFrontendBuilder
 
     /// <summary>
     /// Builds both for <paramref name="loop"/>. <paramref name="route"/> is the way to the level
-    /// maps; without one, arriving at a map starts a level of it.
+    /// maps; without one, the mode's map scene.
     /// </summary>
     public static GameMessageManager Build(Engine engine, SpriteLibrary sprites, GameplayController loop, ILevelSelectRoute? route = null)
     {
@@ -22,7 +22,7 @@ public static class GameFrontendBuilder
 
         var obj = new GameObject(engine, MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();
-        var exit = new LevelExit(engine, manager, loop.levelSelector, route ?? new LevelStartRoute(engine, loop.levelSelector));
+        var exit = new LevelExit(engine, manager, loop.levelSelector, route ?? new MapRoute(engine, loop.levelSelector));
         new DialogBuilder(engine, sprites, manager, loop, exit).BuildAll();
         loop.gameObject.GetComponent<GameplayUIController>()!.messages = manager;
         loop.popups = new LevelPopups(manager)

@@ -186,6 +186,7 @@ public class DialogStackTests
         f.TapButton(dialog, button);
         Assert.Empty(f.dialogs);
         f.host.RunSeconds(1.9f);
+        FrontendLevels.PlayFromMap(f.host, f.session.engine, nextLevel);
 
         var after = f.host.FindAll<GameplayController>().Single();
         Assert.NotSame(before, after);

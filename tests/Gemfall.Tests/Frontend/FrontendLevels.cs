@@ -49,5 +49,25 @@ public sealed class FrontendLevels : IDisposable
         host.Tap(target!.position);
     }
 
+    /// <summary>
+    /// On a map, plays level <paramref name="id"/> as a player does: taps its button unless its
+    /// level dialog is already open, then the dialog's play button. Nothing happens off a map.
+    /// </summary>
+    public static void PlayFromMap(HeadlessHost host, Engine engine, int id)
+    {
+        var spawner = host.FindAll<LevelSelectButtonSpawner>().SingleOrDefault();
+        if (spawner == null) return;
+        var open = GameMessageManager.View(engine).OpenDialogNames();
+        if (!open.SequenceEqual([PopupControllerSelectLevel.NAME]))
+        {
+            host.Tap(spawner.FindActive(id)!.transform.position);
+        }
+        // The dialog takes its play button only once it has slid in.
+        host.RunSeconds(1.2f);
+        var choice = GameMessageManager.Of(engine)!.popupLevelSelect as PopupControllerSelectLevel;
+        host.Tap(choice!.transform.FindDeep("PlayButton")!.position);
+        host.RunSeconds(2f);
+    }
+
     public void Dispose() => _levels.Dispose();
 }

@@ -30,6 +30,7 @@ public class LevelJourneyTests
 
         s.host.Tap(win.transform.FindDeep("NextButton")!.position);
         s.host.RunSeconds(2f);
+        FrontendLevels.PlayFromMap(s.host, s.engine, 2);
         var state = GameManager.Of(s.engine);
         Assert.Equal((0, 1, 2), (state.GameMode, state.World, state.Level));
         Assert.Equal(["goals"], GameMessageManager.View(s.engine).OpenDialogNames());

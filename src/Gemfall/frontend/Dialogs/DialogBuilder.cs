@@ -22,9 +22,12 @@ public sealed class DialogBuilder
     private readonly GameplayController? _loop;
     private readonly LevelExit _exit;
     private readonly Transform _root;
+    private readonly LevelSelector? _selector;
 
-    public DialogBuilder(Engine engine, SpriteLibrary sprites, GameMessageManager manager, GameplayController? loop, LevelExit exit)
+    public DialogBuilder(Engine engine, SpriteLibrary sprites, GameMessageManager manager, GameplayController? loop, LevelExit exit,
+        LevelSelector? selector = null)
     {
+        _selector = selector ?? loop?.levelSelector;
         _engine = engine;
         _sprites = sprites;
         _manager = manager;
@@ -49,6 +52,15 @@ public sealed class DialogBuilder
         _manager.popupFailedArcade = BuildFailedArcade();
         _manager.popupRate = BuildRate(complete);
         _manager.popupLevelSelect = BuildSelectLevel();
+    }
+
+    /// <summary>The dialogs of a map: the dimming screen and the level choice.</summary>
+    public PopupControllerSelectLevel BuildMapDialogs()
+    {
+        BuildBlackScreen();
+        var choice = BuildSelectLevel();
+        _manager.popupLevelSelect = choice;
+        return choice;
     }
 
     private void BuildBlackScreen()
@@ -225,7 +237,7 @@ public sealed class DialogBuilder
     {
         var choice = Dialog<PopupControllerSelectLevel>("PopupSelectLevel", "Level", out var panel, out var title, new Vector2(4.1f, 3.8f));
         choice.textLevel = title;
-        choice.levelSelector = _loop?.levelSelector;
+        choice.levelSelector = _selector;
         for (var i = 0; i < 3; i++)
             choice.stars[i] = UiKit.Sprite(_engine, _sprites, PopupControllerSelectLevel.STAR_MISSING, panel.transform,
                 new Vector3((i - 1) * 1.0f, i == 1 ? 0.95f : 0.8f, -0.02f), i == 1 ? 0.75f : 0.6f);

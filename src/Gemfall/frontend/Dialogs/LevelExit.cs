@@ -47,7 +47,7 @@ public sealed class LevelExit
         var state = GameManager.Of(_engine);
         if (_selector == null || _selector.CurrentGroupHasNextLevel || _selector.CurrentLevel == null)
         {
-            var last = state.Level;
+            var last = state.Level < 1 ? 0 : LevelNames.LevelId(state.World, state.Level);
             route.QueuedLevel = last < 1 ? 2 : last + 1;
         }
         if (state.GameMode is 0 or 1) route.LoadLevelSelect(state.GameMode, state.World);

@@ -25,6 +25,7 @@ public static class GameSceneRegistration
         var levels = Path.GetFullPath(levelsDir);
         var selector = new LevelSelector(GameLevelList.Build(levels), new EngineSceneLoader(engine), engine.Store, engine.GameLog);
         engine.Scenes.Register(SCENE_NAME, _ => GameSceneBuilder.Build(engine, sprites, levels, selector));
+        MapSceneDisplay.Register(engine, sprites, levels, selector);
         return selector;
     }
 

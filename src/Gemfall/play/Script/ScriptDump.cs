@@ -7,7 +7,7 @@ using Gemfall.Platform;
 
 /// <summary>
 /// The script's "dump": one JSON line describing what is on screen now: the scene, the open
-/// dialogs (top first), the text of every visible label, the level and, in a level, what the play
+/// dialogs (top first), the text of every visible label, on a map its visible level buttons, the level and, in a level, what the play
 /// command reports of it (points, limit left, result) with its stars and goals.
 /// </summary>
 public static class ScriptDump
@@ -27,6 +27,24 @@ public static class ScriptDump
             w.WriteStartArray("texts");
             foreach (var text in VisibleTexts(engine)) w.WriteStringValue(text);
             w.WriteEndArray();
+            var buttons = new List<IVisibleLevelButtons>();
+            foreach (var root in engine.Scenes.AllRoots()) root.GetComponentsInChildren(buttons);
+            if (buttons.Count > 0)
+            {
+                w.WriteStartArray("levelButtons");
+                foreach (var source in buttons)
+                {
+                    foreach (var b in source.VisibleLevelButtons())
+                    {
+                        w.WriteStartObject();
+                        w.WriteNumber("id", b.Id);
+                        w.WriteBoolean("locked", b.Locked);
+                        w.WriteNumber("stars", b.Stars);
+                        w.WriteEndObject();
+                    }
+                }
+                w.WriteEndArray();
+            }
             var loop = GameplayController.Of(engine);
             if (loop == null)
             {

@@ -1,0 +1,118 @@
+namespace Gemfall.Frontend;
+
+using System.Numerics;
+using Gemfall.Platform;
+using Gemfall.Play;
+
+/// <summary>
+/// Builds a mode's map scene in code: the map camera with its scrolling, the landscape of each
+/// world up the road, the buttons' root with the spawner, the current level's marker, the cloud
+/// bank at the top and the dialog stack with the level choice.
+/// </summary>
+public static class MapSceneBuilder
+{
+    public const float CAMERA_SIZE = 4f;
+    public const float BUTTON_SCALE = 0.62f;
+    public const float BACKGROUND_Z = 5f, AVATAR_Z = -0.5f;
+    public const string SPAWNER_NAME = "LevelSelectButtonSpawner";
+
+    /// <summary>Each world's landscape is tinted its own way, so a new world looks new.</summary>
+    private static readonly Color[] s_worldTints =
+    {
+        Color.white, new(0.82f, 0.9f, 1f, 1f), new(1f, 0.86f, 0.8f, 1f), new(0.88f, 1f, 0.86f, 1f),
+    };
+
+    public static LevelSelectButtonSpawner Build(Engine engine, SpriteLibrary sprites, LevelSelector selector, string levelsDir, int mode, int levels)
+    {
+        var state = MapState.Of(engine);
+        state.SetGameMode(mode);
+        var database = LevelConfigDatabase.Build(levels);
+
+        var camObj = new GameObject(engine, "Map Camera");
+        var cam = camObj.AddComponent<Camera>();
+        cam.orthographicSize = CAMERA_SIZE;
+        cam.backgroundColor = Color.FromHex("#3E7A3A");
+        camObj.transform.localPosition = new Vector3(0f, CAMERA_SIZE, -10f);
+        var scroll = camObj.AddComponent<MapLevelSelectController>();
+        scroll.minCam = CAMERA_SIZE;
+        scroll.maxCam = database.Top - CAMERA_SIZE;
+
+        BuildLandscape(engine, sprites, database);
+
+        var root = UiKit.Node(engine, "ButtonsRoot", null, Vector3.Zero);
+        var avatar = UiKit.Sprite(engine, sprites, "avatar", root.transform, new Vector3(0f, 0f, AVATAR_Z), 0.55f);
+
+        var manager = new GameObject(engine, GameFrontendBuilder.MANAGER_NAME).AddComponent<GameMessageManager>();
+        manager.transform.localPosition = Vector3.Zero;
+        var route = new MapRoute(engine, selector);
+        var exit = new LevelExit(engine, manager, selector, route);
+        var choice = new DialogBuilder(engine, sprites, manager, null, exit, selector).BuildMapDialogs();
+        // The dialogs ride with the view.
+        manager.transform.SetParent(camObj.transform, false);
+        manager.transform.localPosition = new Vector3(0f, 0f, 10f);
+        scroll.messages = manager;
+
+        var spawnerObj = new GameObject(engine, SPAWNER_NAME);
+        var spawner = spawnerObj.AddComponent<LevelSelectButtonSpawner>();
+        spawner.database = database;
+        spawner.buttonsRoot = root.transform;
+        spawner.mapCamera = cam;
+        spawner.avatar = avatar.transform;
+        spawner.areaOfEffect = CAMERA_SIZE + 2f;
+        spawner.progress = new MapProgress(engine, selector, levelsDir, mode);
+        spawner.state = state;
+        spawner.messages = manager;
+        spawner.popupLevelSelect = choice;
+        spawner.buttonFactory = () => MakeButton(engine, sprites, root.transform, spawner);
+
+        var scene = new GameObject(engine, "LevelSelectSceneController").AddComponent<LevelSelectSceneController>();
+        scene.messages = manager;
+        return spawner;
+    }
+
+    private static void BuildLandscape(Engine engine, SpriteLibrary sprites, LevelConfigDatabase database)
+    {
+        var worlds = (int)MathF.Round(database.Top / LevelConfigDatabase.WORLD_HEIGHT);
+        var tileHeight = LevelConfigDatabase.WORLD_HEIGHT / 5f;
+        var land = UiKit.Node(engine, "Landscape", null, new Vector3(0f, 0f, BACKGROUND_Z));
+        for (var w = 0; w < worlds; w++)
+        {
+            for (var t = 0; t < 5; t++)
+            {
+                var r = UiKit.Sprite(engine, sprites, "map_bg_" + t, land.transform,
+                    new Vector3(0f, w * LevelConfigDatabase.WORLD_HEIGHT + (t + 0.5f) * tileHeight, 0f));
+                var size = r.sprite?.worldSize ?? Vector2.One;
+                // Wide windows see past the art's edge, so the tiles stretch sideways to cover them.
+                r.scale = new Vector3(3.2f * CAMERA_SIZE / size.X, (tileHeight + 0.02f) / size.Y, 1f);
+                r.color = s_worldTints[w % s_worldTints.Length];
+            }
+        }
+        var cloud = UiKit.Sprite(engine, sprites, "cloud", land.transform, new Vector3(0f, database.Top - 1.5f, -0.1f));
+        var cs = cloud.sprite?.worldSize ?? Vector2.One;
+        cloud.scale = new Vector3(3.2f * CAMERA_SIZE / cs.X, 3.2f * CAMERA_SIZE / cs.X, 1f);
+    }
+
+    private static LevelSelectButton MakeButton(Engine engine, SpriteLibrary sprites, Transform root, LevelSelectButtonSpawner spawner)
+    {
+        var r = UiKit.Sprite(engine, sprites, LevelSelectButton.SPRITE_OPEN, root, Vector3.Zero, BUTTON_SCALE);
+        r.gameObject.name = LevelSelectButton.TEMPLATE_NAME;
+        var b = r.gameObject.AddComponent<LevelSelectButton>();
+        b.spawner = spawner;
+        b.buttonSprite = r;
+        var button = r.gameObject.AddComponent<Button>();
+        button.targetRenderer = r;
+        button.disabledTint = Color.white;
+        button.FitTo(r);
+        button.onClick += b.OnSelect;
+        b.button = button;
+        b.textLevelName = UiKit.Label(engine, "Number", "", r.transform, new Vector3(0f, 0.02f, -0.01f), 0.3f, Color.white, outline: 3f);
+        var stars = new SpriteRenderer[3];
+        for (var k = 0; k < 3; k++)
+            stars[k] = UiKit.Sprite(engine, sprites, LevelSelectButton.STAR_MISSING, r.transform,
+                new Vector3((k - 1) * 0.27f, k == 1 ? -0.36f : -0.3f, -0.02f), 0.3f);
+        b.star1 = stars[0];
+        b.star2 = stars[1];
+        b.star3 = stars[2];
+        return b;
+    }
+}

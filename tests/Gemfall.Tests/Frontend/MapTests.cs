@@ -1,0 +1,124 @@
+namespace Gemfall.Tests.Frontend;
+
+using Gemfall.Frontend;
+using Gemfall.Platform;
+using Gemfall.Play;
+using Gemfall.Tests.Play;
+
+/// <summary>The Challenge map through its real scene: locks, stars, where the view starts, recycling and bad progress.</summary>
+public sealed class MapTests : IDisposable
+{
+    // Two backplanes keep each level in play until the test decides its progress.
+    private static readonly string Backplanes = Pictures.Board(Enumerable.Range(0, 80).Select(i => $"{i / 10},{i % 10}=..")
+        .Concat(["0,0=..b2", "7,9=..b2"]).ToArray());
+
+    private readonly PlayLevels _levels = new PlayLevels()
+        .Add(0, 1, 1, Backplanes, colors: 6)
+        .Add(0, 1, 2, Backplanes, colors: 6)
+        .Add(0, 1, 3, Backplanes, colors: 6);
+
+    public void Dispose() => _levels.Dispose();
+
+    private (HeadlessPlaySession s, LevelSelectButtonSpawner spawner) OpenMap(Action<LevelSelector>? progress = null)
+    {
+        var s = _levels.Start(0, 1, 1);
+        progress?.Invoke(s.selector);
+        s.engine.Scenes.LoadScene(MapSceneRegistration.CHALLENGE_SCENE);
+        s.host.RunSeconds(0.2f);
+        return (s, s.host.FindAll<LevelSelectButtonSpawner>().Single());
+    }
+
+    private static VisibleLevelButton Button(LevelSelectButtonSpawner spawner, int id) =>
+        spawner.VisibleLevelButtons().Single(b => b.Id == id);
+
+    [Fact]
+    public void Buttons_show_unlock_order_and_stars_and_the_view_starts_on_the_last_unlocked_level()
+    {
+        var (s, spawner) = OpenMap(p =>
+        {
+            p.SetLocked("Challenge 2", false);
+            p.SetLevelBool("Challenge 1", "star_1", true);
+            p.SetLevelBool("Challenge 1", "star_2", true);
+        });
+        Assert.Equal(MapSceneRegistration.CHALLENGE_SCENE, s.engine.Scenes.activeScene.name);
+        Assert.Equal(new VisibleLevelButton(1, false, 2), Button(spawner, 1));
+        Assert.Equal(new VisibleLevelButton(2, false, 0), Button(spawner, 2));
+        Assert.True(Button(spawner, 3).Locked);
+        // Listed on the map but missing on disk: locked, with a warning, and the map stands.
+        Assert.True(Button(spawner, 4).Locked);
+        Assert.Contains(s.log.CapturedLines, l => l.Contains("'Challenge 4'", StringComparison.Ordinal) && l.Contains("locked", StringComparison.Ordinal));
+        Assert.Equal(2, MapState.Of(s.engine).LastSelectedLevel);
+        Assert.Contains("\"levelButtons\":[{\"id\":1,\"locked\":false,\"stars\":2}", ScriptDump.Write(s.engine), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_queued_level_opens_its_dialog_and_places_the_view_on_it()
+    {
+        var (s, _) = OpenMap(p =>
+        {
+            p.SetLocked("Challenge 2", false);
+            p.SetLocked("Challenge 3", false);
+        });
+        MapState.Of(s.engine).QueuedLevel = 3;
+        s.engine.Scenes.LoadScene(MapSceneRegistration.CHALLENGE_SCENE);
+        s.host.RunSeconds(1.5f);
+        Assert.Equal([PopupControllerSelectLevel.NAME], GameMessageManager.View(s.engine).OpenDialogNames());
+        Assert.Equal("Challenge 3", ((PopupControllerSelectLevel)GameMessageManager.Of(s.engine)!.popupLevelSelect!).selectedLevelName);
+    }
+
+    [Fact]
+    public void A_long_map_keeps_only_the_buttons_near_the_view_and_recycles_them_on_a_jump()
+    {
+        var (s, spawner) = OpenMap(p => p.SetLocked("Challenge 2", false));
+        var made = spawner.createdButtons;
+        Assert.InRange(made, 5, 15);
+        spawner.MoveCameraToLevel(100, true);
+        s.host.RunSeconds(0.1f);
+        var ids = spawner.activeButtonList.Select(b => b.currentID).ToList();
+        Assert.Contains(100, ids);
+        Assert.All(ids, id => Assert.InRange(id, 90, 110));
+        Assert.True(spawner.createdButtons <= made + 2, $"{spawner.createdButtons} buttons made after the jump, {made} before");
+        Assert.True(Button(spawner, 100).Locked);
+    }
+
+    [Fact]
+    public void A_new_player_goes_straight_into_challenge_1_and_a_player_with_level_2_sees_the_map()
+    {
+        var s = _levels.Start(0, 1, 1);
+        s.engine.Scenes.LoadScene(MapSceneRegistration.CHALLENGE_SCENE);
+        s.host.RunSeconds(0.2f);
+        Assert.Equal(GameSceneRegistration.SCENE_NAME, s.engine.Scenes.activeScene.name);
+        Assert.Equal(1, GameManager.Of(s.engine).Level);
+
+        s.selector.SetLocked("Challenge 2", false);
+        s.engine.Scenes.LoadScene(MapSceneRegistration.CHALLENGE_SCENE);
+        s.host.RunSeconds(0.2f);
+        Assert.Equal(MapSceneRegistration.CHALLENGE_SCENE, s.engine.Scenes.activeScene.name);
+    }
+
+    [Fact]
+    public void Progress_of_the_wrong_type_or_a_newer_format_is_ignored_for_that_level_and_logged()
+    {
+        var (s, spawner) = OpenMap(p =>
+        {
+            p.SetLocked("Challenge 2", false);
+            p.SetLevelBool("Challenge 1", "star_1", true);
+            p.Profile.SetString("Challenge 1", "star_2", "yes");
+            p.Profile.SetInt("Challenge 3", LevelSelector.LOCKED_PROPERTY, 0);
+        });
+        Assert.Equal(new VisibleLevelButton(1, false, 1), Button(spawner, 1));
+        Assert.True(Button(spawner, 3).Locked);
+        Assert.Contains(s.log.CapturedLines, l => l.Contains("'star_2' of 'Challenge 1' is not a boolean", StringComparison.Ordinal));
+
+        // A line from a newer format version is skipped; the other levels keep theirs.
+        var key = s.selector.Profile.StoreKey;
+        s.engine.Store.SetString(key, s.engine.Store.GetString(key, "") + "4 Challenge%202 @locked@ b:VHJ1ZQ==\n");
+        s.selector.SelectProfile(s.selector.Profile.Name);
+        s.engine.Scenes.LoadScene(MapSceneRegistration.CHALLENGE_SCENE);
+        s.host.RunSeconds(0.2f);
+        spawner = s.host.FindAll<LevelSelectButtonSpawner>().Single();
+        Assert.False(Button(spawner, 2).Locked);
+        Assert.Equal(1, Button(spawner, 1).Stars);
+        Assert.Contains(s.log.CapturedLines, l => l.Contains("unknown format", StringComparison.Ordinal));
+    }
+}

@@ -55,8 +55,8 @@ public static class GemfallProgram
         }
         else
         {
-            var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels!);
-            GameSceneRegistration.StartLevel(session.engine, selector, o.Mode, o.World, o.Level);
+            if (o.FromStart) FrontendScenes.StartFromLoading(session.engine, session.sprites, levels!);
+            else FrontendScenes.StartAtLevel(session.engine, session.sprites, levels!, o.Mode, o.World, o.Level);
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
     }
@@ -74,7 +74,7 @@ public static class GemfallProgram
         if (!TryReadScript(o.ScriptPath, error, out var script)) return ExitCodes.BAD_INPUT;
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
-            script, o.DataDirectory, o.ScreenSize);
+            script, o.DataDirectory, o.ScreenSize, o.FromStart);
         string? failure;
         bool saved;
         try

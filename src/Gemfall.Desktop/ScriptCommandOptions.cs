@@ -3,7 +3,8 @@ namespace Gemfall.Desktop;
 /// <summary>
 /// What the "script" command was given: the script file (read and parsed before anything runs),
 /// the level (mode, world, level) of a levels folder (null: the game's), the seed, an optional data
-/// folder and the screen size the run has (null: the design's 480 × 800).
+/// folder and the screen size the run has (null: the design's 480 × 800). <see cref="FromStart"/>:
+/// no level was named, so the run starts on the loading screen.
 /// </summary>
 public sealed record ScriptCommandOptions(
     string ScriptPath,
@@ -13,4 +14,5 @@ public sealed record ScriptCommandOptions(
     string? LevelsDirectory = null,
     int Seed = Play.HeadlessScriptOptions.DEFAULT_SEED,
     string? DataDirectory = null,
-    (int width, int height)? ScreenSize = null);
+    (int width, int height)? ScreenSize = null,
+    bool FromStart = false);

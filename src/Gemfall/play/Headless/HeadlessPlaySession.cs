@@ -77,14 +77,33 @@ public sealed class HeadlessPlaySession
     {
         ArgumentNullException.ThrowIfNull(options);
         var levels = HeadlessPlay.CheckLevel(options);
+        var host = OpenHost(options, sprites, screen, out var log, out var library);
+        var selector = GameSceneRegistration.Register(host.engine, library, levels);
+        GameSceneRegistration.StartLevel(host.engine, selector, options.Mode, options.World, options.Level);
+        host.Step();
 
-        var log = new GameLog(writeToConsole: false, capture: true);
+        var loop = host.FindAll<GameplayController>().FirstOrDefault()
+            ?? throw new HeadlessPlayException("the game scene did not build");
+        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
+        return session;
+    }
+
+    /// <summary>
+    /// The engine a headless run plays on, with no scene yet: seeded with the options' seed, a log
+    /// that captures, a silent audio device, the store of the data folder (or one in memory) and the sprites.
+    /// </summary>
+    /// <exception cref="HeadlessPlayException">The data folder cannot be used.</exception>
+    public static HeadlessHost OpenHost(HeadlessPlayOptions options, SpriteLibrary? sprites, (int width, int height)? screen, out GameLog log,
+        out SpriteLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        log = new GameLog(writeToConsole: false, capture: true);
         var engine = new Engine(options.Seed);
         engine.UseLog(log);
         engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(options.Seed), log);
         if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
         engine.Store = options.DataDirectory != null ? OpenStore(options.DataDirectory, log) : new KeyValueStore(log);
-        sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
+        library = sprites ?? SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         var host = new HeadlessHost(engine);
         if (screen is var (width, height))
@@ -92,14 +111,7 @@ public sealed class HeadlessPlaySession
             engine.Screen.width = width;
             engine.Screen.height = height;
         }
-        var selector = GameSceneRegistration.Register(engine, sprites, levels);
-        GameSceneRegistration.StartLevel(engine, selector, options.Mode, options.World, options.Level);
-        host.Step();
-
-        var loop = host.FindAll<GameplayController>().FirstOrDefault()
-            ?? throw new HeadlessPlayException("the game scene did not build");
-        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
-        return session;
+        return host;
     }
 
     private static KeyValueStore OpenStore(string folder, GameLog log)

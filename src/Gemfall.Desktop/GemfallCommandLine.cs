@@ -24,7 +24,7 @@ public static class GemfallCommandLine
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
 
-    /// <summary>The level the window opens on until the game has a home screen.</summary>
+    /// <summary>The level whose file is checked before a run that starts on the loading screen; the first level a new player plays.</summary>
     public static readonly (int mode, int world, int level) FIRST_LEVEL = (0, 1, 1);
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -67,7 +67,7 @@ public static class GemfallCommandLine
 
     private sealed class WindowVerb
     {
-        public readonly Command Command = new(PROGRAM, "Opens the game window on a level (or on the engine's showcase).");
+        public readonly Command Command = new(PROGRAM, "Opens the game window on its loading screen, then home (or on a level, or on the engine's showcase).");
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("open");
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<string?> _script = ScriptOption();
@@ -95,9 +95,11 @@ public static class GemfallCommandLine
 
         public WindowOptions Read(ParseResult r)
         {
-            var (mode, world, level) = r.GetValue(_level) ?? FIRST_LEVEL;
+            var given = r.GetValue(_level);
+            var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
-                r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window));
+                r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
+                FromStart: given == null);
         }
     }
 
@@ -211,9 +213,10 @@ public static class GemfallCommandLine
 
         public ScriptCommandOptions Read(ParseResult r)
         {
-            var (mode, world, level) = r.GetValue(_level) ?? FIRST_LEVEL;
+            var given = r.GetValue(_level);
+            var (mode, world, level) = given ?? FIRST_LEVEL;
             return new ScriptCommandOptions(r.GetValue(_file)!, mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
-                r.GetValue(_window), r.GetValue(_editor));
+                r.GetValue(_window), r.GetValue(_editor), FromStart: given == null);
         }
 
         /// <summary>The editor opens no level and keeps no store: --level and --data-dir mean nothing beside --editor.</summary>

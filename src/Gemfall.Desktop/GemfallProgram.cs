@@ -58,8 +58,8 @@ public static class GemfallProgram
         }
         else
         {
-            var selector = GameSceneRegistration.Register(session.engine, session.sprites, levels!);
-            GameSceneRegistration.StartLevel(session.engine, selector, o.Mode, o.World, o.Level);
+            if (o.FromStart) FrontendScenes.StartFromLoading(session.engine, session.sprites, levels!);
+            else FrontendScenes.StartAtLevel(session.engine, session.sprites, levels!, o.Mode, o.World, o.Level);
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
     }
@@ -102,7 +102,7 @@ public static class GemfallProgram
         if (o.Editor) return RunEditorScript(o, script, output, error);
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
-            script, o.DataDirectory, o.ScreenSize);
+            script, o.DataDirectory, o.ScreenSize, o.FromStart);
         string? failure;
         bool saved;
         try

@@ -4,6 +4,7 @@ namespace Gemfall.Desktop;
 /// <summary>
 /// What the window game opens: a level (mode, world, level) of a levels folder or the showcase, a
 /// seed (null: from the clock), a data folder (null: the user's), and an optional screenshot.
+/// <see cref="FromStart"/>: no level was named, so the window opens on the loading screen, then home.
 /// </summary>
 public sealed record WindowOptions(
     int Mode = 0,
@@ -16,4 +17,5 @@ public sealed record WindowOptions(
     bool Showcase = false,
     string? ScreenshotPath = null,
     int Frames = 1,
-    (int width, int height)? WindowSize = null);
+    (int width, int height)? WindowSize = null,
+    bool FromStart = false);

@@ -213,6 +213,7 @@ public sealed class DesktopHost : Game
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         engine.Frame(dt);
+        if (engine.quitRequested) Exit();
         _stats.updateSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         _stats.updateAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         base.Update(gameTime);

@@ -26,14 +26,17 @@ internal static class ChildProcess
         throw new InvalidOperationException($"no src/Gemfall.Desktop above {output.FullName}");
     }
 
-    public static (int exitCode, string output) Run(string dll, params string[] args)
+    public static (int exitCode, string output) Run(string dll, params string[] args) => RunIn(Path.GetDirectoryName(dll)!, dll, args);
+
+    /// <summary>Runs <paramref name="dll"/> (or any program the dotnet host runs, "publish" too) from <paramref name="workingDirectory"/>.</summary>
+    public static (int exitCode, string output) RunIn(string workingDirectory, string dll, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            WorkingDirectory = workingDirectory,
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -7,12 +7,12 @@ public class CommandLineTests
 {
     public static TheoryData<string[], WindowOptions> WindowArguments => new()
     {
-        { [], new WindowOptions() },
+        { [], new WindowOptions(FromStart: true) },
         { ["--level", "1 2 40", "--levels", "lv", "--seed", "-3", "--data-dir", "d"], new WindowOptions(1, 2, 40, "lv", -3, "d") },
         { ["--fullscreen", "--showcase", "--screenshot", "a.png", "--frames", "300", "--window", "900x600"],
-            new WindowOptions(FullScreen: true, Showcase: true, ScreenshotPath: "a.png", Frames: 300, WindowSize: (900, 600)) },
-        { ["--window", "380X900"], new WindowOptions(WindowSize: (380, 900)) },
-        { ["--levels", "@lv"], new WindowOptions(LevelsDirectory: "@lv") },
+            new WindowOptions(FullScreen: true, Showcase: true, ScreenshotPath: "a.png", Frames: 300, WindowSize: (900, 600), FromStart: true) },
+        { ["--window", "380X900"], new WindowOptions(WindowSize: (380, 900), FromStart: true) },
+        { ["--levels", "@lv"], new WindowOptions(LevelsDirectory: "@lv", FromStart: true) },
     };
 
     [Theory]

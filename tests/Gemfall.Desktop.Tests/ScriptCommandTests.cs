@@ -11,7 +11,7 @@ public sealed class ScriptCommandTests : IDisposable
 
     public static TheoryData<string[], ScriptCommandOptions> ScriptArguments => new()
     {
-        { ["script", "s.txt"], new ScriptCommandOptions("s.txt") },
+        { ["script", "s.txt"], new ScriptCommandOptions("s.txt", FromStart: true) },
         { ["script", "--levels", "lv", "--level", "1 2 40", "--seed", "-3", "s.txt", "--data-dir", "d", "--window", "900x600"],
             new ScriptCommandOptions("s.txt", 1, 2, 40, "lv", -3, "d", (900, 600)) },
     };
@@ -55,7 +55,7 @@ public sealed class ScriptCommandTests : IDisposable
     [Fact]
     public void A_script_prints_one_json_line_for_each_dump_and_exits_with_0()
     {
-        var (code, output, error) = Script("dump\nwait 1.5\ntap 240 400\nwait 3\nswap 5 0 5 1\nwait 5\ndump\n", "--seed", "5");
+        var (code, output, error) = Script("dump\nwait 1.5\ntap 240 400\nwait 3\nswap 5 0 5 1\nwait 5\ndump\n", "--seed", "5", "--level", "0 1 1");
 
         Assert.Equal(ExitCodes.OK, code);
         Assert.Equal("", error);

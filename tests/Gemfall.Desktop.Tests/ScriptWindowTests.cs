@@ -41,7 +41,7 @@ public sealed class ScriptWindowTests : IDisposable
         File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
             $"wait 1.5\ntap 240 400\nwait 4\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
 
-        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");

@@ -99,6 +99,17 @@ public sealed class Engine
     public event Action<GameObject>? objectDestroyed;
     public event Action? sceneUnloaded;
 
+    /// <summary>The game asked to end the run (a confirmed quit); the host closes its window at the next frame.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run; the game's own quit path, the window's close button aside.</summary>
+    public void Quit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+        Log("Quit requested");
+    }
+
     public void Log(string line) => logSink(line);
 
     internal void LogException(Exception e, Component? where) =>

@@ -19,11 +19,11 @@ public class PopupControllerPause : PopupController
 
     public override string popupName => NAME;
 
-    /// <summary>The sound switch was flipped: off mutes the effects.</summary>
-    public void ToggleSFX(Switch s) => engine.Audio.SetBusMuted(AudioManager.SFX, !s.isOn);
+    /// <summary>The sound switch was flipped: off mutes the effects, and the choice is kept.</summary>
+    public void ToggleSFX(Switch s) => AudioController.Of(engine).ToggleSFXMute(!s.isOn);
 
-    /// <summary>The music switch was flipped: off mutes the music.</summary>
-    public void ToggleBGM(Switch s) => engine.Audio.SetBusMuted(AudioManager.BGM, !s.isOn);
+    /// <summary>The music switch was flipped: off mutes the music, and the choice is kept.</summary>
+    public void ToggleBGM(Switch s) => AudioController.Of(engine).ToggleBGMMute(!s.isOn);
 
     /// <summary>Each switch is on when its channel is not muted.</summary>
     protected override void OnShowing()

@@ -77,15 +77,34 @@ public sealed class HeadlessPlaySession
     {
         ArgumentNullException.ThrowIfNull(options);
         var levels = HeadlessPlay.CheckLevel(options);
+        var host = OpenHost(options, sprites, screen, out var log, out var library);
+        var selector = GameSceneRegistration.Register(host.engine, library, levels);
+        GameSceneRegistration.StartLevel(host.engine, selector, options.Mode, options.World, options.Level);
+        host.Step();
 
-        var log = new GameLog(writeToConsole: false, capture: true);
+        var loop = host.FindAll<GameplayController>().FirstOrDefault()
+            ?? throw new HeadlessPlayException("the game scene did not build");
+        if (loop.popups is LevelMessageBoard messages) messages.buyExtra = options.BuyExtra;
+        return new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
+    }
+
+    /// <summary>
+    /// The engine a headless run plays on, with no scene yet: seeded with the options' seed, a log
+    /// that captures, a silent audio device, the store of the data folder (or one in memory) and the sprites.
+    /// </summary>
+    /// <exception cref="HeadlessPlayException">The data folder cannot be used.</exception>
+    public static HeadlessHost OpenHost(HeadlessPlayOptions options, SpriteLibrary? sprites, (int width, int height)? screen, out GameLog log,
+        out SpriteLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        log = new GameLog(writeToConsole: false, capture: true);
         var engine = new Engine(options.Seed);
         engine.UseLog(log);
         engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(options.Seed), log);
         if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
         engine.Store = options.DataDirectory != null ? OpenStore(options.DataDirectory, log) : new KeyValueStore(log);
         if (options.DataDirectory != null) PrefsMigration.OpenFor(engine, DataFolder.OpenAt(options.DataDirectory));
-        sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
+        library = sprites ?? SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         var host = new HeadlessHost(engine);
         if (screen is var (width, height))
@@ -93,15 +112,7 @@ public sealed class HeadlessPlaySession
             engine.Screen.width = width;
             engine.Screen.height = height;
         }
-        var selector = GameSceneRegistration.Register(engine, sprites, levels);
-        GameSceneRegistration.StartLevel(engine, selector, options.Mode, options.World, options.Level);
-        host.Step();
-
-        var loop = host.FindAll<GameplayController>().FirstOrDefault()
-            ?? throw new HeadlessPlayException("the game scene did not build");
-        if (loop.popups is LevelMessageBoard messages) messages.buyExtra = options.BuyExtra;
-        var session = new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
-        return session;
+        return host;
     }
 
     private static KeyValueStore OpenStore(string folder, GameLog log)
@@ -151,8 +162,12 @@ public sealed class HeadlessPlaySession
     }
 
     /// <summary>Saves the store and flushes the preferences (both always tried); false when either could not be written.</summary>
-    public bool SaveAll()
+    public bool SaveAll() => SaveAll(engine);
+
+    /// <summary>Saves <paramref name="engine"/>'s store and flushes its preferences (both always tried); false when either could not be written.</summary>
+    public static bool SaveAll(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var store = engine.Store.Save();
         var prefs = SavedPrefs.Of(engine).Flush();
         return store && prefs;

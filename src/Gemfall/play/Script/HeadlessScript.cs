@@ -4,8 +4,8 @@ using Gemfall.Platform;
 
 /// <summary>
 /// The "script" command: runs a game script headless through the real game scene, on the virtual
-/// clock as fast as the CPU allows. The level starts with its goals up, as in the window; the
-/// script does everything after that.
+/// clock as fast as the CPU allows. It starts on the loading screen, as the window does, or on a
+/// level with its goals up; the script does everything after that.
 /// </summary>
 public static class HeadlessScript
 {
@@ -18,10 +18,26 @@ public static class HeadlessScript
     public static string? Run(HeadlessScriptOptions options, TextWriter output, TextWriter error, out bool saved, SpriteLibrary? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var session = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize);
-        var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(session.host), output, error);
-        foreach (var _ in runner.Steps()) session.host.Step();
-        saved = options.DataDirectory == null || session.SaveAll();
+        HeadlessHost host;
+        if (options.FromStart)
+        {
+            var levels = HeadlessPlay.CheckLevel(options.PlayOptions);
+            host = HeadlessPlaySession.OpenHost(options.PlayOptions, sprites, options.ScreenSize, out _, out var library);
+            GameStart.Begin(host.engine, library, levels);
+            host.Step();
+        }
+        else
+        {
+            host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize).host;
+        }
+        var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(host), output, error);
+        foreach (var _ in runner.Steps())
+        {
+            // A confirmed quit ends the run as closing the window does.
+            if (host.engine.quitRequested) break;
+            host.Step();
+        }
+        saved = options.DataDirectory == null || HeadlessPlaySession.SaveAll(host.engine);
         return runner.failure;
     }
 }

@@ -3,6 +3,7 @@ namespace Gemfall.Play;
 /// <summary>
 /// What the "script" command runs: a level of a levels folder from a seed, the parsed script, an
 /// optional data folder (else a fresh in-memory store) and the screen size the run pretends to have.
+/// <see cref="FromStart"/> starts on the loading screen instead of the level.
 /// </summary>
 public sealed record HeadlessScriptOptions(
     string LevelsDirectory,
@@ -12,7 +13,8 @@ public sealed record HeadlessScriptOptions(
     int Seed,
     GameScript Script,
     string? DataDirectory = null,
-    (int width, int height)? ScreenSize = null)
+    (int width, int height)? ScreenSize = null,
+    bool FromStart = false)
 {
     /// <summary>A script run is reproducible: without a seed it plays seed 1.</summary>
     public const int DEFAULT_SEED = 1;

@@ -1,0 +1,103 @@
+namespace Gemfall.Frontend;
+
+using System.Numerics;
+using Gemfall.Platform;
+
+/// <summary>
+/// Builds the home scene: the picture and title, the Challenge and Arcade buttons, the settings
+/// button with its panel of switches, and a dialog stack holding the question asked before quitting.
+/// </summary>
+public static class HomeSceneBuilder
+{
+    public const float PANEL_Z = -3f;
+
+    public static HomeSceneController Build(Engine engine, SpriteLibrary sprites, LevelSelector selector, IModeMapRoute route)
+    {
+        FrontSceneKit.CameraAndBackground(engine, sprites, "home_bg");
+        var root = FrontSceneKit.LayoutRoot(engine, "Home");
+        var home = UiKit.Node(engine, "HomeSceneController", null, Vector3.Zero).AddComponent<HomeSceneController>();
+        home.levelSelector = selector;
+        home.mapRoute = route;
+
+        UiKit.Sprite(engine, sprites, "title", root, new Vector3(0f, 2.05f, -0.1f));
+        UiKit.TextButton(engine, sprites, "button_ok", "Challenge", root, new Vector3(0f, -0.55f, -0.1f), 1.25f, home.PlayChallenge);
+        UiKit.TextButton(engine, sprites, "button", "Arcade", root, new Vector3(0f, -1.75f, -0.1f), 1.25f, home.PlayArcade);
+
+        var panel = BuildSettings(engine, sprites, root, home);
+        UiKit.IconButton(engine, sprites, "icon_settings", root, new Vector3(1.85f, 3.45f, -0.1f), 0.6f, panel.ToggleSetting)
+            .gameObject.name = "SettingsButton";
+
+        BuildQuitDialog(engine, sprites, home);
+        return home;
+    }
+
+    private static HomeSettingPanel BuildSettings(Engine engine, SpriteLibrary sprites, Transform root, HomeSceneController home)
+    {
+        var holder = UiKit.Node(engine, "HomeSettingPanel", root, new Vector3(0f, 0f, PANEL_Z));
+        var panel = holder.AddComponent<HomeSettingPanel>();
+        var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, 0.55f, 0f));
+        var size = new Vector2(3.9f, 2.9f);
+        // The panel takes the touches that fall on it, so the buttons behind stay still.
+        background.AddComponent<UIBlocker>().size = size;
+        UiKit.NineSlice(engine, sprites, "dialog_frame", background.transform, Vector3.Zero, size, 0.19f, 0.8f);
+        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", background.transform, new Vector3(0f, size.Y * 0.5f - 0.05f, -0.05f), 0.8f);
+        UiKit.Label(engine, "Title", "Settings", ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.32f, Color.white, outline: 3f);
+        home.audioSFXToggle = SwitchRow(engine, sprites, background.transform, "icon_sound_on", "Effects", 0.35f, home.OnSFXToggle);
+        home.audioBGMToggle = SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", -0.55f, home.OnBGMToggle);
+        UiKit.IconButton(engine, sprites, "icon_close", background.transform, new Vector3(1.75f, 1.25f, -0.08f), 0.45f, panel.HideSettingPanel)
+            .gameObject.name = "CloseButton";
+        panel.background = background;
+        panel.CloseAtOnce();
+        home.settingPanel = panel;
+        return panel;
+    }
+
+    private static Switch SwitchRow(Engine engine, SpriteLibrary sprites, Transform panel, string icon, string text, float y, Action<Switch> changed)
+    {
+        UiKit.Sprite(engine, sprites, icon, panel, new Vector3(-1.3f, y, -0.02f), 0.55f);
+        var label = UiKit.Label(engine, text, text, panel, new Vector3(-0.85f, y, -0.02f), 0.28f, UiKit.Ink);
+        label.horizontalAlignment = TextHorizontalAlignment.Left;
+        var look = UiKit.Sprite(engine, sprites, "switch_on", panel, new Vector3(1.1f, y, -0.02f), 0.85f);
+        look.gameObject.name = text + "Switch";
+        var sw = look.gameObject.AddComponent<Switch>();
+        sw.targetRenderer = look;
+        sw.onSprite = "switch_on";
+        sw.offSprite = "switch_off";
+        sw.FitTo(look);
+        sw.SetIsOnWithoutNotify(true);
+        sw.onChanged += changed;
+        return sw;
+    }
+
+    private static void BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)
+    {
+        var obj = new GameObject(engine, GameFrontendBuilder.MANAGER_NAME);
+        var manager = obj.AddComponent<GameMessageManager>();
+        var dim = UiKit.Sprite(engine, sprites, "dim", obj.transform, new Vector3(0f, 0f, DialogBuilder.DIM_Z));
+        dim.gameObject.name = "BlackScreen";
+        var dimSize = dim.sprite?.worldSize ?? Vector2.One;
+        dim.scale = new Vector3(60f / dimSize.X, 60f / dimSize.Y, 1f);
+        dim.gameObject.AddComponent<UIBlocker>().size = new Vector2(60f, 60f);
+        dim.gameObject.SetActive(false);
+        manager.blackScreen = dim.gameObject;
+
+        var root = FrontSceneKit.LayoutRoot(engine, "Dialogs");
+        root.SetParent(obj.transform, false);
+        root.localPosition = new Vector3(0f, 0f, DialogBuilder.DIALOG_Z);
+        var dialog = UiKit.Node(engine, "PopupQuit", root, Vector3.Zero);
+        var quit = dialog.AddComponent<PopupControllerQuit>();
+        quit.manager = manager;
+        var size = new Vector2(4.1f, 3.0f);
+        UiKit.NineSlice(engine, sprites, "dialog_frame", dialog.transform, Vector3.Zero, size, 0.19f, 0.8f);
+        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", dialog.transform, new Vector3(0f, size.Y * 0.5f - 0.05f, -0.05f), 0.9f);
+        UiKit.Label(engine, "Title", "Quit?", ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.34f, Color.white, outline: 3f);
+        var message = UiKit.Label(engine, "Message", "Leave Gemfall for now? Your progress is saved.", dialog.transform,
+            new Vector3(0f, 0.3f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
+        message.wrapWidth = 3.3f;
+        UiKit.TextButton(engine, sprites, "button_cancel", "Quit", dialog.transform, new Vector3(-0.85f, -0.75f, -0.02f), 0.7f, quit.Quit);
+        UiKit.TextButton(engine, sprites, "button_ok", "Stay", dialog.transform, new Vector3(0.85f, -0.75f, -0.02f), 0.7f, quit.Stay);
+        dialog.SetActive(false);
+        home.messages = manager;
+        home.popupQuit = quit;
+    }
+}

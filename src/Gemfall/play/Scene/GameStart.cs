@@ -1,0 +1,30 @@
+namespace Gemfall.Play;
+
+using Gemfall.Platform;
+
+/// <summary>
+/// How a run starts from the beginning, as a player's does: the front end, above this layer, names
+/// its start (the loading screen, then home) here as the code loads, so the headless script can
+/// begin where the window begins. Without one the run opens Challenge 1.
+/// </summary>
+public static class GameStart
+{
+    private static Func<Engine, SpriteLibrary, string, LevelSelector>? _start;
+
+    /// <summary>Names the start; once only.</summary>
+    public static void Set(Func<Engine, SpriteLibrary, string, LevelSelector> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        if (Interlocked.CompareExchange(ref _start, start, null) != null)
+            throw new InvalidOperationException("the game's start is already named");
+    }
+
+    /// <summary>Registers the scenes reading levels from <paramref name="levelsDir"/> and opens the first one at the next frame.</summary>
+    public static LevelSelector Begin(Engine engine, SpriteLibrary sprites, string levelsDir)
+    {
+        if (_start != null) return _start(engine, sprites, levelsDir);
+        var selector = GameSceneRegistration.Register(engine, sprites, levelsDir);
+        GameSceneRegistration.StartLevel(engine, selector, 0, 1, 1);
+        return selector;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Gemfall.Tests.Frontend;
+
+using Gemfall.Frontend;
+using Gemfall.Platform;
+using Gemfall.Tests.Play;
+
+/// <summary>A headless run from the start of the game: the loading screen, then home, on a store of its own.</summary>
+internal sealed class StartupRun
+{
+    public StartupRun(KeyValueStore? store = null, IStartupSteps? steps = null, IModeMapRoute? route = null)
+    {
+        var engine = new Engine(1);
+        engine.UseLog(new GameLog(writeToConsole: false, capture: true));
+        audio = new NullAudioDevice();
+        engine.Audio = new AudioManager(audio, new GameRandom(1), engine.GameLog);
+        engine.Audio.LoadAssets();
+        engine.Store = store ?? new KeyValueStore(engine.GameLog);
+        host = new HeadlessHost(engine);
+        selector = FrontendScenes.Register(engine, PlayLevels.Sprites, TextResources.LevelsDirectory, route, steps);
+        engine.Scenes.LoadScene(LoadingSceneBuilder.SCENE_NAME);
+        host.Step();
+    }
+
+    public HeadlessHost host { get; }
+    public Engine engine => host.engine;
+    public NullAudioDevice audio { get; }
+    public LevelSelector selector { get; }
+    public string scene => engine.Scenes.activeScene.name;
+    public HomeSceneController? home => host.FindAll<HomeSceneController>().FirstOrDefault();
+
+    /// <summary>Runs until the home scene is up and started.</summary>
+    public HomeSceneController ToHome()
+    {
+        Assert.True(host.RunUntil(() => scene == HomeSceneController.SCENE_NAME, 600), "the home scene did not open");
+        host.Step(2);
+        return home!;
+    }
+
+    public int Plays(string name) => audio.History.Count(n => n == name);
+}

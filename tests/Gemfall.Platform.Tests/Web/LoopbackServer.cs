@@ -59,8 +59,16 @@ internal sealed class LoopbackServer : IDisposable
     {
         if (_stop.IsCancellationRequested) return;
         _stop.Cancel();
-        _listener.Stop();
-        _listener.Close();
+        try
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // The runtime's listener table may try to bind the port again while it forgets it, and
+            // another test may hold the port by then; the listener is closed either way.
+        }
         try
         {
             _loop.Wait(TimeSpan.FromSeconds(5));

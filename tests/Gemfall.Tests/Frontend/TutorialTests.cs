@@ -159,4 +159,21 @@ public class TutorialTests
         Assert.Equal(["tutorial"], Dialogs(s));
         Assert.Equal(PopupTutorial.RAISED_Z, Z(s, 1, 8));
     }
+
+    [Fact]
+    public void Every_record_has_its_picture_and_raises_only_cells_its_level_has()
+    {
+        var db = TutorialRecords.Database();
+        foreach (var (mode, list) in new[] { (0, db.tutorialDataChallenge), (1, db.tutorialDataArcade) })
+        {
+            foreach (var t in list)
+            {
+                Assert.NotNull(PlayLevels.Sprites.FindSprite(t.imageName));
+                var s = Person(mode, t.level);
+                Assert.Equal(["tutorial"], Dialogs(s));
+                Assert.Equal(t.showGridData.Count + t.disableGridData.Count, Popup(s).modifiedGrids.Count);
+                Assert.DoesNotContain(s.log.CapturedLines, l => l.StartsWith("Tutorial: no cell", StringComparison.Ordinal));
+            }
+        }
+    }
 }

@@ -11,7 +11,7 @@ using Gemfall.Platform;
 public static class TutorialBuilder
 {
     /// <summary>Where the text sits on the card, below its picture.</summary>
-    public static readonly Vector3 TextOffset = new(0f, -0.72f, -0.01f);
+    public static readonly Vector3 TextOffset = new(0f, -0.55f, -0.01f);
     public const float TEXT_WIDTH = 3.5f;
     public const float TEXT_SIZE = 0.19f;
 

@@ -104,7 +104,8 @@ public sealed class ExecutableWindowTests : IDisposable
     {
         var shotPath = Path.Combine(_folder, "game.png");
         // 420 frames at the capture clock of 60 a second: past the goals dialog (in, 3 s, out) and the board's entry.
-        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--seed", "3", "--screenshot", shotPath, "--frames", "420",
+        // Level 3 opens with no tutorial over the board.
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--seed", "3", "--level", "0 1 3", "--screenshot", shotPath, "--frames", "420",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var shot = new Screenshot(shotPath);

@@ -94,6 +94,8 @@ public sealed class GameWindowScript
     private void AfterFrame(DesktopHost host)
     {
         _board ??= GameplayController.instance?.mapController;
+        // Nobody reads the tutorial in this run: it closes as it opens, as in the play command.
+        if (GameplayController.instance is { } loop) loop.closeTutorialsAtOnce = true;
         foreach (var (frame, action) in _script)
             if (frame == host.frameCount) action(host);
     }

@@ -32,14 +32,16 @@ public sealed class ScriptWindowTests : IDisposable
     [Fact]
     public void A_scripted_drag_swaps_in_the_window_and_the_shots_show_it()
     {
-        // The swap of the README's example: a line of four at the bottom right of Challenge 1-1.
+        // The swap of the README's example: a line of four at the bottom right of Challenge 1-1, after a
+        // touch on the board has closed the level's tutorial.
         var (x1, y1) = CellDesignPoint(5, 0);
         var (x2, y2) = CellDesignPoint(5, 1);
+        var (tx, ty) = CellDesignPoint(0, 9);
         var before = Path.Combine(_folder, "before.png");
         var after = Path.Combine(_folder, "after.png");
         var script = Path.Combine(_folder, "swap.txt");
         File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
-            $"wait 1.5\ntap 240 400\nwait 4\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
+            $"wait 1.5\ntap 240 400\nwait 4\ntap {tx} {ty}\nwait 0.5\nshot {before}\ndrag {x1} {y1} {x2} {y2}\nwait 4\ndump\nshot {after}\n"));
 
         var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(_folder, "data"));

@@ -4,8 +4,8 @@ using Gemfall.Platform;
 using Gemfall.Play;
 
 /// <summary>
-/// Adds the front end of the game scene to a built level loop: the HUD around the board and the
-/// dialog stack with every level dialog, and points the level loop at both.
+/// Adds the front end of the game scene to a built level loop: the HUD around the board, the
+/// dialog stack with every level dialog and the tutorial, and points the level loop at both.
 /// </summary>
 public static class GameFrontendBuilder
 {
@@ -32,6 +32,8 @@ public static class GameFrontendBuilder
             failedChallenge = manager.popupFailedChallenge as PopupControllerFailedChallenge,
             failedArcade = manager.popupFailedArcade as PopupControllerFailedArcade,
         };
+        var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
+        loop.tutorial = new LevelTutorial(manager, tutorial);
         return manager;
     }
 }

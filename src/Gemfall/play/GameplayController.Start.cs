@@ -59,7 +59,7 @@ public partial class GameplayController
         else StartGame();
     }
 
-    /// <summary>Fills the board, slides it in half a second later, and then lets play begin.</summary>
+    /// <summary>Fills the board, slides it in half a second later, shows the tutorial, and then lets play begin.</summary>
     public void StartGame()
     {
         mapController?.InitiateLevel();
@@ -68,10 +68,18 @@ public partial class GameplayController
             var slide = ShowGameScene();
             engine.Tweens.DelayedCall(gameObject, slide, () =>
             {
+                ShowTutorial();
                 ShowTutorialCombo();
                 isGameStarted = true;
             });
         });
+    }
+
+    /// <summary>Opens the level's tutorial, if it has one; a run without a person closes it at once.</summary>
+    public void ShowTutorial()
+    {
+        if (tutorial == null || !tutorial.ShowTutorial()) return;
+        if (closeTutorialsAtOnce) tutorial.CloseTutorial();
     }
 
     /// <summary>Hands a random normal cell to the boosters for their combination tutorial.</summary>

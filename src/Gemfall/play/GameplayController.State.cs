@@ -55,6 +55,13 @@ public partial class GameplayController
     public IBoosterController? boosterController;
     /// <summary>The dialogs; without any the goals are skipped and every offer counts as declined.</summary>
     public ILevelPopups? popups;
+    /// <summary>The level's opening tutorial; null for none.</summary>
+    public ILevelTutorial? tutorial;
+    /// <summary>
+    /// A run with no person to read a tutorial (the play command, the bots) closes it as soon as it
+    /// opens, so that the run plays as if the level had none.
+    /// </summary>
+    public bool closeTutorialsAtOnce;
     public ICurrency? currency;
     /// <summary>The level list and progress store; without one the result is not recorded.</summary>
     public LevelSelector? levelSelector;

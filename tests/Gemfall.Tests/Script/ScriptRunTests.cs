@@ -88,7 +88,7 @@ public class ScriptRunTests
     [Fact]
     public void The_dump_names_the_goals_and_the_texts_on_screen_and_then_the_level_under_way()
     {
-        var (output, _, _) = Run("wait 1.5\ndump\ntap 240 400\nwait 3\ndump", seed: 1);
+        var (output, _, _) = Run("wait 1.5\ndump\ntap 240 400\nwait 3\ntap 240 400\nwait 0.5\ndump", seed: 1);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal(2, lines.Length);
@@ -110,7 +110,7 @@ public class ScriptRunTests
     public void The_back_key_reaches_the_game_s_back_key_path()
     {
         // Over the goals the top dialog takes the key and closes; in play the key opens the pause dialog.
-        var (output, _, failure) = Run("wait 1.5\nkey back\nwait 2\ndump\nkey back\nwait 1.5\ndump", seed: 1);
+        var (output, _, failure) = Run("wait 1.5\nkey back\nwait 3\ntap 240 400\nwait 0.5\ndump\nkey back\nwait 1.5\ndump", seed: 1);
 
         Assert.Null(failure);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -2,7 +2,7 @@ namespace Gemfall.ArtGen;
 
 /// <summary>
 /// The interface, item and editor art: panels, buttons, icons, map and screen backgrounds,
-/// the boosters and the cannon, and the level editor's palette pictures.
+/// the boosters and the cannon, and the level editor's palette pictures, and the tutorial pictures.
 /// </summary>
 public static class UiArtSets
 {
@@ -17,5 +17,6 @@ public static class UiArtSets
         UiPlayArt.Draw(sink);
         ItemArt.Draw(sink);
         EditorArt.Draw(sink);
+        TutorialArt.Draw(sink);
     }
 }

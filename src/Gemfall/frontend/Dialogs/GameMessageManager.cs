@@ -19,7 +19,7 @@ public class GameMessageManager : Behaviour, IOpenDialogs
     /// <summary>What the back key handler answers when no dialog is open.</summary>
     public bool isAnimating;
 
-    public IPopupController? popupComplete, popupFailedArcade, popupFailedChallenge, popupGoals, popupPause, popupRate, popupLevelSelect;
+    public IPopupController? popupComplete, popupFailedArcade, popupFailedChallenge, popupGoals, popupPause, popupRate, popupTutorial, popupLevelSelect;
 
     /// <summary>The manager of <paramref name="engine"/>'s scene, or null.</summary>
     public static GameMessageManager? Of(Engine engine) => Live.Of(engine);

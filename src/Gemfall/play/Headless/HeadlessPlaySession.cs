@@ -52,12 +52,14 @@ public sealed class HeadlessPlaySession
 
     /// <summary>
     /// Closes the goals with touches, as a player closes them: a touch while they still slide in
-    /// only stops their own countdown, so it touches again until they have gone.
+    /// only stops their own countdown, so it touches again until they have gone. Such a run has no
+    /// person to read a tutorial, so the level's tutorial closes as soon as it opens.
     /// </summary>
     public static void TapGoalsAway(HeadlessHost host, GameplayController loop)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(loop);
+        loop.closeTutorialsAtOnce = true;
         var y = loop.mapController?.transform.position.Y ?? 0f;
         var tapFrames = (int)(GOALS_TAP_INTERVAL / host.frameTime);
         for (var t = 0f; t < MAX_WAIT_SECONDS; t += GOALS_TAP_INTERVAL)

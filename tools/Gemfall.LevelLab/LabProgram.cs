@@ -79,7 +79,7 @@ public static class LabProgram
                 var task = context.AddTask($"{levels.Count} levels × {o.Seeds} seeds × {string.Join(", ", o.Players.Select(Players.Name))}", maxValue: total);
                 report = Certifier.Run(levels, bands, o.Players, o.Seeds, o.Jobs, _ => task.Increment(1));
             });
-        report = report with { Command = "certify " + command };
+        report = report with { Command = $"{ReplayCommand.LAUNCHER} {command}" };
 
         try
         {

@@ -1,0 +1,59 @@
+namespace Gemfall.LevelLab.Tests;
+
+public class ReportWriterTests
+{
+    [Fact]
+    public void The_csv_has_a_row_per_level_and_player_in_invariant_numbers()
+    {
+        var lines = ReportCsv.Write(ReportSamples.Judged()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+        [
+            ReportCsv.HEADER,
+            "0,1,1,easy,greedy,4,1.000,7.3,moves,0.500,0.250,0.250,1.75,4321,0.50,0.125,0",
+            "0,1,1,easy,lookahead,4,1.000,9.0,moves,0.000,0.000,1.000,3.00,6000,0.00,4.500,0",
+            "1,1,2,hard,greedy,4,0.250,3.5,s,1.000,0.000,0.000,1.00,900,0.00,0.000,1",
+            "1,1,2,hard,lookahead,4,0.500,5.0,s,1.000,0.000,0.000,1.00,1500,0.00,0.000,0",
+        ], lines);
+    }
+
+    [Fact]
+    public void The_markdown_gives_the_header_the_table_the_bands_the_hard_levels_and_the_replays()
+    {
+        var md = ReportMarkdown.Write(ReportSamples.Judged());
+        Assert.Contains("**Failed**: 2 of 2 levels inside their band, 1 faulty games.", md, StringComparison.Ordinal);
+        Assert.Contains("- Total time: 12.3 s for 16 games on 2 jobs (8 cores)", md, StringComparison.Ordinal);
+        Assert.Contains("- Seeds: 1 to 4 per level and player", md, StringComparison.Ordinal);
+        Assert.Contains("bands judged by lookahead", md, StringComparison.Ordinal);
+        Assert.Contains("](certification.png)", md, StringComparison.Ordinal);
+        Assert.Contains("| 0-1-1 | easy | greedy | 4 | 100% | 7.3 moves | 50% | 25% | 25% | 4321 | 0.50 | 0.13 s | 0 |", md, StringComparison.Ordinal);
+        Assert.Contains("| 1-1-2 | hard | lookahead | 4 | 50% | 5.0 s | 100% | 0% | 0% | 1500 | 0.00 | 0.00 s | 0 |", md, StringComparison.Ordinal);
+        Assert.Contains("| 1-1-2 | hard | lookahead | 50% | pass |", md, StringComparison.Ordinal);
+        Assert.Contains("| 1-1-2 | 25% | 50% | +25 points |", md, StringComparison.Ordinal);
+        Assert.Contains("### 1-1-2, greedy, seed 3", md, StringComparison.Ordinal);
+        Assert.Contains("did not settle", md, StringComparison.Ordinal);
+        Assert.Contains("lab replay --levels levels --mode 1 --world 1 --level 2 --seed 3 --swaps \"1,1,1,2\"", md, StringComparison.Ordinal);
+        // The easy level is the only one without a look-ahead-beside-greedy row.
+        Assert.DoesNotContain("| 0-1-1 | 100% | 100% |", md, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_clean_report_passes_and_says_so()
+    {
+        var report = ReportSamples.Judged() with { FaultyGames = [] };
+        Assert.True(report.Passed);
+        var md = ReportMarkdown.Write(report);
+        Assert.Contains("**Passed**", md, StringComparison.Ordinal);
+        Assert.Contains("## Faulty games\n\nNone.", md, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_plot_is_a_png_with_a_panel_per_mode()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "plot.png");
+        ReportPlot.Write(ReportSamples.Judged(), path);
+        using var bitmap = SkiaSharp.SKBitmap.Decode(path);
+        Assert.NotNull(bitmap);
+        Assert.Equal(2, bitmap.Height / 440);
+    }
+}

@@ -48,15 +48,17 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
 
     /// <summary>
     /// The bounds of the board's gold frame, read from its two sides: the HUD's plaques above and
-    /// below the board are gold-rimmed too, but narrower than the board (3.6 units at most).
+    /// below the board are gold-rimmed too, but narrower than the board (3.6 units at most); the
+    /// item bar's gold-rimmed slots stand in a column left of it, beyond 2.45 units from the middle.
     /// </summary>
     private static (int x0, int y0, int x1, int y1)? BoardFrame(Screenshot shot)
     {
         var ppu = shot.height / 8f;
         var scale = Math.Min(1f, shot.width / (float)shot.height / 0.6f);
         var half = (int)(1.85f * scale * ppu);
-        var left = Pixels.Bounds(shot, 0, 0, shot.width / 2 - half, shot.height, Pixels.Gold);
-        var right = Pixels.Bounds(shot, shot.width / 2 + half, 0, shot.width, shot.height, Pixels.Gold);
+        var outer = (int)(2.45f * scale * ppu);
+        var left = Pixels.Bounds(shot, Math.Max(0, shot.width / 2 - outer), 0, shot.width / 2 - half, shot.height, Pixels.Gold);
+        var right = Pixels.Bounds(shot, shot.width / 2 + half, 0, Math.Min(shot.width, shot.width / 2 + outer), shot.height, Pixels.Gold);
         if (left == null || right == null) return null;
         var (a, b) = (left.Value, right.Value);
         return (Math.Min(a.x0, b.x0), Math.Min(a.y0, b.y0), Math.Max(a.x1, b.x1), Math.Max(a.y1, b.y1));

@@ -65,9 +65,9 @@ public class BoosterController : Behaviour, IBoosterController
     }
 
     /// <summary>World 1, levels 5 to 8: the gift of one hammer, dynamite, rocket or spiral, once per mode.</summary>
-    public void ShowTutorialCombo(Grid? grid)
+    public void ShowTutorialCombo(MapController? board)
     {
-        _ = grid;
+        _ = board;
         var state = GameManager.Of(engine);
         if (state.World != 1 || state.Level < 5 || state.Level > 8) return;
         var index = state.Level - 4;

@@ -5,25 +5,29 @@ using Gemfall.Platform;
 using Gemfall.Play;
 
 /// <summary>
-/// Builds the item bar under the board in the game scene: the cannon, then the boosters in a new
-/// random order each time the bar is built, each a picture with a touch box and its count. The game
+/// Builds the item bar beside the board in the game scene: the cannon, then the boosters in a new
+/// random order each time the bar is built, each a picture on a slot with a touch box and a count
+/// badge (a plus when none is left); the cannon's charge fills its picture. The game
 /// scene calls it through <see cref="GameSceneBuilder.itemBar"/>.
 /// </summary>
 public static class ItemBarBuilder
 {
-    public const float BAR_Y = -3.35f;
+    public const float BAR_Y = ItemBarLayout.ROW_Y;
+    public const float BAR_Z = -2.5f;
     public const float SLOT_WIDTH = 0.9f;
-    public const float ICON_SCALE = 0.55f;
+    public const float ICON_SCALE = 0.5f;
+    public const float BADGE_SCALE = 0.75f;
     public const string COLLECTION = "items";
 
-    /// <summary>Makes the game scene build this bar. Not yet called by the hosts: the bar changes the recorded runs.</summary>
+    /// <summary>Makes the game scene build this bar; <see cref="ItemLinks"/> calls it when the module loads.</summary>
     public static void Register() => GameSceneBuilder.itemBar ??= Build;
 
     public static IBoosterController Build(GameplayController loop, SpriteLibrary sprites, TextLabel? message)
     {
         var engine = loop.engine;
         var bar = new GameObject(engine, "ItemBar");
-        bar.transform.localPosition = new Vector3(0f, BAR_Y, -1f);
+        // In front of the HUD plaques, which the row touches on the tallest base shape.
+        bar.transform.localPosition = new Vector3(0f, BAR_Y, BAR_Z);
         var controller = bar.AddComponent<BoosterController>();
         var shop = new QuickItemShop(engine, message);
         var collection = sprites.FindCollection(COLLECTION);
@@ -39,16 +43,19 @@ public static class ItemBarBuilder
         }
         var slots = new List<BoosterType?> { null };
         foreach (var t in BoosterCatalog.All) slots.Add(t);
+        var placed = new GameObject[slots.Count];
         // The demonstrations rely on the list order; only the places on screen are dealt anew.
         for (var k = 0; k < slots.Count; k++)
         {
             var type = slots[k];
             var place = type is { } bt ? 1 + order.IndexOf(bt) : 0;
             var slot = new GameObject(engine, type?.ToString() ?? "Cannon", bar.transform);
+            placed[place] = slot;
             slot.layer = BoosterController.ItemLayer;
-            slot.transform.localPosition = new Vector3((place - 2) * SLOT_WIDTH, 0f, 0f);
             var box = slot.AddComponent<BoxCollider2D>();
             box.size = new Vector2(SLOT_WIDTH * 0.9f, SLOT_WIDTH * 0.9f);
+            var back = Picture(engine, slot, sprites, null, "item_slot", true, SLOT_WIDTH / 1.44f, ui: true);
+            back.transform.localPosition = new Vector3(0f, 0f, 0.05f);
             var item = slot.AddComponent<UsableItem>();
             item.boosterType = type;
             item.shop = shop;
@@ -61,32 +68,52 @@ public static class ItemBarBuilder
             if (collection != null) renderer.SetSprite(collection, type is { } b ? BoosterCatalog.NameOf(b) : "cannon_filling");
             icon.AddComponent<SpriteAnimator>();
             item.itemSprite = icon;
-            item.txtNumber = Label(engine, slot, new Vector3(0.25f, -0.3f, -0.5f));
             if (type == null)
             {
                 item.fillerType = UsableItem.ItemFillerType.KILL;
                 item.fillerRate = 0.02f;
                 item.filler = 0f;
                 item.counter = -1;
+                // The charge fills the cannon's picture upwards; a charged cannon shows no number.
+                var fill = new GameObject(engine, "Fill", icon.transform);
+                fill.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+                var clip = fill.AddComponent<ClippedSprite>();
+                clip.library = sprites;
+                if (collection != null) clip.SetSprite(collection, "cannon_fill");
+                item.fillerDisplay = clip;
                 var cannon = slot.AddComponent<CannonBehavior>();
                 cannon.abilityControl = item;
                 cannon.fillingCannon = icon;
-                cannon.animatedCannon = Picture(engine, slot, sprites, collection, "cannon_idle_0", false);
-                cannon.crosshair = Picture(engine, slot, sprites, collection, "crosshair", false);
+                cannon.animatedCannon = Picture(engine, slot, sprites, collection, "cannon_idle_0", false, ICON_SCALE);
+                cannon.crosshair = Picture(engine, slot, sprites, collection, "crosshair", false, ICON_SCALE);
+            }
+            else
+            {
+                var badge = Picture(engine, slot, sprites, null, "item_count", true, BADGE_SCALE, ui: true);
+                badge.transform.localPosition = new Vector3(0.27f, -0.27f, -0.3f);
+                item.txtNumber = Label(engine, badge, new Vector3(0f, 0f, -0.01f));
+                // None left: the badge shows a plus, the sign that a press buys one.
+                item.plusBadge = Picture(engine, badge, sprites, null, "icon_plus", false, 0.55f, ui: true);
+                item.plusBadge.transform.localPosition = new Vector3(0f, 0f, -0.01f);
             }
             controller.itemList.Add(item);
         }
+        var layout = bar.AddComponent<ItemBarLayout>();
+        layout.slots.AddRange(placed);
+        layout.Apply();
         controller.LoadItemCounter();
         return controller;
     }
 
-    private static GameObject Picture(Engine engine, GameObject parent, SpriteLibrary sprites, SpriteCollection? collection, string name, bool active)
+    private static GameObject Picture(Engine engine, GameObject parent, SpriteLibrary sprites, SpriteCollection? collection, string name, bool active, float scale, bool ui = false)
     {
         var obj = new GameObject(engine, name, parent.transform);
-        obj.transform.localScale = new Vector3(ICON_SCALE, ICON_SCALE, 1f);
+        obj.transform.localScale = new Vector3(scale, scale, 1f);
         var r = obj.AddComponent<SpriteRenderer>();
         r.library = sprites;
+        // The UI pictures come from any collection; a library without them leaves the picture empty.
         if (collection != null) r.SetSprite(collection, name);
+        else if (ui && sprites.FindSprite(name) is { } found) r.SetSprite(found);
         obj.AddComponent<SpriteAnimator>();
         obj.SetActive(active);
         return obj;
@@ -97,7 +124,7 @@ public static class ItemBarBuilder
         var obj = new GameObject(engine, "Count", parent.transform);
         obj.transform.localPosition = at;
         var label = obj.AddComponent<TextLabel>();
-        label.fontSize = 20f;
+        label.fontSize = 18f;
         label.color = Color.white;
         return label;
     }

@@ -26,6 +26,10 @@ public class UsableItem : Behaviour
     public BoosterType? boosterType;
     public GameObject? itemSprite;
     public TextLabel? txtNumber;
+    /// <summary>Shows the charge, clipped to the top-right corner (1, filler) so it fills upwards.</summary>
+    public ClippedSprite? fillerDisplay;
+    /// <summary>Shown instead of the count when a booster has none left.</summary>
+    public GameObject? plusBadge;
     public bool isSelected;
     public Grid? selectedGrid;
     public int counter;
@@ -48,9 +52,9 @@ public class UsableItem : Behaviour
 
     public void UpdateDisplay()
     {
-        if (txtNumber != null) txtNumber.text = boosterType != null
-            ? counter.ToString(CultureInfo.InvariantCulture)
-            : filler >= 1f ? "READY" : ((int)(Math.Clamp(filler, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        if (txtNumber != null) txtNumber.text = counter == 0 ? "" : counter.ToString(CultureInfo.InvariantCulture);
+        plusBadge?.SetActive(counter == 0);
+        if (fillerDisplay != null) fillerDisplay.clipTopRight = new Vector2(1f, Math.Clamp(filler, 0f, 1f));
     }
 
     /// <summary>The press: nothing unless the board is stable; an item not usable asks the shop.</summary>

@@ -82,11 +82,11 @@ public partial class GameplayController
         if (closeTutorialsAtOnce) tutorial.CloseTutorial();
     }
 
-    /// <summary>Hands a random normal cell to the boosters for their combination tutorial.</summary>
+    /// <summary>Lets the boosters give their gift and show its demonstration on the board.</summary>
     public void ShowTutorialCombo()
     {
         engine.Log("ShowTutorialCombo");
-        boosterController?.ShowTutorialCombo(mapController?.GetRandomNorMalGrid());
+        boosterController?.ShowTutorialCombo(mapController);
     }
 
     /// <summary>Slides the board in to x = 0 and shows the display; the seconds it takes (0 without a level loop).</summary>

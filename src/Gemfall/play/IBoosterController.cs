@@ -18,8 +18,11 @@ public interface IBoosterController
     /// <summary>The level is decided: a selected or charging item lets go.</summary>
     void DisposeAbility();
 
-    /// <summary>Shows the combination tutorial on <paramref name="grid"/> when it is due.</summary>
-    void ShowTutorialCombo(Grid? grid);
+    /// <summary>
+    /// Gives the early levels' gift and shows its demonstration on <paramref name="board"/> when due;
+    /// any cell it needs is drawn from its own random source, never the level's.
+    /// </summary>
+    void ShowTutorialCombo(MapController? board);
 
     /// <summary>
     /// Whether the item named as the play command names it ("hammer", "dynamite", "rocket", "spiral",

@@ -35,7 +35,7 @@ internal static class SavedPrefsFormat
 
     /// <summary>
     /// Adds every part that reads to <paramref name="into"/>; each part that does not is described in
-    /// <paramref name="badParts"/>, and the Part's own warnings go to <paramref name="warn"/>.
+    /// <paramref name="badParts"/>, and the format's own warnings go to <paramref name="warn"/>.
     /// </summary>
     public static void Read(string text, IDictionary<string, object> into, List<string> badParts, Action<string> warn)
     {

@@ -78,7 +78,7 @@ public static class GemfallProgram
         if (!Directory.Exists(levels)) return Fail(error, $"levels folder \"{levels}\" does not exist");
         // A play-test records no progress: the editor keeps the player's saves out of it.
         using var session = WindowSession.Open(null, 1, persistent: false);
-        EditorScene.Register(session.engine, session.sprites, levels);
+        EditorScene.Register(session.engine, session.sprites, levels, new PlayersLevelChecker());
         session.engine.Scenes.LoadScene(EditorScene.SCENE_NAME);
         return session.Run(null, 1, fullScreen: false, o.WindowSize ?? EDITOR_WINDOW, script, output, error);
     }
@@ -90,7 +90,7 @@ public static class GemfallProgram
     {
         var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
         if (!Directory.Exists(levels)) return Fail(error, $"levels folder \"{levels}\" does not exist");
-        var editor = HeadlessEditor.Open(levels, o.Seed, o.ScreenSize);
+        var editor = HeadlessEditor.Open(levels, o.Seed, o.ScreenSize, checker: new PlayersLevelChecker());
         var failure = editor.Run(script, output, error);
         if (failure != null) return Fail(error, $"script \"{o.ScriptPath}\" stopped at {failure}");
         return ExitCodes.OK;

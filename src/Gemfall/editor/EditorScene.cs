@@ -24,21 +24,23 @@ public static class EditorScene
     public const float PALETTE_STRIDE = 0.64f;
     public const string HELP_TEXT =
         "Drag to paint: a stroke paints each cell once.  Ctrl+Z undo, Ctrl+Y redo.  Mouse wheel scrolls the palette.  " +
-        "Play tries the level; Escape comes back.";
+        "Play tries the level; Escape comes back.  Check lets the bot play it over a few seeds.";
 
     private static readonly Color Background = new(0.08f, 0.07f, 0.12f, 1f);
 
     /// <summary>
     /// Registers the editor and the game scene (for play-tests) on <paramref name="engine"/>, reading
-    /// and writing levels under <paramref name="levelsDir"/>.
+    /// and writing levels under <paramref name="levelsDir"/>; <paramref name="checker"/> runs the
+    /// Check button's bot (without one, Check says so).
     /// </summary>
-    public static void Register(Engine engine, SpriteLibrary sprites, string levelsDir)
+    public static void Register(Engine engine, SpriteLibrary sprites, string levelsDir, ILevelChecker? checker = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentException.ThrowIfNullOrEmpty(levelsDir);
         var levels = Path.GetFullPath(levelsDir);
         EditorSession.Of(engine).levelsDirectory = levels;
+        EditorSession.Of(engine).checker = checker;
         engine.Scenes.Register(SCENE_NAME, _ => Build(engine, sprites, levels));
         if (!engine.Scenes.IsRegistered(GameSceneRegistration.SCENE_NAME)) GameSceneRegistration.Register(engine, sprites, levels);
     }
@@ -257,7 +259,7 @@ public static class EditorScene
         w.Button(panel, "Save", "Save", new Vector2(1.98f, y), size, () => controller.SaveMapData());
         w.Button(panel, "Undo", "Undo", new Vector2(3.11f, y), size, () => controller.Undo());
         w.Button(panel, "Redo", "Redo", new Vector2(4.24f, y), size, () => controller.Redo());
-        // The second row: Play, with the slot to its right kept free for the playtesting bot's "Check".
         w.Button(panel, "Play", "Play", new Vector2(0.85f, y - 0.55f), size, () => controller.PlayLevel());
+        w.Button(panel, "Check", "Check", new Vector2(1.98f, y - 0.55f), size, () => controller.CheckLevel());
     }
 }

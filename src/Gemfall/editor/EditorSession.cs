@@ -10,6 +10,8 @@ using Gemfall.Platform;
 public sealed class EditorSession
 {
     public string levelsDirectory = "";
+    /// <summary>The bot behind the Check button; null in a build without one.</summary>
+    public ILevelChecker? checker;
     public readonly EditorHistory history = new();
     public EditorBoardState? returnBoard;
     public EditorPanelState? returnPanel;

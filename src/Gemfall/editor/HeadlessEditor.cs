@@ -23,7 +23,8 @@ public sealed class HeadlessEditor
     /// <summary>The editor of the scene on screen, or null while the game scene plays a test.</summary>
     public MapEditorController? controller => host.FindAll<MapEditorController>().FirstOrDefault();
 
-    public static HeadlessEditor Open(string levelsDir, int seed = 1, (int width, int height)? screen = null, SpriteLibrary? sprites = null)
+    public static HeadlessEditor Open(string levelsDir, int seed = 1, (int width, int height)? screen = null, SpriteLibrary? sprites = null,
+        ILevelChecker? checker = null)
     {
         var log = new GameLog(writeToConsole: false, capture: true);
         var engine = new Engine(seed);
@@ -37,7 +38,7 @@ public sealed class HeadlessEditor
             engine.Screen.width = width;
             engine.Screen.height = height;
         }
-        EditorScene.Register(engine, sprites, levelsDir);
+        EditorScene.Register(engine, sprites, levelsDir, checker);
         engine.Scenes.LoadScene(EditorScene.SCENE_NAME);
         host.Step();
         host.Step();

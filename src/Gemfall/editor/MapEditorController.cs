@@ -29,6 +29,7 @@ public sealed class MapEditorController : Behaviour
     /// <summary>The folder holding ChallengeMaps/ and ArcadeMaps/, read and written.</summary>
     public string levelsDirectory = "";
 
+    private readonly EditorCheck _check = new();
     private MapEditorInputControl? _input;
     private EditorBoardState? _strokeStart;
     private bool _ready;
@@ -59,6 +60,11 @@ public sealed class MapEditorController : Behaviour
     protected override void Update()
     {
         if (!_ready) return;
+        if (_check.TakeResult() is var (text, hint))
+        {
+            if (hint) mapEditorUI?.ShowHint(text);
+            else mapEditorUI?.ShowMessage(text);
+        }
         touchInputHandler?.UpdateUserInput();
         var input = engine.Input;
         // A stroke ends with its touch, wherever the touch ends.
@@ -529,6 +535,41 @@ public sealed class MapEditorController : Behaviour
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // ----- check -----
+
+    /// <summary>The level check of this editor (one at a time).</summary>
+    public EditorCheck check => _check;
+
+    /// <summary>
+    /// Starts the bot on a copy of the level as it stands, on a worker thread; its result comes to
+    /// the message line in a later frame. A press while a check runs changes nothing.
+    /// </summary>
+    public bool CheckLevel()
+    {
+        var ui = mapEditorUI;
+        if (_check.isChecking) return false;
+        if (EditorSession.Of(engine).checker is not { } checker)
+        {
+            ui?.ShowHint("Check needs the playtesting bot, which this build does not have");
+            return false;
+        }
+        _input?.EndStroke();
+        var data = GenerateCheckedMapData();
+        if (data == null) return false;
+        if (!_check.Start(checker, CopyOf(data))) return false;
+        ui?.ShowMessage(EditorCheck.CHECKING);
+        return true;
+    }
+
+    /// <summary>An independent copy of <paramref name="data"/>, through the writer's text and the reader.</summary>
+    public static MapData CopyOf(MapData data)
+    {
+        var lines = MapSerializer.MapDataToString(data).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        return MapSerializer.MapDataFromString(lines[0], lines[1], lines[2], lines[3], _ => { });
+    }
+
+    protected override void OnDestroy() => _check.Dispose();
 
     // ----- play-test -----
 

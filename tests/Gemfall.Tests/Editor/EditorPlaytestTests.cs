@@ -2,6 +2,8 @@ namespace Gemfall.Tests.Editor;
 
 using Gemfall.Board;
 using Gemfall.Editor;
+using Gemfall.Frontend;
+using Gemfall.Platform;
 using Gemfall.Play;
 
 public sealed class EditorPlaytestTests
@@ -66,10 +68,49 @@ public sealed class EditorPlaytestTests
         d.Press(d.Button("Play"));
         Assert.True(d.host.RunUntil(() => GameplayController.Of(d.host.engine) != null, 10));
         var loop = GameplayController.Of(d.host.engine)!;
-        // The goals close on a touch, then one second runs out.
+        // The goals close on a touch, then one second runs out; the loss dialog's home leads back.
         HeadlessPlaySession.TapGoalsAway(d.host, loop);
+        TapWhenOpen(d, PopupControllerFailedChallenge.NAME, "HomeButton");
         Assert.True(d.host.RunUntil(() => d.editor.controller != null, 60 * 60));
         Assert.True(painted.SameAs(d.editor.controller!.Capture()));
         Assert.Equal("Play-test lost; the board is as it was", d.editor.controller.mapEditorUI!.message);
+    }
+
+    /// <summary>Waits for the dialog to be open and still, then taps its button.</summary>
+    private static void TapWhenOpen(EditorDriver d, string dialog, string button)
+    {
+        PopupController? Open() => GameMessageManager.Of(d.host.engine)?.topPopup as PopupController is { } p && p.popupName == dialog && !p.isMoving ? p : null;
+        Assert.True(d.host.RunUntil(() => Open() != null, 60 * 60), $"the {dialog} dialog did not open");
+        d.host.RunSeconds(0.5f);
+        d.host.Tap(Open()!.transform.FindDeep(button)!.position);
+    }
+
+    [Fact]
+    public void Replay_on_the_loss_dialog_plays_the_edited_level_again_and_the_pause_dialog_home_brings_the_editor_back()
+    {
+        using var d = new EditorDriver();
+        PaintALevel(d);
+        d.Toggle(d.ui.limitSelector!, 0);
+        d.Type(d.ui.textLimitCount!, "1");
+        var painted = d.controller.Capture();
+        d.Press(d.Button("Play"));
+        Assert.True(d.host.RunUntil(() => GameplayController.Of(d.host.engine) != null, 10));
+        var first = GameplayController.Of(d.host.engine)!;
+        HeadlessPlaySession.TapGoalsAway(d.host, first);
+        TapWhenOpen(d, PopupControllerFailedChallenge.NAME, "ReplayButton");
+
+        Assert.True(d.host.RunUntil(() => GameplayController.Of(d.host.engine) is { } l && l != first, 60 * 10));
+        var again = GameplayController.Of(d.host.engine)!;
+        Assert.Null(d.editor.controller);
+        Assert.Equal(TileData.TileType.STONE, again.mapController!.mapData.PredefinedGems[5 * 10 + 5].tileType);
+        Assert.Equal(GridData.GridModType.LOCKED_GRID, again.mapController.GetGridAtXY(3, 0)!.gridData.gridModType);
+
+        HeadlessPlaySession.TapGoalsAway(d.host, again);
+        var manager = GameMessageManager.Of(d.host.engine)!;
+        manager.ShowPopup(manager.popupPause, false);
+        TapWhenOpen(d, PopupControllerPause.NAME, "HomeButton");
+        Assert.True(d.host.RunUntil(() => d.editor.controller != null, 60 * 10));
+        Assert.True(painted.SameAs(d.editor.controller!.Capture()));
+        Assert.StartsWith("Play-test ", d.editor.controller.mapEditorUI!.message, StringComparison.Ordinal);
     }
 }

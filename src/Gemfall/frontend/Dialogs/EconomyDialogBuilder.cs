@@ -12,7 +12,7 @@ using Gemfall.Play;
 public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManager manager)
 {
     public const float ROW_HEIGHT = 0.62f;
-    public static readonly Vector2 ShopSize = new(4.3f, 5.6f);
+    public static readonly Vector2 ShopSize = new(4.3f, 5.2f);
     public static readonly Vector2 OfferSize = new(4.1f, 3.6f);
 
     private Engine engine => dialogs.engine;

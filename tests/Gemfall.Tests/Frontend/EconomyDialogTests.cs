@@ -4,6 +4,7 @@ using Gemfall.Frontend;
 using Gemfall.Items;
 using Gemfall.Platform;
 using Gemfall.Play;
+using Gemfall.Tests.Play;
 
 /// <summary>The extra moves or seconds offer, the shop and the cannon charge, answered by taps in the real game scene.</summary>
 public class EconomyDialogTests
@@ -139,14 +140,15 @@ public class EconomyDialogTests
         Assert.True(f.host.RunUntil(() => f.dialogs.SequenceEqual([PopupControllerFailedChallenge.NAME]), 600));
         Assert.Equal(100, Coins(f.session.engine));
 
-        using var g = new FrontendLevels().Start(0, 1);
-        UnattendedOffers.Of(g.session.engine).buyExtra = true;
-        SetCoins(g.session.engine, 100);
-        GameManager.Of(g.session.engine).MoveRemain = 0;
-        g.session.loop.UpdateWinLose();
-        Assert.Equal([PopupConFirmBuyExtraController.NAME], g.dialogs);
-        Assert.True(g.host.RunUntil(() => g.dialogs.Count == 0, 600));
-        Assert.Equal((0, 10, LevelResult.Playing), (Coins(g.session.engine), Limit(g), g.session.loop.result));
+        // The play command's --buy-extra.
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("7,9=..b2"), colors: 6);
+        var g = HeadlessPlaySession.Start(levels.Options() with { BuyExtra = true }, PlayLevels.Sprites);
+        SetCoins(g.engine, 100);
+        GameManager.Of(g.engine).MoveRemain = 0;
+        g.loop.UpdateWinLose();
+        Assert.Equal([PopupConFirmBuyExtraController.NAME], GameMessageManager.View(g.engine).OpenDialogNames());
+        Assert.True(g.host.RunUntil(() => GameMessageManager.View(g.engine).OpenDialogNames().Count == 0, 600));
+        Assert.Equal((0, 10, LevelResult.Playing), (Coins(g.engine), GameManager.Of(g.engine).MoveRemain, g.loop.result));
     }
 
     private static UsableItem Item(FrontendLevels f, string name) =>

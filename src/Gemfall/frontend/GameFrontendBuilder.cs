@@ -1,5 +1,6 @@
 namespace Gemfall.Frontend;
 
+using Gemfall.Items;
 using Gemfall.Platform;
 using Gemfall.Play;
 
@@ -32,8 +33,19 @@ public static class GameFrontendBuilder
             failedChallenge = manager.popupFailedChallenge as PopupControllerFailedChallenge,
             failedArcade = manager.popupFailedArcade as PopupControllerFailedArcade,
         };
+        LinkItemBar(manager, loop);
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
         return manager;
+    }
+
+    /// <summary>The item bar asks the shop and the charge offer for more, and the shop keeps the bar's counts.</summary>
+    private static void LinkItemBar(GameMessageManager manager, GameplayController loop)
+    {
+        if (loop.boosterController is not BoosterController bar) return;
+        if (manager.popupShop is not PopupControllerShop shop || manager.popupBuyBoosterExtraController is not PopupBuyBoosterExtraController charge) return;
+        shop.bar = bar;
+        var itemShop = new DialogItemShop(manager, shop, charge);
+        foreach (var item in bar.itemList) item.shop = itemShop;
     }
 }

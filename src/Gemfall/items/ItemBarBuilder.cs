@@ -8,7 +8,8 @@ using Gemfall.Play;
 /// Builds the item bar beside the board in the game scene: the cannon, then the boosters in a new
 /// random order each time the bar is built, each a picture on a slot with a touch box and a count
 /// badge (a plus when none is left); the cannon's charge fills its picture. The game
-/// scene calls it through <see cref="GameSceneBuilder.itemBar"/>.
+/// scene calls it through <see cref="GameSceneBuilder.itemBar"/>; the front end links each item to
+/// its shop dialogs.
 /// </summary>
 public static class ItemBarBuilder
 {
@@ -29,7 +30,6 @@ public static class ItemBarBuilder
         // In front of the HUD plaques, which the row touches on the tallest base shape.
         bar.transform.localPosition = new Vector3(0f, BAR_Y, BAR_Z);
         var controller = bar.AddComponent<BoosterController>();
-        var shop = new QuickItemShop(engine, message);
         var collection = sprites.FindCollection(COLLECTION);
 
         // A random source of its own: dealing the buttons must not shift the level's seeded randomness.
@@ -58,7 +58,6 @@ public static class ItemBarBuilder
             back.transform.localPosition = new Vector3(0f, 0f, 0.05f);
             var item = slot.AddComponent<UsableItem>();
             item.boosterType = type;
-            item.shop = shop;
             item.controller = controller;
             var icon = new GameObject(engine, "Sprite", slot.transform);
             icon.transform.localPosition = type != null ? UsableItem.localItemPos : Vector3.Zero;

@@ -14,9 +14,9 @@ public class ItemBarLayout : Behaviour
     public const float BOARD_HALF_WIDTH = 2.2f;
     /// <summary>Half the view's height: the camera's size.</summary>
     public const float VIEW_HALF_HEIGHT = 4f;
-    /// <summary>Where the row's middle sits, and the height of the band it may use.</summary>
-    public const float ROW_Y = -2.98f;
-    public const float ROW_BAND = 0.5f;
+    /// <summary>Where the row's middle sits, and the height of the band it may use: the strip between the board's gold frame and the bottom plaque's rim on the base shape.</summary>
+    public const float ROW_Y = -2.925f;
+    public const float ROW_BAND = 0.3f;
     public const float ROW_GAP = 0.06f;
 
     public readonly List<GameObject> slots = new();

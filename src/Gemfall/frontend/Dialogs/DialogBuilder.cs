@@ -52,6 +52,7 @@ public sealed class DialogBuilder
         _manager.popupFailedArcade = BuildFailedArcade();
         _manager.popupRate = BuildRate(complete);
         _manager.popupLevelSelect = BuildSelectLevel();
+        new EconomyDialogBuilder(this, _manager).Build();
     }
 
     /// <summary>The dialogs of a map: the dimming screen and the level choice.</summary>
@@ -75,7 +76,10 @@ public sealed class DialogBuilder
         _manager.blackScreen = dim.gameObject;
     }
 
-    private T Dialog<T>(string name, string title, out GameObject panel, out TextLabel titleText, Vector2? size = null)
+    internal Engine engine => _engine;
+    internal SpriteLibrary sprites => _sprites;
+
+    internal T Dialog<T>(string name, string title, out GameObject panel, out TextLabel titleText, Vector2? size = null)
         where T : PopupController, new()
     {
         var obj = UiKit.Node(_engine, name, _root, Vector3.Zero);

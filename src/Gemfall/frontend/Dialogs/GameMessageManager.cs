@@ -20,6 +20,8 @@ public class GameMessageManager : Behaviour, IOpenDialogs
     public bool isAnimating;
 
     public IPopupController? popupComplete, popupFailedArcade, popupFailedChallenge, popupGoals, popupPause, popupRate, popupTutorial, popupLevelSelect;
+    public IPopupController? popupShop, popupNotEnoughCoinController, popupBuyExtraController, popupConFirmBuyExtraController,
+        popupBuyBoosterExtraController;
 
     /// <summary>The manager of <paramref name="engine"/>'s scene, or null.</summary>
     public static GameMessageManager? Of(Engine engine) => Live.Of(engine);

@@ -36,8 +36,50 @@ public sealed class LevelPopups : ILevelPopups
         return true;
     }
 
-    /// <summary>The shop is not open yet: the offer counts as declined and the shortage stands.</summary>
-    public void ShowBuyExtra() => _manager.engine.Log("No extra moves or seconds on offer");
+    /// <summary>
+    /// Offers the extra moves or seconds in their dialog. With nobody at the window the answer is
+    /// given at once: declined (the shortage stands) or bought when the coins suffice, confirmed,
+    /// and the level judged again after the confirmation.
+    /// </summary>
+    public void ShowBuyExtra()
+    {
+        var engine = _manager.engine;
+        var unattended = UnattendedOffers.Of(engine).buyExtra;
+        var loop = GameplayController.Of(engine);
+        // The editor's play-test tries the level as drawn: it sells nothing.
+        if (loop?.mapController?.presetMapData != null) unattended = false;
+        if (unattended == null && _manager.popupBuyExtraController is { } offer)
+        {
+            _manager.ShowPopup(offer, false);
+            return;
+        }
+        if (unattended != true || loop == null)
+        {
+            engine.Log("No extra moves or seconds on offer");
+            return;
+        }
+        var extra = ExtraLimitOffer.For(loop);
+        if (!extra.Buy())
+        {
+            engine.Log("Extra moves or seconds declined");
+            return;
+        }
+        if (_manager.popupConFirmBuyExtraController is not PopupConFirmBuyExtraController confirm)
+        {
+            loop.UpdateWinLose();
+            return;
+        }
+        confirm.Set(extra.confirmTitle, extra.confirmAmount, loop.UpdateWinLose);
+        _manager.ShowPopup(confirm, false);
+        // Nobody taps it: it closes itself once it is in.
+        engine.Tweens.Sequence(_manager.gameObject).Wait(confirm.motionTime + UNATTENDED_CONFIRM_SECONDS).Call(() =>
+        {
+            if (_manager.topPopup == confirm) confirm.ClosePopup();
+        });
+    }
+
+    /// <summary>Seconds an unattended confirmation stays once it is in.</summary>
+    public const float UNATTENDED_CONFIRM_SECONDS = 0.5f;
 
     public void ShowLevelComplete()
     {

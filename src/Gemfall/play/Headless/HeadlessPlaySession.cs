@@ -87,6 +87,7 @@ public sealed class HeadlessPlaySession
         var loop = host.FindAll<GameplayController>().FirstOrDefault()
             ?? throw new HeadlessPlayException("the game scene did not build");
         if (loop.popups is LevelMessageBoard messages) messages.buyExtra = options.BuyExtra;
+        UnattendedOffers.Of(host.engine).buyExtra = options.BuyExtra;
         return new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
     }
 

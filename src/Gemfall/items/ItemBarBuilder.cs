@@ -23,7 +23,7 @@ public static class ItemBarBuilder
     /// <summary>Makes the game scene build this bar; <see cref="ItemLinks"/> calls it when the module loads.</summary>
     public static void Register() => GameSceneBuilder.itemBar ??= Build;
 
-    public static IBoosterController Build(GameplayController loop, SpriteLibrary sprites, TextLabel? message)
+    public static IBoosterController Build(GameplayController loop, SpriteLibrary sprites)
     {
         var engine = loop.engine;
         var bar = new GameObject(engine, "ItemBar");

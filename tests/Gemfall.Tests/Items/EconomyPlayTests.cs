@@ -43,6 +43,23 @@ public class EconomyPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Running_out_with_the_coins_for_it_and_buy_extra_buys_ten_more_moves()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("7,9=N1b1"), limit: 1);
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, coins: 250);
+        var swap = LegalSwaps.Of(levels.Start(seed: 1).board).First(s => s.X1 < 5 && s.Y1 < 6 && s.X2 < 5 && s.Y2 < 6);
+
+        var run = HeadlessPlay.Run(levels.Options(seed: 1, swaps: swap.ToString(), seconds: 3f, dataDir: data) with { BuyExtra = true },
+            PlayLevels.Sprites);
+        output.WriteLine(swap + "\n" + HeadlessPlayJson.Write(run));
+
+        Assert.Equal(HeadlessPlayResult.PLAYING, run.Result);
+        Assert.Equal(10, run.MovesLeft);
+        Assert.Equal(150, run.Inventory!.Coins);
+    }
+
+    [Fact]
     public void The_report_shows_the_stock_left_after_an_item_is_used()
     {
         using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("7,9=N1b1"));

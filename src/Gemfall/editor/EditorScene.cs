@@ -11,7 +11,8 @@ using Gemfall.Play;
 /// The level editor scene ("EditorScene"), built in code: the live 8 × 10 board on the left and
 /// the control panel on the right (settings, objective panels with the collector row and the
 /// formation pattern, layers, the palette, the actions and the message line), with a help line
-/// beneath. The layout is 10 × 8 world units and shrinks as a whole on a narrower window.
+/// beneath. The layout is 10 × 8 world units and shrinks as a whole on a narrower window; on a
+/// tall window <see cref="EditorArrangement"/> stacks the board above the panel instead.
 /// </summary>
 public static class EditorScene
 {
@@ -58,12 +59,13 @@ public static class EditorScene
         scaler.BASE_HEIGHT = LAYOUT_HEIGHT;
         scaler.scalePolicy = MultiResolutionScaler.ScalePolicy.BOTH_SIDE;
         root.SetActive(true);
+        var layout = new GameObject(engine, "Layout", root.transform).transform;
         var w = new EditorWidgets(engine, sprites);
 
         var board = builder.BuildBoard();
         var boardRoot = builder.boardRoot!;
         if (boardRoot.GetComponent<MultiResolutionScaler>() is { } boardScaler) boardScaler.enabled = false;
-        boardRoot.transform.SetParent(root.transform, false);
+        boardRoot.transform.SetParent(layout, false);
         boardRoot.transform.localPosition = new Vector3(BOARD_CENTER, 0f);
         boardRoot.transform.localScale = new Vector3(BOARD_SCALE, BOARD_SCALE, 1f);
         builder.BuildObjectManager();
@@ -80,9 +82,9 @@ public static class EditorScene
         controller.levelsDirectory = levelsDir;
         ui.mapEditorController = controller;
 
-        var panel = root.transform;
-        w.Label(panel, "Title", "Gemfall level editor", new Vector2(-4.85f, 3.62f), 30f, EditorWidgets.TEXT, bold: true);
-        w.Label(panel, "Help", HELP_TEXT, new Vector2(-4.85f, -3.55f), 16f, EditorWidgets.DIM_TEXT, wrap: 9.6f);
+        var title = w.Label(layout, "Title", "Gemfall level editor", new Vector2(-4.85f, 3.62f), 30f, EditorWidgets.TEXT, bold: true);
+        var help = w.Label(layout, "Help", HELP_TEXT, new Vector2(-4.85f, -3.55f), 16f, EditorWidgets.DIM_TEXT, wrap: 9.6f);
+        var panel = new GameObject(engine, "Panel", layout).transform;
         w.Panel(panel, "PanelBack", new Vector2(2.6f, 0.15f), new Vector2(4.85f, 7.2f), EditorWidgets.PANEL_BACK, 1f);
 
         BuildSettings(w, panel, ui);
@@ -92,6 +94,15 @@ public static class EditorScene
         ui.messageText = w.Label(panel, "Message", "", new Vector2(0.3f, -3.0f), 19f, MapEditorUI.MESSAGE_COLOR, wrap: 4.55f);
         ui.messageText.verticalAlignment = TextVerticalAlignment.Top;
         ui.messageText.transform.localPosition = new Vector3(0.3f, -2.82f, EditorWidgets.CONTROL_Z);
+
+        var arrangement = root.AddComponent<EditorArrangement>();
+        arrangement.scaler = scaler;
+        arrangement.layout = layout;
+        arrangement.board = boardRoot.transform;
+        arrangement.panel = panel;
+        arrangement.title = title;
+        arrangement.help = help;
+        arrangement.Apply();
         return controller;
     }
 

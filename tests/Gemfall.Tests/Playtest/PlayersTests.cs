@@ -100,6 +100,8 @@ public class PlayersTests
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Equal(LevelResult.Won, report.Result);
         Assert.Single(report.SwapList);
+        // What was left when the level was decided, not what the level end's bonus left of it.
+        Assert.Equal(19, report.MovesLeft);
     }
 
     public static TheoryData<string, string> Faults => new()

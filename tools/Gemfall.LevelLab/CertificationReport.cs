@@ -8,6 +8,11 @@ using Gemfall.Players;
 /// </summary>
 public sealed record CertificationReport
 {
+    /// <summary>The whole campaign the projection in the header is for: levels, seeds each, cores.</summary>
+    public const int CAMPAIGN_LEVELS = 160;
+    public const int CAMPAIGN_SEEDS = 50;
+    public const int CAMPAIGN_CORES = 8;
+
     public required string LevelsDirectory { get; init; }
     public required IReadOnlyList<PlayerKind> Players { get; init; }
     public required int Seeds { get; init; }
@@ -23,6 +28,21 @@ public sealed record CertificationReport
     public bool Passed => FaultyGames.Count == 0 && Verdicts.All(v => v.Passed);
 
     public int Games => Rows.Sum(r => r.Games);
+
+    /// <summary>The wall time one game of <paramref name="player"/> took on average, over all its games; 0 without any.</summary>
+    public double SecondsPerGame(PlayerKind player)
+    {
+        var rows = Rows.Where(r => r.Player == player).ToList();
+        var games = rows.Sum(r => r.Games);
+        return games == 0 ? 0 : rows.Sum(r => r.SecondsPerGame * r.Games) / games;
+    }
+
+    /// <summary>
+    /// What the whole campaign at its seeds would take with the strongest player on its cores, at
+    /// this run's time a game.
+    /// </summary>
+    public TimeSpan ProjectedCampaign =>
+        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * SecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
 
     /// <summary>The strongest of <paramref name="players"/>: the one a band is judged by.</summary>
     public static PlayerKind Strongest(IEnumerable<PlayerKind> players) => players.Max();

@@ -115,6 +115,7 @@ public sealed class Playtest
         ArgumentNullException.ThrowIfNull(player);
         var run = new Playtest(level, seed, player, budget ?? DEFAULT_BUDGET, cancellation);
         var started = Stopwatch.GetTimestamp();
+        var cpuStarted = ThreadCpuTime.Now();
         PlaytestReport report;
         try
         {
@@ -129,7 +130,9 @@ public sealed class Playtest
             run.Fault($"threw {e.GetType().Name}: {e.Message}\n    {e.StackTrace?.Replace("\n", "\n    ", StringComparison.Ordinal)}");
             report = run.Report(LevelResult.Playing);
         }
-        return report with { Elapsed = Stopwatch.GetElapsedTime(started) };
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        var cpu = ThreadCpuTime.Now() - cpuStarted;
+        return report with { Elapsed = elapsed, Cpu = cpu ?? elapsed };
     }
 
     private PlaytestReport Run()

@@ -23,9 +23,10 @@ public class ReportWriterTests
         Assert.Contains("**Failed**: 2 of 2 levels inside their band, 1 faulty games.", md, StringComparison.Ordinal);
         Assert.Contains("- Total time: 12.3 s for 16 games on 2 jobs (8 cores)", md, StringComparison.Ordinal);
         Assert.Contains("- Seeds: 1 to 4 per level and player", md, StringComparison.Ordinal);
-        // Greedy: 0.125 s and 0 s over four games each; look-ahead 4.5 s and 0 s; 160 × 50 × 2.25 s over 8 cores.
-        Assert.Contains("- Time a game: greedy 0.06 s, lookahead 2.25 s (wall time of one game while 2 ran side by side)", md, StringComparison.Ordinal);
-        Assert.Contains("- Whole campaign at this rate (160 levels × 50 seeds, lookahead, 8 cores): 37.5 min", md, StringComparison.Ordinal);
+        // Greedy: 0.125 s and 0 s of wall time over four games each, look-ahead 4.5 s and 0 s; processor time
+        // look-ahead 3 s and 0 s: 160 × 50 × 1.5 s over 8 cores.
+        Assert.Contains("- Time a game: greedy 0.05 s, lookahead 1.50 s of processor time (0.06 s, 2.25 s of wall time with 2 side by side)", md, StringComparison.Ordinal);
+        Assert.Contains("- Whole campaign at that processor time (160 levels × 50 seeds, lookahead, 8 cores): 25.0 min", md, StringComparison.Ordinal);
         Assert.Contains("bands judged by lookahead", md, StringComparison.Ordinal);
         Assert.Contains("](certification.png)", md, StringComparison.Ordinal);
         Assert.Contains("| 0-1-1 | easy | greedy | 4 | 100% | 7.3 moves | 50% | 25% | 25% | 4321 | 0.50 | 0.13 s | 0 |", md, StringComparison.Ordinal);

@@ -30,19 +30,24 @@ public sealed record CertificationReport
     public int Games => Rows.Sum(r => r.Games);
 
     /// <summary>The wall time one game of <paramref name="player"/> took on average, over all its games; 0 without any.</summary>
-    public double SecondsPerGame(PlayerKind player)
+    public double SecondsPerGame(PlayerKind player) => PerGame(player, r => r.SecondsPerGame);
+
+    /// <summary>The processor time one game of <paramref name="player"/> took on average, over all its games; 0 without any.</summary>
+    public double CpuSecondsPerGame(PlayerKind player) => PerGame(player, r => r.CpuSecondsPerGame);
+
+    /// <summary>
+    /// What the whole campaign at its seeds would take with the strongest player on cores of its
+    /// own, at this run's processor time a game.
+    /// </summary>
+    public TimeSpan ProjectedCampaign =>
+        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * CpuSecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
+
+    private double PerGame(PlayerKind player, Func<LevelStats, double> seconds)
     {
         var rows = Rows.Where(r => r.Player == player).ToList();
         var games = rows.Sum(r => r.Games);
-        return games == 0 ? 0 : rows.Sum(r => r.SecondsPerGame * r.Games) / games;
+        return games == 0 ? 0 : rows.Sum(r => seconds(r) * r.Games) / games;
     }
-
-    /// <summary>
-    /// What the whole campaign at its seeds would take with the strongest player on its cores, at
-    /// this run's time a game.
-    /// </summary>
-    public TimeSpan ProjectedCampaign =>
-        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * SecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
 
     /// <summary>The strongest of <paramref name="players"/>: the one a band is judged by.</summary>
     public static PlayerKind Strongest(IEnumerable<PlayerKind> players) => players.Max();

@@ -81,6 +81,7 @@ public class PlayersTests
 
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
+        Assert.True(report.Cpu > TimeSpan.Zero, report.ToString());
         Assert.Equal(report.Result == LevelResult.Won ? report.Stars : 0, report.Result == LevelResult.Won ? LevelSnapshot.StarsFor(report.Points, ThresholdsOf(Shipped(0, 4))) : 0);
         // What the report gives back replays to the same end through the play command.
         var replayed = HeadlessPlay.Run(Shipped(0, 4).Options(9) with { Swaps = report.SwapList }, Playtest.Sprites);

@@ -51,16 +51,20 @@ public static class PlayersBench
     {
         var jobs = levels.SelectMany(l => Enumerable.Range(1, seeds).Select(seed => (l, seed))).ToList();
         var reports = new ConcurrentBag<PlaytestReport>();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(jobs, job => reports.Add(Playtest.Play(job.l, job.seed, Players.Create(kind))));
         var wall = watch.Elapsed.TotalSeconds;
+        process.Refresh();
+        // The whole process's processor time a game: the collector's and the compiler's work included.
+        var processPerGame = (process.TotalProcessorTime - cpuBefore).TotalSeconds / jobs.Count;
         var perGame = reports.Average(r => r.Elapsed.TotalSeconds);
-        // Processor time is what a game costs whatever else shares the cores; the campaign figure uses it.
         var cpuPerGame = reports.Average(r => r.Cpu.TotalSeconds);
         var won = reports.Count(r => r.Result == LevelResult.Won) / (double)reports.Count;
         var faults = reports.Count(r => r.Faults.Count > 0);
-        var campaign = 160 * 50 * cpuPerGame / 8 / 60;
-        Console.WriteLine($"  {Players.Name(kind),-9} {reports.Count} games in {wall:F1} s: {cpuPerGame * 1000:F0} ms of processor time a game ({perGame * 1000:F0} ms of wall time), won {won:P0}, {faults} with faults; 160 levels x 50 seeds on 8 cores: {campaign:F1} min");
+        var campaign = 160 * 50 * processPerGame / 8 / 60;
+        Console.WriteLine($"  {Players.Name(kind),-9} {reports.Count} games in {wall:F1} s: {processPerGame * 1000:F0} ms of the process's processor time a game ({cpuPerGame * 1000:F0} ms on its own thread, {perGame * 1000:F0} ms of wall time), won {won:P0}, {faults} with faults; 160 levels x 50 seeds on 8 cores: {campaign:F1} min");
     }
 
     private static IEnumerable<PlaytestLevel> Shipped()

@@ -25,6 +25,7 @@ internal static class ReportSamples
         Jobs = 2,
         Cores = 8,
         TotalTime = TimeSpan.FromSeconds(12.34),
+        ProcessorTime = TimeSpan.FromSeconds(24.8),
         Rows =
         [
             Row(0, 1, 1, Band.Easy, PlayerKind.Greedy, 4, 4) with

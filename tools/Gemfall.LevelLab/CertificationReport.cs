@@ -19,6 +19,8 @@ public sealed record CertificationReport
     public required int Jobs { get; init; }
     public required int Cores { get; init; }
     public required TimeSpan TotalTime { get; init; }
+    /// <summary>The processor time the whole process used for the games, the collector's work included; zero when not measured.</summary>
+    public TimeSpan ProcessorTime { get; init; }
     public required IReadOnlyList<LevelStats> Rows { get; init; }
     public required IReadOnlyList<LevelVerdict> Verdicts { get; init; }
     public required IReadOnlyList<FaultyGame> FaultyGames { get; init; }
@@ -36,11 +38,22 @@ public sealed record CertificationReport
     public double CpuSecondsPerGame(PlayerKind player) => PerGame(player, r => r.CpuSecondsPerGame);
 
     /// <summary>
+    /// The process's processor time a game of <paramref name="player"/>: the run's, shared between the
+    /// players as their games' own processor time is (their own when the run's was not measured).
+    /// </summary>
+    public double ProcessSecondsPerGame(PlayerKind player)
+    {
+        var own = Rows.Sum(r => r.CpuSecondsPerGame * r.Games);
+        if (ProcessorTime <= TimeSpan.Zero || own <= 0) return CpuSecondsPerGame(player);
+        return CpuSecondsPerGame(player) * ProcessorTime.TotalSeconds / own;
+    }
+
+    /// <summary>
     /// What the whole campaign at its seeds would take with the strongest player on cores of its
     /// own, at this run's processor time a game.
     /// </summary>
     public TimeSpan ProjectedCampaign =>
-        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * CpuSecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
+        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * ProcessSecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
 
     private double PerGame(PlayerKind player, Func<LevelStats, double> seconds)
     {

@@ -8,8 +8,8 @@ using Gemfall.Players;
 
 /// <summary>
 /// Headless throughput of the playtest players: the cost of starting a game and of one swap, then
-/// every shipped level played from a few seeds by each player on all cores, with the wall time a
-/// game takes and what a 160-level campaign at 50 seeds would take on 8 cores at that rate.
+/// every shipped level played from a few seeds by each player on all cores, with the processor and
+/// wall time a game takes and what a 160-level campaign at 50 seeds would take on 8 cores at that rate.
 /// </summary>
 public static class PlayersBench
 {
@@ -51,14 +51,20 @@ public static class PlayersBench
     {
         var jobs = levels.SelectMany(l => Enumerable.Range(1, seeds).Select(seed => (l, seed))).ToList();
         var reports = new ConcurrentBag<PlaytestReport>();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(jobs, job => reports.Add(Playtest.Play(job.l, job.seed, Players.Create(kind))));
         var wall = watch.Elapsed.TotalSeconds;
+        process.Refresh();
+        // The whole process's processor time a game: the collector's and the compiler's work included.
+        var processPerGame = (process.TotalProcessorTime - cpuBefore).TotalSeconds / jobs.Count;
         var perGame = reports.Average(r => r.Elapsed.TotalSeconds);
+        var cpuPerGame = reports.Average(r => r.Cpu.TotalSeconds);
         var won = reports.Count(r => r.Result == LevelResult.Won) / (double)reports.Count;
         var faults = reports.Count(r => r.Faults.Count > 0);
-        var campaign = 160 * 50 * perGame / 8 / 60;
-        Console.WriteLine($"  {Players.Name(kind),-9} {reports.Count} games in {wall:F1} s: {perGame * 1000:F0} ms a game on one core, won {won:P0}, {faults} with faults; 160 levels x 50 seeds on 8 cores: {campaign:F1} min");
+        var campaign = 160 * 50 * processPerGame / 8 / 60;
+        Console.WriteLine($"  {Players.Name(kind),-9} {reports.Count} games in {wall:F1} s: {processPerGame * 1000:F0} ms of the process's processor time a game ({cpuPerGame * 1000:F0} ms on its own thread, {perGame * 1000:F0} ms of wall time), won {won:P0}, {faults} with faults; 160 levels x 50 seeds on 8 cores: {campaign:F1} min");
     }
 
     private static IEnumerable<PlaytestLevel> Shipped()

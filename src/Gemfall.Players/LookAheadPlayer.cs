@@ -8,7 +8,9 @@ using Gemfall.Play;
 /// game in the same state, through the real game, and keeps the one whose outcome scores best: a
 /// win above all, then goal progress, then special gems standing on the board, then points; a swap
 /// that loses scores lowest. The copies come from the game's seed and its swaps so far, which the
-/// deterministic game makes exact.
+/// deterministic game makes exact. The copy that played the chosen swap stands where its game will
+/// stand after it, so the next turn starts from that copy instead of replaying one more; a player
+/// therefore follows one game at a time.
 /// </summary>
 public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CANDIDATES) : IPlayer
 {
@@ -21,21 +23,30 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
     private const double SPECIAL = 60;
     private const double POINT = 0.1;
 
+    // The copy that played the last chosen swap, and the turn it was chosen in.
+    private HeadlessPlaySession? _kept;
+    private HeadlessPlaySession? _keptFor;
+    private IReadOnlyList<HeadlessSwap> _keptAfter = [];
+    private HeadlessSwap _keptSwap;
+
     public int Candidates { get; } = candidates > 0 ? candidates : throw new ArgumentOutOfRangeException(nameof(candidates));
 
     public HeadlessSwap Choose(PlayerTurn turn)
     {
         ArgumentNullException.ThrowIfNull(turn);
         var ranked = GreedyPlayer.Ranked(turn).Take(Candidates).ToList();
+        var spare = TakeKept(turn);
         if (ranked.Count == 1) return ranked[0];
         turn.Session.engine.MakeCurrent();
         var start = Outlook.Of(turn.Session);
         var best = ranked[0];
         var bestValue = double.NegativeInfinity;
+        HeadlessPlaySession? bestCopy = null;
         foreach (var swap in ranked)
         {
             turn.Cancellation.ThrowIfCancellationRequested();
-            var copy = turn.Copy();
+            var copy = spare ?? turn.Copy();
+            spare = null;
             Playtest.Advance(copy, swap);
             copy.engine.MakeCurrent();
             var value = Outlook.Of(copy).ValueOver(start);
@@ -43,10 +54,33 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
             {
                 best = swap;
                 bestValue = value;
+                bestCopy = copy;
             }
         }
+        Keep(turn, best, bestCopy);
         turn.Session.engine.MakeCurrent();
         return best;
+    }
+
+    // The kept copy when this turn follows the one it was kept in with its chosen swap, else none.
+    private HeadlessPlaySession? TakeKept(PlayerTurn turn)
+    {
+        var kept = _kept;
+        var follows = kept != null && ReferenceEquals(turn.Session, _keptFor) && turn.History.Count == _keptAfter.Count + 1
+            && turn.History[^1] == _keptSwap && turn.History.Take(_keptAfter.Count).SequenceEqual(_keptAfter);
+        _kept = _keptFor = null;
+        _keptAfter = [];
+        return follows ? kept : null;
+    }
+
+    private void Keep(PlayerTurn turn, HeadlessSwap swap, HeadlessPlaySession? copy)
+    {
+        // A decided copy has nothing left to look ahead from.
+        if (copy == null || copy.loop.finalTryFlag) return;
+        _kept = copy;
+        _keptFor = turn.Session;
+        _keptAfter = turn.History.ToArray();
+        _keptSwap = swap;
     }
 
     // How a game stands for the look-ahead: goals left, treasure height, specials on the board, points.

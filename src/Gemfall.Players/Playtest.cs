@@ -49,6 +49,8 @@ public sealed class Playtest
     private int _reshuffles;
     private bool _overBudget;
     private bool _wasReshuffling;
+    // The level as it stood when it was decided, before the level end's bonus spends what was left.
+    private LevelSnapshot? _decided;
 
     private Playtest(PlaytestLevel level, int seed, IPlayer player, TimeSpan budget, CancellationToken cancellation)
     {
@@ -113,6 +115,7 @@ public sealed class Playtest
         ArgumentNullException.ThrowIfNull(player);
         var run = new Playtest(level, seed, player, budget ?? DEFAULT_BUDGET, cancellation);
         var started = Stopwatch.GetTimestamp();
+        var cpuStarted = ThreadCpuTime.Now();
         PlaytestReport report;
         try
         {
@@ -127,7 +130,9 @@ public sealed class Playtest
             run.Fault($"threw {e.GetType().Name}: {e.Message}\n    {e.StackTrace?.Replace("\n", "\n    ", StringComparison.Ordinal)}");
             report = run.Report(LevelResult.Playing);
         }
-        return report with { Elapsed = Stopwatch.GetElapsedTime(started) };
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        var cpu = ThreadCpuTime.Now() - cpuStarted;
+        return report with { Elapsed = elapsed, Cpu = cpu ?? elapsed };
     }
 
     private PlaytestReport Run()
@@ -179,6 +184,7 @@ public sealed class Playtest
             CheckIdle($"after swap {n} ({swap})");
         }
 
+        if (loop.finalTryFlag) _decided = LevelSnapshot.Of(loop);
         if (_faults.Count > 0) return Report(loop.result);
         if (!loop.finalTryFlag)
         {
@@ -229,8 +235,8 @@ public sealed class Playtest
             Result = result,
             SwapList = _made.ToArray(),
             Points = snapshot?.Points ?? 0,
-            MovesLeft = snapshot?.MovesLeft ?? 0,
-            SecondsLeft = snapshot?.SecondsLeft ?? 0f,
+            MovesLeft = (_decided ?? snapshot)?.MovesLeft ?? 0,
+            SecondsLeft = (_decided ?? snapshot)?.SecondsLeft ?? 0f,
             Stars = snapshot?.Stars ?? 0,
             Reshuffles = _reshuffles,
             Faults = _faults.ToArray(),

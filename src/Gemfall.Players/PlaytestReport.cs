@@ -4,7 +4,7 @@ using Gemfall.Play;
 
 /// <summary>
 /// How one played game ended: its level and seed, its result, the swaps made, the points, what
-/// was left of the limit, the stars, the reshuffles seen, the wall time it took and every fault the
+/// was left of the limit, the stars, the reshuffles seen, the wall and processor time it took and every fault the
 /// playtest saw (a throw, a hang or a broken invariant).
 /// </summary>
 public sealed record PlaytestReport
@@ -19,6 +19,8 @@ public sealed record PlaytestReport
     public int Stars { get; init; }
     public int Reshuffles { get; init; }
     public TimeSpan Elapsed { get; init; }
+    /// <summary>The processor time the game used, its player's copies included (its wall time where the system does not tell).</summary>
+    public TimeSpan Cpu { get; init; }
     public required IReadOnlyList<string> Faults { get; init; }
 
     /// <summary>"mode-world-level seed S".</summary>

@@ -25,13 +25,14 @@ internal static class ReportSamples
         Jobs = 2,
         Cores = 8,
         TotalTime = TimeSpan.FromSeconds(12.34),
+        ProcessorTime = TimeSpan.FromSeconds(24.8),
         Rows =
         [
             Row(0, 1, 1, Band.Easy, PlayerKind.Greedy, 4, 4) with
             {
-                LeftOnWin = 7.25, OneStar = 0.5, TwoStars = 0.25, ThreeStars = 0.25, Points = 4321.4, Reshuffles = 0.5, SecondsPerGame = 0.125,
+                LeftOnWin = 7.25, OneStar = 0.5, TwoStars = 0.25, ThreeStars = 0.25, Points = 4321.4, Reshuffles = 0.5, SecondsPerGame = 0.125, CpuSecondsPerGame = 0.1,
             },
-            Row(0, 1, 1, Band.Easy, PlayerKind.LookAhead, 4, 4) with { LeftOnWin = 9, ThreeStars = 1, Points = 6000, SecondsPerGame = 4.5 },
+            Row(0, 1, 1, Band.Easy, PlayerKind.LookAhead, 4, 4) with { LeftOnWin = 9, ThreeStars = 1, Points = 6000, SecondsPerGame = 4.5, CpuSecondsPerGame = 3 },
             Row(1, 1, 2, Band.Hard, PlayerKind.Greedy, 4, 1) with { LeftOnWin = 3.5, LeftUnit = LevelStats.SECONDS, OneStar = 1, Points = 900, Faulty = 1 },
             Row(1, 1, 2, Band.Hard, PlayerKind.LookAhead, 4, 2) with { LeftOnWin = 5, LeftUnit = LevelStats.SECONDS, OneStar = 1, Points = 1500 },
         ],

@@ -23,6 +23,12 @@ public class ReportWriterTests
         Assert.Contains("**Failed**: 2 of 2 levels inside their band, 1 faulty games.", md, StringComparison.Ordinal);
         Assert.Contains("- Total time: 12.3 s for 16 games on 2 jobs (8 cores)", md, StringComparison.Ordinal);
         Assert.Contains("- Seeds: 1 to 4 per level and player", md, StringComparison.Ordinal);
+        // Greedy: 0.125 s and 0 s of wall time over four games each, look-ahead 4.5 s and 0 s; their own processor
+        // time 0.1 s and 3 s on one level each, 12.4 s in all, which the run's 24.8 s doubles: 160 × 50 × 3 s over 8 cores.
+        Assert.Contains("- Time a game: greedy 0.10 s, lookahead 3.00 s of processor time, the collector's included (0.06 s, 2.25 s of wall time with 2 side by side)", md, StringComparison.Ordinal);
+        Assert.Contains("- Whole campaign at that processor time (160 levels × 50 seeds, lookahead, 8 cores): 50.0 min", md, StringComparison.Ordinal);
+        // Without the run's processor time, the games' own.
+        Assert.Contains("(160 levels × 50 seeds, lookahead, 8 cores): 25.0 min", ReportMarkdown.Write(ReportSamples.Judged() with { ProcessorTime = TimeSpan.Zero }), StringComparison.Ordinal);
         Assert.Contains("bands judged by lookahead", md, StringComparison.Ordinal);
         Assert.Contains("](certification.png)", md, StringComparison.Ordinal);
         Assert.Contains("| 0-1-1 | easy | greedy | 4 | 100% | 7.3 moves | 50% | 25% | 25% | 4321 | 0.50 | 0.13 s | 0 |", md, StringComparison.Ordinal);

@@ -8,12 +8,19 @@ using Gemfall.Players;
 /// </summary>
 public sealed record CertificationReport
 {
+    /// <summary>The whole campaign the projection in the header is for: levels, seeds each, cores.</summary>
+    public const int CAMPAIGN_LEVELS = 160;
+    public const int CAMPAIGN_SEEDS = 50;
+    public const int CAMPAIGN_CORES = 8;
+
     public required string LevelsDirectory { get; init; }
     public required IReadOnlyList<PlayerKind> Players { get; init; }
     public required int Seeds { get; init; }
     public required int Jobs { get; init; }
     public required int Cores { get; init; }
     public required TimeSpan TotalTime { get; init; }
+    /// <summary>The processor time the whole process used for the games, the collector's work included; zero when not measured.</summary>
+    public TimeSpan ProcessorTime { get; init; }
     public required IReadOnlyList<LevelStats> Rows { get; init; }
     public required IReadOnlyList<LevelVerdict> Verdicts { get; init; }
     public required IReadOnlyList<FaultyGame> FaultyGames { get; init; }
@@ -23,6 +30,37 @@ public sealed record CertificationReport
     public bool Passed => FaultyGames.Count == 0 && Verdicts.All(v => v.Passed);
 
     public int Games => Rows.Sum(r => r.Games);
+
+    /// <summary>The wall time one game of <paramref name="player"/> took on average, over all its games; 0 without any.</summary>
+    public double SecondsPerGame(PlayerKind player) => PerGame(player, r => r.SecondsPerGame);
+
+    /// <summary>The processor time one game of <paramref name="player"/> took on average, over all its games; 0 without any.</summary>
+    public double CpuSecondsPerGame(PlayerKind player) => PerGame(player, r => r.CpuSecondsPerGame);
+
+    /// <summary>
+    /// The process's processor time a game of <paramref name="player"/>: the run's, shared between the
+    /// players as their games' own processor time is (their own when the run's was not measured).
+    /// </summary>
+    public double ProcessSecondsPerGame(PlayerKind player)
+    {
+        var own = Rows.Sum(r => r.CpuSecondsPerGame * r.Games);
+        if (ProcessorTime <= TimeSpan.Zero || own <= 0) return CpuSecondsPerGame(player);
+        return CpuSecondsPerGame(player) * ProcessorTime.TotalSeconds / own;
+    }
+
+    /// <summary>
+    /// What the whole campaign at its seeds would take with the strongest player on cores of its
+    /// own, at this run's processor time a game.
+    /// </summary>
+    public TimeSpan ProjectedCampaign =>
+        TimeSpan.FromSeconds(CAMPAIGN_LEVELS * CAMPAIGN_SEEDS * ProcessSecondsPerGame(Strongest(Players)) / CAMPAIGN_CORES);
+
+    private double PerGame(PlayerKind player, Func<LevelStats, double> seconds)
+    {
+        var rows = Rows.Where(r => r.Player == player).ToList();
+        var games = rows.Sum(r => r.Games);
+        return games == 0 ? 0 : rows.Sum(r => seconds(r) * r.Games) / games;
+    }
 
     /// <summary>The strongest of <paramref name="players"/>: the one a band is judged by.</summary>
     public static PlayerKind Strongest(IEnumerable<PlayerKind> players) => players.Max();

@@ -25,6 +25,8 @@ public static class Certifier
                      from seed in Enumerable.Range(1, seeds)
                      select (level, player, seed)).ToList();
         var reports = new ConcurrentDictionary<(PlaytestLevel, PlayerKind, int), PlaytestReport>();
+        var process = Process.GetCurrentProcess();
+        var processorBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         var options = new ParallelOptions { MaxDegreeOfParallelism = jobs, CancellationToken = cancellation };
         // One game a work item, in the order above, rather than ranges that leave a core with all the slow ones.
@@ -36,6 +38,8 @@ public static class Certifier
             played?.Invoke(report);
         });
         var total = watch.Elapsed;
+        process.Refresh();
+        var processor = process.TotalProcessorTime - processorBefore;
 
         var rows = new List<LevelStats>();
         var faulty = new List<FaultyGame>();
@@ -58,6 +62,7 @@ public static class Certifier
             Jobs = jobs,
             Cores = Environment.ProcessorCount,
             TotalTime = total,
+            ProcessorTime = processor,
             Rows = rows,
             Verdicts = CertificationReport.Judge(rows),
             FaultyGames = faulty,

@@ -28,6 +28,8 @@ public sealed record LevelStats
     public double Points { get; init; }
     public double Reshuffles { get; init; }
     public double SecondsPerGame { get; init; }
+    /// <summary>Processor seconds a game, which other work on the same cores does not inflate.</summary>
+    public double CpuSecondsPerGame { get; init; }
 
     public const string MOVES = "moves";
     public const string SECONDS = "s";
@@ -69,6 +71,7 @@ public sealed record LevelStats
             Points = games.Count == 0 ? 0 : games.Average(g => g.Points),
             Reshuffles = games.Count == 0 ? 0 : games.Average(g => g.Reshuffles),
             SecondsPerGame = games.Count == 0 ? 0 : games.Average(g => g.Elapsed.TotalSeconds),
+            CpuSecondsPerGame = games.Count == 0 ? 0 : games.Average(g => g.Cpu.TotalSeconds),
         };
     }
 }

@@ -5,7 +5,8 @@ using System.Text;
 using Gemfall.Players;
 
 /// <summary>
-/// The report as Markdown: a header (verdict, wall time, cores, seeds, players), a table with a row
+/// The report as Markdown: a header (verdict, wall time, cores, seeds, players, time a game and
+/// what the whole campaign would take at that rate), a table with a row
 /// per level and player, the band verdicts, the hard levels' look-ahead beside greedy, and every
 /// faulty game with the command line that plays it back.
 /// </summary>
@@ -23,6 +24,8 @@ public static class ReportMarkdown
         md.Append(c, $"- Total time: {report.TotalTime.TotalSeconds:0.0} s for {report.Games} games on {report.Jobs} jobs ({report.Cores} cores)\n");
         md.Append(c, $"- Seeds: 1 to {report.Seeds} per level and player\n");
         md.Append(c, $"- Players: {string.Join(", ", report.Players.Select(Players.Name))}; bands judged by {Players.Name(CertificationReport.Strongest(report.Players))}\n");
+        md.Append(c, $"- Time a game: {string.Join(", ", report.Players.Select(p => $"{Players.Name(p)} {report.ProcessSecondsPerGame(p):0.00} s"))} of processor time, the collector's included ({string.Join(", ", report.Players.Select(p => $"{report.SecondsPerGame(p):0.00} s"))} of wall time with {report.Jobs} side by side)\n");
+        md.Append(c, $"- Whole campaign at that processor time ({CertificationReport.CAMPAIGN_LEVELS} levels × {CertificationReport.CAMPAIGN_SEEDS} seeds, {Players.Name(CertificationReport.Strongest(report.Players))}, {CertificationReport.CAMPAIGN_CORES} cores): {report.ProjectedCampaign.TotalMinutes:0.0} min\n");
         if (report.Command.Length > 0) md.Append(c, $"- Command: `{report.Command}`\n");
         md.Append(c, $"\n![Win rate and average stars by level]({PLOT_FILE})\n\n");
 

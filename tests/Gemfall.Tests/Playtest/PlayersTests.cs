@@ -81,6 +81,7 @@ public class PlayersTests
 
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
+        Assert.True(report.Cpu > TimeSpan.Zero, report.ToString());
         Assert.Equal(report.Result == LevelResult.Won ? report.Stars : 0, report.Result == LevelResult.Won ? LevelSnapshot.StarsFor(report.Points, ThresholdsOf(Shipped(0, 4))) : 0);
         // What the report gives back replays to the same end through the play command.
         var replayed = HeadlessPlay.Run(Shipped(0, 4).Options(9) with { Swaps = report.SwapList }, Playtest.Sprites);
@@ -100,6 +101,22 @@ public class PlayersTests
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Equal(LevelResult.Won, report.Result);
         Assert.Single(report.SwapList);
+        // What was left when the level was decided, not what the level end's bonus left of it.
+        Assert.Equal(19, report.MovesLeft);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 9)]
+    [InlineData(1, 2, 7)]
+    public void The_look_ahead_player_starting_a_turn_from_its_kept_copy_plays_as_one_that_replays_every_copy(int mode, int level, int seed)
+    {
+        var kept = Playtest.Play(Shipped(mode, level), seed, new LookAheadPlayer(candidates: 3));
+        var replayed = Playtest.Play(Shipped(mode, level), seed, new ForgetfulLookAhead(3));
+
+        Assert.True(kept.Faults.Count == 0, kept.ToString());
+        Assert.True(kept.Swaps > 2, kept.ToString());
+        Assert.Equal(replayed.SwapText, kept.SwapText);
+        Assert.Equal((replayed.Result, replayed.Points, replayed.MovesLeft, replayed.SecondsLeft), (kept.Result, kept.Points, kept.MovesLeft, kept.SecondsLeft));
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -156,6 +173,12 @@ public class PlayersTests
     {
         var session = Playtest.Start(level, 1);
         return session.GameManagerOf().StarRequire.ToArray();
+    }
+
+    // A new look-ahead player every turn: it keeps no copy, so every candidate is replayed from the seed.
+    private sealed class ForgetfulLookAhead(int candidates) : IPlayer
+    {
+        public HeadlessSwap Choose(PlayerTurn turn) => new LookAheadPlayer(candidates).Choose(turn);
     }
 
     private sealed class FixedPlayer(HeadlessSwap swap) : IPlayer

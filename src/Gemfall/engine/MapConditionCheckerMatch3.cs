@@ -10,6 +10,8 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 {
     public MapController mapController;
 
+    private readonly BoardColours _board = new();
+
     public MapConditionCheckerMatch3(MapController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
@@ -18,20 +20,25 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 
     /// <summary>
     /// True when some move is left. Normal moves are searched before special ones, each in cell-list
-    /// order, and the first one found gets the hint marker.
+    /// order, and the first one found gets the hint marker. The search reads a flat copy of the board
+    /// taken once per call.
     /// </summary>
     public bool CheckAvailableMove()
     {
         var grids = mapController.GridList;
-        foreach (var grid in grids)
-        {
-            if (grid != null && CheckNormalGemMoveInGrid(grid)) return true;
-        }
-        foreach (var grid in grids)
-        {
-            if (grid != null && CheckMagicGemMoveInGrid(grid)) return true;
-        }
+        var board = _board;
+        board.Take(grids);
+        for (var i = 0; i < board.Count; i++)
+            if (FindNormalMove(board, i, out var gap, out var partner)) return Hint(grids, gap, partner);
+        for (var i = 0; i < board.Count; i++)
+            if (FindSpecialMove(board, i, out var partner)) return Hint(grids, i, partner);
         return false;
+    }
+
+    private bool Hint(List<Grid> grids, int a, int b)
+    {
+        mapController.SetHelpGrid(grids[a], grids[b]);
+        return true;
     }
 
     /// <summary>A ready line of three starts at this cell, going up or going left.</summary>
@@ -148,85 +155,97 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return t1 != null && t2 != null && Tile.checkSameColor(t1, t2);
     }
 
+    private const int HOLDS_SWAPPABLE_MATCHING = BoardColours.MATCH_CELL | BoardColours.HAS_TILE | BoardColours.SWAPPABLE;
+    private const int CAN_FILL_GAP = BoardColours.MATCH_ENABLED | BoardColours.INSIDE_SWAPPABLE | BoardColours.HAS_TILE
+        | BoardColours.COLORED | BoardColours.SWAPPABLE;
+
     /// <summary>
-    /// A move that completes a line of three starting at this cell: a pair and a gap among the cell and
-    /// the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
+    /// A move that completes a line of three starting at cell <paramref name="i"/>: a pair and a gap
+    /// among the cell and the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
     /// </summary>
-    private bool CheckNormalGemMoveInGrid(Grid grid)
+    private static bool FindNormalMove(BoardColours board, int i, out int gap, out int partner)
     {
-        if (!CanHoldMatchingTile(grid)) return false;
-        var t0 = grid.GetTile();
-        if (t0 == null || !t0.isSwappable) return false;
+        gap = partner = -1;
+        var cells = board.Cells;
+        var nb = board.Neighbours;
+        var c0 = cells[i];
+        if ((c0 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) return false;
 
-        foreach (var d in GameConsts.DIRECTIONS_MATCHABLE)
+        foreach (var slot in BoardColours.MatchableSlots)
         {
-            var g1 = grid.GetGridInDir(d);
-            var g2 = g1?.GetGridInDir(d);
-            if (!HoldsSwappableMatchingTile(g1) || !HoldsSwappableMatchingTile(g2)) continue;
-            var t1 = g1!.GetTile()!;
-            var t2 = g2!.GetTile()!;
+            var i1 = nb[i * BoardColours.SLOTS + slot];
+            if (i1 < 0) continue;
+            var i2 = nb[i1 * BoardColours.SLOTS + slot];
+            if (i2 < 0) continue;
+            var c1 = cells[i1];
+            var c2 = cells[i2];
+            if ((c1 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING
+                || (c2 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) continue;
 
-            Grid gap;
-            TileData.TileColor target;
-            if (Tile.checkSameColor(t0, t1))
+            int target;
+            var k0 = c0 & BoardColours.COLOUR_MASK;
+            var k1 = c1 & BoardColours.COLOUR_MASK;
+            var k2 = c2 & BoardColours.COLOUR_MASK;
+            if (BoardColours.Same(c0, c1))
             {
-                gap = g2;
-                target = t0.tileData.tileColor == TileData.TileColor.WILDCARD ? t1.tileData.tileColor : t0.tileData.tileColor;
+                gap = i2;
+                target = k0 == BoardColours.WILDCARD ? k1 : k0;
             }
-            else if (Tile.checkSameColor(t1, t2))
+            else if (BoardColours.Same(c1, c2))
             {
-                gap = grid;
-                target = t1.tileData.tileColor == TileData.TileColor.WILDCARD ? TileData.TileColor.WILDCARD : t2.tileData.tileColor;
+                gap = i;
+                target = k1 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
-            else if (Tile.checkSameColor(t0, t2))
+            else if (BoardColours.Same(c0, c2))
             {
-                gap = g1;
-                target = t0.tileData.tileColor == TileData.TileColor.WILDCARD ? TileData.TileColor.WILDCARD : t2.tileData.tileColor;
+                gap = i1;
+                target = k0 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
             else
             {
                 continue;
             }
 
-            if (!gap.isInsideGemSwappable) continue;
-            foreach (var e in GameConsts.DIRECTIONS_SWAPPABLE)
+            if ((cells[gap] & BoardColours.INSIDE_SWAPPABLE) == 0) continue;
+            for (var e = 0; e < BoardColours.SLOTS; e++)
             {
-                var g = gap.GetGridInDir(e);
+                var g = nb[gap * BoardColours.SLOTS + e];
                 // The three cells of the line itself never fill its gap.
-                if (g == null || g == grid || g == g1 || g == g2) continue;
-                if (!g.isGemMatchEnabled || !g.isInsideGemSwappable) continue;
-                var t = g.GetTile();
-                if (t == null || !t.isColored || !t.isSwappable) continue;
-                var c = t.tileData.tileColor;
-                if (c != target && c != TileData.TileColor.WILDCARD) continue;
-                mapController.SetHelpGrid(gap, g);
+                if (g < 0 || g == i || g == i1 || g == i2) continue;
+                var cg = cells[g];
+                if ((cg & CAN_FILL_GAP) != CAN_FILL_GAP) continue;
+                var k = cg & BoardColours.COLOUR_MASK;
+                if (k != target && k != BoardColours.WILDCARD) continue;
+                partner = g;
                 return true;
             }
         }
         return false;
     }
 
-    /// <summary>A swap of two special gems, or of a magic gem with a coloured tile, from this cell.</summary>
-    private bool CheckMagicGemMoveInGrid(Grid grid)
+    /// <summary>A swap of two special gems, or of a magic gem with a coloured tile, from cell <paramref name="i"/>.</summary>
+    private static bool FindSpecialMove(BoardColours board, int i, out int partner)
     {
-        var t0 = grid.GetTile();
-        if (t0 == null || t0.isOnClearingProcess || !grid.isInsideGemSwappable) return false;
-        foreach (var e in GameConsts.DIRECTIONS_SWAPPABLE)
+        partner = -1;
+        var cells = board.Cells;
+        var c0 = cells[i];
+        if ((c0 & (BoardColours.HAS_TILE | BoardColours.CLEARING | BoardColours.INSIDE_SWAPPABLE))
+            != (BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE)) return false;
+        const int partnerNeeds = BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE | BoardColours.SWAPPABLE;
+        for (var e = 0; e < BoardColours.SLOTS; e++)
         {
-            var g = grid.GetGridInDir(e);
-            var t = g?.GetTile();
-            if (t == null || t.isOnClearingProcess || !g!.isInsideGemSwappable || !t.isSwappable) continue;
-            var both = t0.isSpecialActivable && t.isSpecialActivable;
-            var magic = t0.tileData.tileType == TileData.TileType.MAGIC_GEM && t.isColored;
+            var g = board.Neighbours[i * BoardColours.SLOTS + e];
+            if (g < 0) continue;
+            var c = cells[g];
+            if ((c & (partnerNeeds | BoardColours.CLEARING)) != partnerNeeds) continue;
+            var both = (c0 & BoardColours.SPECIAL) != 0 && (c & BoardColours.SPECIAL) != 0;
+            var magic = (c0 & BoardColours.MAGIC) != 0 && (c & BoardColours.COLORED) != 0;
             if (!both && !magic) continue;
-            mapController.SetHelpGrid(grid, g);
+            partner = g;
             return true;
         }
         return false;
     }
 
     private static bool CanHoldMatchingTile(Grid? grid) => grid != null && grid.isGemMatchEnabled && grid.isGemContainer;
-
-    private static bool HoldsSwappableMatchingTile(Grid? grid) =>
-        CanHoldMatchingTile(grid) && grid!.GetTile() is { isSwappable: true };
 }

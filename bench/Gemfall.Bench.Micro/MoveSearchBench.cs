@@ -12,6 +12,7 @@ public class MoveSearchBench
     private HeadlessPlaySession _session = null!;
     private IMapConditionChecker _rules = null!;
     private int[] _colours = null!;
+    private readonly BoardColours _copy = new();
 
     [GlobalSetup]
     public void Setup()
@@ -28,4 +29,12 @@ public class MoveSearchBench
 
     [Benchmark]
     public bool CheckAvailableMove() => _rules.CheckAvailableMove();
+
+    /// <summary>The search's copy of the board alone, the part the plain scan does not pay.</summary>
+    [Benchmark]
+    public int CopyOfBoard()
+    {
+        _copy.Take(_session.board.GridList);
+        return _copy.Count;
+    }
 }

@@ -1,5 +1,6 @@
 namespace Gemfall.Engine;
 
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gemfall.Board;
 
@@ -34,7 +35,10 @@ internal sealed class BoardColours
     public static readonly int[] MatchableSlots = MatchableSlotsOf();
 
     public int[] Cells = [];
-    /// <summary>Neighbour index per cell and slot; -1 where there is none.</summary>
+    /// <summary>
+    /// Neighbour index per cell and slot; where there is none, the index <see cref="Count"/> of an
+    /// extra cell at the end whose code is 0 and whose neighbours are itself, so it fails every test.
+    /// </summary>
     public int[] Neighbours = [];
     public int Count;
 
@@ -52,6 +56,7 @@ internal sealed class BoardColours
     }
 
     /// <summary>Both cells hold coloured tiles of the same colour, or one of them is a wildcard.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Same(int a, int b)
     {
         a &= COLOUR_MASK;
@@ -90,18 +95,18 @@ internal sealed class BoardColours
     {
         var n = grids.Count;
         _grids = grids.ToArray();
-        Cells = new int[n];
-        Neighbours = new int[n * SLOTS];
+        Cells = new int[n + 1];
+        Neighbours = new int[(n + 1) * SLOTS];
         var index = new Dictionary<Grid, int>(n, ReferenceEqualityComparer.Instance);
         for (var i = 0; i < n; i++)
             if (grids[i] is { } g) index.TryAdd(g, i);
         var dirs = GameConsts.DIRECTIONS_SWAPPABLE;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i <= n; i++)
         {
             for (var s = 0; s < SLOTS; s++)
             {
-                var other = grids[i]?.GetGridInDir(dirs[s]);
-                Neighbours[i * SLOTS + s] = other != null && index.TryGetValue(other, out var j) ? j : -1;
+                var other = i < n ? grids[i]?.GetGridInDir(dirs[s]) : null;
+                Neighbours[i * SLOTS + s] = other != null && index.TryGetValue(other, out var j) ? j : n;
             }
         }
     }

@@ -174,9 +174,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         foreach (var slot in BoardColours.MatchableSlots)
         {
             var i1 = nb[i * BoardColours.SLOTS + slot];
-            if (i1 < 0) continue;
             var i2 = nb[i1 * BoardColours.SLOTS + slot];
-            if (i2 < 0) continue;
             var c1 = cells[i1];
             var c2 = cells[i2];
             if ((c1 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING
@@ -211,7 +209,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             {
                 var g = nb[gap * BoardColours.SLOTS + e];
                 // The three cells of the line itself never fill its gap.
-                if (g < 0 || g == i || g == i1 || g == i2) continue;
+                if (g == i || g == i1 || g == i2) continue;
                 var cg = cells[g];
                 if ((cg & CAN_FILL_GAP) != CAN_FILL_GAP) continue;
                 var k = cg & BoardColours.COLOUR_MASK;
@@ -235,7 +233,6 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         for (var e = 0; e < BoardColours.SLOTS; e++)
         {
             var g = board.Neighbours[i * BoardColours.SLOTS + e];
-            if (g < 0) continue;
             var c = cells[g];
             if ((c & (partnerNeeds | BoardColours.CLEARING)) != partnerNeeds) continue;
             var both = (c0 & BoardColours.SPECIAL) != 0 && (c & BoardColours.SPECIAL) != 0;

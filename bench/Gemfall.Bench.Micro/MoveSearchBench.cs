@@ -13,6 +13,7 @@ public class MoveSearchBench
     private IMapConditionChecker _rules = null!;
     private int[] _colours = null!;
     private readonly BoardColours _copy = new();
+    private readonly BoardColours _copied = new();
 
     [GlobalSetup]
     public void Setup()
@@ -20,6 +21,7 @@ public class MoveSearchBench
         _session = SeededBoard.Start(5);
         _colours = SeededBoard.PaintNoMove(_session.board);
         _rules = _session.board.mapConditionChecker!;
+        _copied.Take(_session.board.GridList);
         if (_rules.CheckAvailableMove() || PlainScan.HasMove(_colours, GameConsts.MAP_WIDTH, GameConsts.MAP_HEIGHT))
             throw new InvalidOperationException("the painted board has a move");
     }
@@ -37,4 +39,8 @@ public class MoveSearchBench
         _copy.Take(_session.board.GridList);
         return _copy.Count;
     }
+
+    /// <summary>The search over the copy alone.</summary>
+    [Benchmark]
+    public bool SearchOfCopy() => MapConditionCheckerMatch3.FindMove(_copied, out _, out _);
 }

@@ -41,6 +41,8 @@ internal sealed class BoardColours
     /// </summary>
     public int[] Neighbours = [];
     public int Count;
+    /// <summary>Every cell's code or-ed together: which flags occur anywhere on the board.</summary>
+    public int Union;
 
     // The cells the neighbour table was built for; links are made once when a board is spawned.
     private Grid?[] _grids = [];
@@ -51,7 +53,9 @@ internal sealed class BoardColours
         var span = CollectionsMarshal.AsSpan(grids);
         if (!SameCells(span)) BuildNeighbours(grids);
         var cells = Cells.AsSpan(0, span.Length);
-        for (var i = 0; i < span.Length; i++) cells[i] = Code(span[i]);
+        var union = 0;
+        for (var i = 0; i < span.Length; i++) union |= cells[i] = Code(span[i]);
+        Union = union;
         Count = span.Length;
     }
 

@@ -26,19 +26,27 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     public bool CheckAvailableMove()
     {
         var grids = mapController.GridList;
-        var board = _board;
-        board.Take(grids);
-        for (var i = 0; i < board.Count; i++)
-            if (FindNormalMove(board, i, out var gap, out var partner)) return Hint(grids, gap, partner);
-        for (var i = 0; i < board.Count; i++)
-            if (FindSpecialMove(board, i, out var partner)) return Hint(grids, i, partner);
-        return false;
-    }
-
-    private bool Hint(List<Grid> grids, int a, int b)
-    {
+        _board.Take(grids);
+        if (!FindMove(_board, out var a, out var b)) return false;
         mapController.SetHelpGrid(grids[a], grids[b]);
         return true;
+    }
+
+    /// <summary>The first move on a copied board: the two cells to swap, the hint's order.</summary>
+    internal static bool FindMove(BoardColours board, out int a, out int b)
+    {
+        for (var i = 0; i < board.Count; i++)
+            if (FindNormalMove(board, i, out a, out b)) return true;
+        // Only a special or magic gem starts a special move; most boards have none.
+        var specials = (board.Union & (BoardColours.SPECIAL | BoardColours.MAGIC)) != 0;
+        for (var i = 0; specials && i < board.Count; i++)
+        {
+            if (!FindSpecialMove(board, i, out b)) continue;
+            a = i;
+            return true;
+        }
+        a = b = -1;
+        return false;
     }
 
     /// <summary>A ready line of three starts at this cell, going up or going left.</summary>
@@ -166,13 +174,15 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     private static bool FindNormalMove(BoardColours board, int i, out int gap, out int partner)
     {
         gap = partner = -1;
+        var slots = BoardColours.MatchableSlots;
         var cells = board.Cells;
         var nb = board.Neighbours;
         var c0 = cells[i];
         if ((c0 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) return false;
 
-        foreach (var slot in BoardColours.MatchableSlots)
+        for (var m = 0; m < slots.Length; m++)
         {
+            var slot = slots[m];
             var i1 = nb[i * BoardColours.SLOTS + slot];
             var i2 = nb[i1 * BoardColours.SLOTS + slot];
             var c1 = cells[i1];
@@ -180,23 +190,23 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             if ((c1 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING
                 || (c2 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) continue;
 
-            int target;
+            int target, at;
             var k0 = c0 & BoardColours.COLOUR_MASK;
             var k1 = c1 & BoardColours.COLOUR_MASK;
             var k2 = c2 & BoardColours.COLOUR_MASK;
             if (BoardColours.Same(c0, c1))
             {
-                gap = i2;
+                at = i2;
                 target = k0 == BoardColours.WILDCARD ? k1 : k0;
             }
             else if (BoardColours.Same(c1, c2))
             {
-                gap = i;
+                at = i;
                 target = k1 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
             else if (BoardColours.Same(c0, c2))
             {
-                gap = i1;
+                at = i1;
                 target = k0 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
             else
@@ -204,16 +214,17 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
                 continue;
             }
 
-            if ((cells[gap] & BoardColours.INSIDE_SWAPPABLE) == 0) continue;
+            if ((cells[at] & BoardColours.INSIDE_SWAPPABLE) == 0) continue;
             for (var e = 0; e < BoardColours.SLOTS; e++)
             {
-                var g = nb[gap * BoardColours.SLOTS + e];
+                var g = nb[at * BoardColours.SLOTS + e];
                 // The three cells of the line itself never fill its gap.
                 if (g == i || g == i1 || g == i2) continue;
                 var cg = cells[g];
                 if ((cg & CAN_FILL_GAP) != CAN_FILL_GAP) continue;
                 var k = cg & BoardColours.COLOUR_MASK;
                 if (k != target && k != BoardColours.WILDCARD) continue;
+                gap = at;
                 partner = g;
                 return true;
             }
@@ -227,6 +238,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         partner = -1;
         var cells = board.Cells;
         var c0 = cells[i];
+        if ((c0 & (BoardColours.SPECIAL | BoardColours.MAGIC)) == 0) return false;
         if ((c0 & (BoardColours.HAS_TILE | BoardColours.CLEARING | BoardColours.INSIDE_SWAPPABLE))
             != (BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE)) return false;
         const int partnerNeeds = BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE | BoardColours.SWAPPABLE;

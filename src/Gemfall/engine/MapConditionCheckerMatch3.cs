@@ -32,6 +32,37 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return true;
     }
 
+    /// <summary>Whether a line of three starts at any of these cells, read from a flat copy of them.</summary>
+    public bool HasReadyLine(List<Grid> grids)
+    {
+        _board.Take(grids);
+        return HasReadyLine(_board);
+    }
+
+    // CheckHitInGrid on the copy: three matching cells holding tiles of one colour, upwards or leftwards.
+    internal static bool HasReadyLine(BoardColours board)
+    {
+        const int holds = BoardColours.MATCH_CELL | BoardColours.HAS_TILE;
+        var cells = board.Cells;
+        var nb = board.Neighbours;
+        var slots = BoardColours.MatchableSlots;
+        for (var i = 0; i < board.Count; i++)
+        {
+            var c0 = cells[i];
+            if ((c0 & holds) != holds) continue;
+            for (var m = 0; m < slots.Length; m++)
+            {
+                var i1 = nb[i * BoardColours.SLOTS + slots[m]];
+                var i2 = nb[i1 * BoardColours.SLOTS + slots[m]];
+                var c1 = cells[i1];
+                var c2 = cells[i2];
+                if ((c1 & holds) != holds || (c2 & holds) != holds) continue;
+                if (BoardColours.Same(c0, c1) && BoardColours.Same(c0, c2) && BoardColours.Same(c2, c1)) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The first move on a copied board: the two cells to swap, the hint's order.</summary>
     internal static bool FindMove(BoardColours board, out int a, out int b)
     {

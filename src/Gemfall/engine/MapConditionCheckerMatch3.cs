@@ -10,6 +10,8 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 {
     public MapController mapController;
 
+    private readonly BoardColours _board = new();
+
     public MapConditionCheckerMatch3(MapController mc)
     {
         ArgumentNullException.ThrowIfNull(mc);
@@ -18,19 +20,63 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 
     /// <summary>
     /// True when some move is left. Normal moves are searched before special ones, each in cell-list
-    /// order, and the first one found gets the hint marker.
+    /// order, and the first one found gets the hint marker. The search reads a flat copy of the board
+    /// taken once per call.
     /// </summary>
     public bool CheckAvailableMove()
     {
         var grids = mapController.GridList;
-        foreach (var grid in grids)
+        _board.Take(grids);
+        if (!FindMove(_board, out var a, out var b)) return false;
+        mapController.SetHelpGrid(grids[a], grids[b]);
+        return true;
+    }
+
+    /// <summary>Whether a line of three starts at any of these cells, read from a flat copy of them.</summary>
+    public bool HasReadyLine(List<Grid> grids)
+    {
+        _board.Take(grids);
+        return HasReadyLine(_board);
+    }
+
+    // CheckHitInGrid on the copy: three matching cells holding tiles of one colour, upwards or leftwards.
+    internal static bool HasReadyLine(BoardColours board)
+    {
+        const int holds = BoardColours.MATCH_CELL | BoardColours.HAS_TILE;
+        var cells = board.Cells;
+        var nb = board.Neighbours;
+        var slots = BoardColours.MatchableSlots;
+        for (var i = 0; i < board.Count; i++)
         {
-            if (grid != null && CheckNormalGemMoveInGrid(grid)) return true;
+            var c0 = cells[i];
+            if ((c0 & holds) != holds) continue;
+            for (var m = 0; m < slots.Length; m++)
+            {
+                var i1 = nb[i * BoardColours.SLOTS + slots[m]];
+                var i2 = nb[i1 * BoardColours.SLOTS + slots[m]];
+                var c1 = cells[i1];
+                var c2 = cells[i2];
+                if ((c1 & holds) != holds || (c2 & holds) != holds) continue;
+                if (BoardColours.Same(c0, c1) && BoardColours.Same(c0, c2) && BoardColours.Same(c2, c1)) return true;
+            }
         }
-        foreach (var grid in grids)
+        return false;
+    }
+
+    /// <summary>The first move on a copied board: the two cells to swap, the hint's order.</summary>
+    internal static bool FindMove(BoardColours board, out int a, out int b)
+    {
+        for (var i = 0; i < board.Count; i++)
+            if (FindNormalMove(board, i, out a, out b)) return true;
+        // Only a special or magic gem starts a special move; most boards have none.
+        var specials = (board.Union & (BoardColours.SPECIAL | BoardColours.MAGIC)) != 0;
+        for (var i = 0; specials && i < board.Count; i++)
         {
-            if (grid != null && CheckMagicGemMoveInGrid(grid)) return true;
+            if (!FindSpecialMove(board, i, out b)) continue;
+            a = i;
+            return true;
         }
+        a = b = -1;
         return false;
     }
 
@@ -148,85 +194,98 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return t1 != null && t2 != null && Tile.checkSameColor(t1, t2);
     }
 
+    private const int HOLDS_SWAPPABLE_MATCHING = BoardColours.MATCH_CELL | BoardColours.HAS_TILE | BoardColours.SWAPPABLE;
+    private const int CAN_FILL_GAP = BoardColours.MATCH_ENABLED | BoardColours.INSIDE_SWAPPABLE | BoardColours.HAS_TILE
+        | BoardColours.COLORED | BoardColours.SWAPPABLE;
+
     /// <summary>
-    /// A move that completes a line of three starting at this cell: a pair and a gap among the cell and
-    /// the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
+    /// A move that completes a line of three starting at cell <paramref name="i"/>: a pair and a gap
+    /// among the cell and the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
     /// </summary>
-    private bool CheckNormalGemMoveInGrid(Grid grid)
+    private static bool FindNormalMove(BoardColours board, int i, out int gap, out int partner)
     {
-        if (!CanHoldMatchingTile(grid)) return false;
-        var t0 = grid.GetTile();
-        if (t0 == null || !t0.isSwappable) return false;
+        gap = partner = -1;
+        var slots = BoardColours.MatchableSlots;
+        var cells = board.Cells;
+        var nb = board.Neighbours;
+        var c0 = cells[i];
+        if ((c0 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) return false;
 
-        foreach (var d in GameConsts.DIRECTIONS_MATCHABLE)
+        for (var m = 0; m < slots.Length; m++)
         {
-            var g1 = grid.GetGridInDir(d);
-            var g2 = g1?.GetGridInDir(d);
-            if (!HoldsSwappableMatchingTile(g1) || !HoldsSwappableMatchingTile(g2)) continue;
-            var t1 = g1!.GetTile()!;
-            var t2 = g2!.GetTile()!;
+            var slot = slots[m];
+            var i1 = nb[i * BoardColours.SLOTS + slot];
+            var i2 = nb[i1 * BoardColours.SLOTS + slot];
+            var c1 = cells[i1];
+            var c2 = cells[i2];
+            if ((c1 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING
+                || (c2 & HOLDS_SWAPPABLE_MATCHING) != HOLDS_SWAPPABLE_MATCHING) continue;
 
-            Grid gap;
-            TileData.TileColor target;
-            if (Tile.checkSameColor(t0, t1))
+            int target, at;
+            var k0 = c0 & BoardColours.COLOUR_MASK;
+            var k1 = c1 & BoardColours.COLOUR_MASK;
+            var k2 = c2 & BoardColours.COLOUR_MASK;
+            if (BoardColours.Same(c0, c1))
             {
-                gap = g2;
-                target = t0.tileData.tileColor == TileData.TileColor.WILDCARD ? t1.tileData.tileColor : t0.tileData.tileColor;
+                at = i2;
+                target = k0 == BoardColours.WILDCARD ? k1 : k0;
             }
-            else if (Tile.checkSameColor(t1, t2))
+            else if (BoardColours.Same(c1, c2))
             {
-                gap = grid;
-                target = t1.tileData.tileColor == TileData.TileColor.WILDCARD ? TileData.TileColor.WILDCARD : t2.tileData.tileColor;
+                at = i;
+                target = k1 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
-            else if (Tile.checkSameColor(t0, t2))
+            else if (BoardColours.Same(c0, c2))
             {
-                gap = g1;
-                target = t0.tileData.tileColor == TileData.TileColor.WILDCARD ? TileData.TileColor.WILDCARD : t2.tileData.tileColor;
+                at = i1;
+                target = k0 == BoardColours.WILDCARD ? BoardColours.WILDCARD : k2;
             }
             else
             {
                 continue;
             }
 
-            if (!gap.isInsideGemSwappable) continue;
-            foreach (var e in GameConsts.DIRECTIONS_SWAPPABLE)
+            if ((cells[at] & BoardColours.INSIDE_SWAPPABLE) == 0) continue;
+            for (var e = 0; e < BoardColours.SLOTS; e++)
             {
-                var g = gap.GetGridInDir(e);
+                var g = nb[at * BoardColours.SLOTS + e];
                 // The three cells of the line itself never fill its gap.
-                if (g == null || g == grid || g == g1 || g == g2) continue;
-                if (!g.isGemMatchEnabled || !g.isInsideGemSwappable) continue;
-                var t = g.GetTile();
-                if (t == null || !t.isColored || !t.isSwappable) continue;
-                var c = t.tileData.tileColor;
-                if (c != target && c != TileData.TileColor.WILDCARD) continue;
-                mapController.SetHelpGrid(gap, g);
+                if (g == i || g == i1 || g == i2) continue;
+                var cg = cells[g];
+                if ((cg & CAN_FILL_GAP) != CAN_FILL_GAP) continue;
+                var k = cg & BoardColours.COLOUR_MASK;
+                if (k != target && k != BoardColours.WILDCARD) continue;
+                gap = at;
+                partner = g;
                 return true;
             }
         }
         return false;
     }
 
-    /// <summary>A swap of two special gems, or of a magic gem with a coloured tile, from this cell.</summary>
-    private bool CheckMagicGemMoveInGrid(Grid grid)
+    /// <summary>A swap of two special gems, or of a magic gem with a coloured tile, from cell <paramref name="i"/>.</summary>
+    private static bool FindSpecialMove(BoardColours board, int i, out int partner)
     {
-        var t0 = grid.GetTile();
-        if (t0 == null || t0.isOnClearingProcess || !grid.isInsideGemSwappable) return false;
-        foreach (var e in GameConsts.DIRECTIONS_SWAPPABLE)
+        partner = -1;
+        var cells = board.Cells;
+        var c0 = cells[i];
+        if ((c0 & (BoardColours.SPECIAL | BoardColours.MAGIC)) == 0) return false;
+        if ((c0 & (BoardColours.HAS_TILE | BoardColours.CLEARING | BoardColours.INSIDE_SWAPPABLE))
+            != (BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE)) return false;
+        const int partnerNeeds = BoardColours.HAS_TILE | BoardColours.INSIDE_SWAPPABLE | BoardColours.SWAPPABLE;
+        for (var e = 0; e < BoardColours.SLOTS; e++)
         {
-            var g = grid.GetGridInDir(e);
-            var t = g?.GetTile();
-            if (t == null || t.isOnClearingProcess || !g!.isInsideGemSwappable || !t.isSwappable) continue;
-            var both = t0.isSpecialActivable && t.isSpecialActivable;
-            var magic = t0.tileData.tileType == TileData.TileType.MAGIC_GEM && t.isColored;
+            var g = board.Neighbours[i * BoardColours.SLOTS + e];
+            var c = cells[g];
+            if ((c & (partnerNeeds | BoardColours.CLEARING)) != partnerNeeds) continue;
+            var both = (c0 & BoardColours.SPECIAL) != 0 && (c & BoardColours.SPECIAL) != 0;
+            var magic = (c0 & BoardColours.MAGIC) != 0 && (c & BoardColours.COLORED) != 0;
             if (!both && !magic) continue;
-            mapController.SetHelpGrid(grid, g);
+            partner = g;
             return true;
         }
         return false;
     }
 
     private static bool CanHoldMatchingTile(Grid? grid) => grid != null && grid.isGemMatchEnabled && grid.isGemContainer;
-
-    private static bool HoldsSwappableMatchingTile(Grid? grid) =>
-        CanHoldMatchingTile(grid) && grid!.GetTile() is { isSwappable: true };
 }

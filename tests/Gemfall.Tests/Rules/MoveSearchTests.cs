@@ -90,4 +90,20 @@ public class MoveSearchTests
 
         Assert.False(board.Rules.CheckHitInGrid(board.At(2, 0)));
     }
+
+    [Theory]
+    [InlineData("a column", true, new[] { "N2 ## ##", "N2 ## ##", "N2 N1 N3" })]
+    [InlineData("a row at the right edge", true, new[] { "N2 N3 N1 N1 N1" })]
+    [InlineData("a bomb of the same colour in the middle", true, new[] { "N1 B1 N1" })]
+    [InlineData("a frosted gem in the row", false, new[] { "N1 N1f1 N1" })]
+    [InlineData("a hole between the pair and the third", false, new[] { "N1 N1 ## N1" })]
+    [InlineData("no three alike", false, new[] { "N1 N2 N1", "N2 N1 N2" })]
+    public void The_whole_board_ready_line_check_agrees_with_the_cell_by_cell_rule(string why, bool expected, string[] rows)
+    {
+        using var board = new RulesBoard(rows);
+        var cells = board.Map.GridList;
+
+        Assert.True(expected == board.Rules.HasReadyLine(cells), why);
+        Assert.Equal(expected, cells.Exists(board.Rules.CheckHitInGrid));
+    }
 }

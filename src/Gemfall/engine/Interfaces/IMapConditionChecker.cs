@@ -12,6 +12,14 @@ public interface IMapConditionChecker
     /// <summary>Whether a line of three starts at this cell.</summary>
     bool CheckHitInGrid(Grid grid);
 
+    /// <summary>Whether a line of three starts at any of these cells.</summary>
+    bool HasReadyLine(List<Grid> grids)
+    {
+        foreach (var cell in grids)
+            if (cell != null && CheckHitInGrid(cell)) return true;
+        return false;
+    }
+
     /// <summary>Whether the player may swap these two cells.</summary>
     bool CheckSwappable(Grid grid1, Grid grid2);
 

@@ -130,10 +130,7 @@ public partial class TileSpawnerGravity
     private bool HasReadyLine()
     {
         var rules = mapController.mapConditionChecker;
-        if (rules == null) return false;
-        foreach (var cell in mapController.GridList)
-            if (cell != null && rules.CheckHitInGrid(cell)) return true;
-        return false;
+        return rules != null && rules.HasReadyLine(mapController.GridList);
     }
 
     /// <summary>

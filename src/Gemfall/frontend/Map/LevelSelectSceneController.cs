@@ -5,9 +5,9 @@ using Gemfall.Platform;
 /// <summary>The map scene's own: the back key goes home unless a dialog takes it.</summary>
 public sealed class LevelSelectSceneController : Behaviour
 {
+    public const string HOME_SCENE = HomeSceneController.SCENE_NAME;
 
     public GameMessageManager? messages;
-    public IMapExit? exit;
 
     protected override void Update()
     {
@@ -16,5 +16,10 @@ public sealed class LevelSelectSceneController : Behaviour
         ReturnHome();
     }
 
-    public void ReturnHome() => (exit ?? new HomeSceneExit(engine)).ReturnHome();
+    /// <summary>Loads home in the background; a run without a home scene (a level opened on its own) stays on the map.</summary>
+    public void ReturnHome()
+    {
+        if (engine.Scenes.IsRegistered(HOME_SCENE)) engine.Scenes.LoadSceneAsync(HOME_SCENE);
+        else engine.Log("Map: no home scene registered, staying on the map");
+    }
 }

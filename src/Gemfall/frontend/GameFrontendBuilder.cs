@@ -34,6 +34,7 @@ public static class GameFrontendBuilder
         };
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
+        obj.AddComponent<FocusPause>().loop = loop;
         return manager;
     }
 }

@@ -102,6 +102,26 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_map_s_back_button_steps_aside_for_a_dialog_and_otherwise_goes_home()
+    {
+        var run = new StartupRun();
+        run.selector.SetLocked("Challenge 2", false);
+        Press(run.ToHome(), 0);
+        run.host.Step(5);
+        var back = run.engine.Scenes.Find("BackButton")!;
+        var spawner = run.host.FindAll<LevelSelectButtonSpawner>().Single();
+        run.host.Tap(spawner.FindActive(2)!.transform.position);
+        run.host.Step(2);
+        Assert.False(back.activeSelf);
+        run.host.PressBack();
+        run.host.RunSeconds(1.2f);
+        Assert.True(back.activeSelf);
+        Assert.Equal(MapSceneRegistration.CHALLENGE_SCENE, run.scene);
+        run.host.Tap(back.transform.position);
+        run.ToHome();
+    }
+
+    [Fact]
     public void Muting_on_home_survives_a_restart_and_the_pause_dialog_sees_it()
     {
         var dir = Directory.CreateTempSubdirectory("gemfall-settings-").FullName;

@@ -7,10 +7,26 @@ public sealed class LevelSelectSceneController : Behaviour
 {
     public const string HOME_SCENE = HomeSceneController.SCENE_NAME;
 
+    public const float BACK_MARGIN = 0.55f;
+
     public GameMessageManager? messages;
+    /// <summary>The on-screen way home; it steps aside while a dialog is up.</summary>
+    public GameObject? backButton;
+    public Camera? mapCamera;
 
     protected override void Update()
     {
+        if (backButton != null && messages != null)
+        {
+            var show = !messages.IsShowingPopup();
+            if (backButton.activeSelf != show) backButton.SetActive(show);
+            // Kept in the view's top left corner at every window shape.
+            if (mapCamera != null)
+            {
+                var p = backButton.transform.localPosition;
+                backButton.transform.localPosition = p with { X = -mapCamera.orthographicSize * engine.Screen.aspect + BACK_MARGIN };
+            }
+        }
         if (!engine.Input.backKeyDown) return;
         if (messages != null && messages.BackKeyHandler()) return;
         ReturnHome();

@@ -61,6 +61,8 @@ public sealed class DesktopHost : Game
     /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
     public FontLibrary? fonts => _fonts;
     public int atlasPageCount => _textures?.pageCount ?? 0;
+    /// <summary>The game's icon is on the window.</summary>
+    public bool iconSet { get; private set; }
     /// <summary>Why the screenshot of <see cref="DesktopOptions.screenshotPath"/> could not be saved; null when it was, or was not asked for.</summary>
     public Exception? screenshotFailure { get; private set; }
 
@@ -80,6 +82,7 @@ public sealed class DesktopHost : Game
         _textures.Prepare(_options.spriteLibrary ?? engine.sprites);
         var assets = _options.assetsDirectory ?? TextResources.AssetsDirectory;
         _fonts = FontLibrary.Load(Path.Combine(assets, "fonts"), log);
+        iconSet = WindowIcon.Set(Window.Handle, WindowIcon.PathIn(assets), log);
         engine.textMeasurer = _fonts;
         _batch = new QuadBatch(GraphicsDevice);
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
@@ -189,7 +192,8 @@ public sealed class DesktopHost : Game
         SyncScreen();
         _options.beforeFrame?.Invoke(this);
         var focused = IsActive;
-        engine.Screen.hasFocus = focused;
+        // The game pauses a level when focus goes; an unattended run never loses it.
+        engine.Screen.hasFocus = focused || !_options.pauseWhenUnfocused;
         // A host that does not pause for focus (an unattended or scripted run) also reads input
         // without it: a virtual screen without a window manager never gives focus.
         if (focused || !_options.pauseWhenUnfocused)

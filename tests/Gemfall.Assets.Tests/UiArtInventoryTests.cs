@@ -18,6 +18,7 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
     private static readonly HashSet<string> Opaque = new(StringComparer.Ordinal)
     {
         "ui/game_bg", "ui/home_bg", "ui/dim", "ui/map_bg_0", "ui/map_bg_1", "ui/map_bg_2", "ui/map_bg_3", "ui/map_bg_4",
+        "ui/map_side_0", "ui/map_side_1", "ui/map_side_2", "ui/map_side_3", "ui/map_side_4",
     };
 
     public static TheoryData<string> Sprites() => new(ArtFiles.Lines("ui-art.txt").Where(l => !l.StartsWith("clip ", StringComparison.Ordinal)));

@@ -64,6 +64,46 @@ public sealed class ScriptWindowTests : IDisposable
         Assert.True(Changed(a, b, 150, 30, 400, 75) > 50, "the points line did not change");
     }
 
+    [Fact]
+    public void The_music_switched_off_in_the_window_is_saved_when_the_window_closes()
+    {
+        var data = Path.Combine(_folder, "data");
+        var (settings, music) = HomeDesignPoints();
+        var script = Path.Combine(_folder, "music.txt");
+        // The script ends on home, with no scene change after the switch: the close writes it.
+        File.WriteAllText(script, $"wait 4\ntap {settings}\nwait 1\ntap {music}\nwait 0.5\ndump\n");
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--script", script, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Contains("{\"scene\":\"HomeScene\"", output, StringComparison.Ordinal);
+        var store = KeyValueStore.Open(DataFolder.OpenAt(data));
+        Assert.True(new Gemfall.Frontend.SoundSettings(store).bgmMuted, output);
+        Assert.False(new Gemfall.Frontend.SoundSettings(store).sfxMuted);
+    }
+
+    /// <summary>Home's settings button and music switch in design points, from a headless start of the game.</summary>
+    private static (string settings, string music) HomeDesignPoints()
+    {
+        var engine = new Engine(1);
+        engine.UseLog(new GameLog(writeToConsole: false, capture: true));
+        engine.Audio = new AudioManager(new NullAudioDevice(), new GameRandom(1), engine.GameLog);
+        var host = new HeadlessHost(engine);
+        var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), _ => { });
+        GameStart.Begin(engine, sprites, TextResources.LevelsDirectory);
+        Assert.True(host.RunUntil(() => engine.Scenes.activeScene.name == "HomeScene", 600));
+        host.Step(2);
+        string At(string name)
+        {
+            var screen = DesignPoint.WorldToScreen(engine, engine.Scenes.Find(name)!.transform.position);
+            return string.Create(CultureInfo.InvariantCulture, $"{screen.X:F0} {DesignPoint.HEIGHT - screen.Y:F0}");
+        }
+        var settings = At("SettingsButton");
+        engine.Scenes.Find("SettingsButton")!.GetComponent<Gemfall.Platform.Button>()!.Click();
+        host.RunSeconds(0.7f);
+        return (settings, At("MusicSwitch"));
+    }
+
     /// <summary>Where a cell of seed <see cref="Seed"/>'s board lies in the design layout once the board is in place.</summary>
     private static (float x, float y) CellDesignPoint(int x, int y)
     {

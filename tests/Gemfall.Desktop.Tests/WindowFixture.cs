@@ -48,6 +48,7 @@ public sealed class WindowFixture : IDisposable
     public float wideWorldHeight { get; private set; }
     public int atlasPages { get; private set; }
     public int portraitBatches { get; private set; }
+    public bool iconSet { get; private set; }
 
     private void BuildScene()
     {
@@ -90,6 +91,7 @@ public sealed class WindowFixture : IDisposable
         {
             portraitScreen = (host.engine.Screen.width, host.engine.Screen.height);
             atlasPages = host.atlasPageCount;
+            iconSet = host.iconSet;
             portraitBatches = host.lastFrame.batches;
             host.SaveScreenshot(portraitPath);
         }

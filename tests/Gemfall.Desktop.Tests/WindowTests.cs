@@ -50,6 +50,13 @@ public sealed class WindowTests : IClassFixture<WindowFixture>
     }
 
     [Fact]
+    public void The_window_wears_the_game_s_icon()
+    {
+        Assert.True(File.Exists(Gemfall.Platform.Desktop.WindowIcon.PathIn(TextResources.AssetsDirectory)));
+        Assert.True(_w.iconSet);
+    }
+
+    [Fact]
     public void Text_is_drawn_inside_its_laid_out_bounds()
     {
         var shot = new Screenshot(_w.portraitPath);

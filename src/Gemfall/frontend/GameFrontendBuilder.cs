@@ -36,6 +36,7 @@ public static class GameFrontendBuilder
         LinkItemBar(manager, loop);
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
+        obj.AddComponent<FocusPause>().loop = loop;
         return manager;
     }
 

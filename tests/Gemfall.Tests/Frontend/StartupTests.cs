@@ -84,16 +84,41 @@ public class StartupTests
         home.engine.Scenes.Find(caption + "Button")!.GetComponent<Button>()!.Click();
     }
 
-    [Fact]
-    public void The_map_stand_in_starts_the_newest_open_level_of_the_mode()
+    [Theory]
+    [InlineData(0, MapSceneRegistration.CHALLENGE_SCENE)]
+    [InlineData(1, MapSceneRegistration.ARCADE_SCENE)]
+    public void With_level_2_open_a_mode_button_opens_that_mode_s_map_and_its_back_key_goes_home(int mode, string map)
     {
         var run = new StartupRun();
-        run.ToHome();
-        run.selector.SetLocked("Challenge 2", false);
-        run.selector.SetLocked("Challenge 3", false);
-        new ModeMapStandInRoute(run.engine, run.selector).OpenMap(HomeSceneController.CHALLENGE_MAP_SCENE);
+        run.selector.SetLocked(LevelNames.Name(mode, 1, 2), false);
+        Press(run.ToHome(), mode);
         run.host.Step(2);
-        Assert.Equal("0 1 3", run.engine.Scenes.activeScene.argument);
+        Assert.Equal(map, run.scene);
+        Assert.Equal(mode, MapState.Of(run.engine).gameMode);
+        run.host.Step(5);
+        run.host.PressBack();
+        run.ToHome();
+        Assert.Equal(1, run.Plays(HomeSceneController.MENU_MUSIC));
+    }
+
+    [Fact]
+    public void The_map_s_back_button_steps_aside_for_a_dialog_and_otherwise_goes_home()
+    {
+        var run = new StartupRun();
+        run.selector.SetLocked("Challenge 2", false);
+        Press(run.ToHome(), 0);
+        run.host.Step(5);
+        var back = run.engine.Scenes.Find("BackButton")!;
+        var spawner = run.host.FindAll<LevelSelectButtonSpawner>().Single();
+        run.host.Tap(spawner.FindActive(2)!.transform.position);
+        run.host.Step(2);
+        Assert.False(back.activeSelf);
+        run.host.PressBack();
+        run.host.RunSeconds(1.2f);
+        Assert.True(back.activeSelf);
+        Assert.Equal(MapSceneRegistration.CHALLENGE_SCENE, run.scene);
+        run.host.Tap(back.transform.position);
+        run.ToHome();
     }
 
     [Fact]

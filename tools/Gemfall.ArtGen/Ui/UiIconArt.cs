@@ -4,7 +4,7 @@ namespace Gemfall.ArtGen;
 
 /// <summary>
 /// The coin and the round icon buttons: pause, settings, sound and music on and off, back,
-/// close, home, replay, next, play, shop, video, rate, more and plus.
+/// close, home, replay, next, play, shop, video, rate, more and plus; and the window's icon.
 /// </summary>
 internal static class UiIconArt
 {
@@ -34,6 +34,18 @@ internal static class UiIconArt
         Icon(sink, "icon_rate", Face, Rate);
         Icon(sink, "icon_more", Face, More);
         sink.Add(Ui, "icon_plus", 64, 64, Plus);
+        sink.Add(Ui, "app_icon", 128, 128, AppIcon);
+    }
+
+    /// <summary>The game's gem on a gold-rimmed medallion; it still reads at the 16 pixels of a task bar.</summary>
+    private static void AppIcon(SKCanvas c)
+    {
+        UiShapes.Medallion(c, 64, 62, 58, Face, UiShapes.GoldTones);
+        c.Save();
+        c.Translate(64 - 44, 62 - 44);
+        c.Scale(88f / 128f);
+        GemPainter.Draw(c, 1);
+        c.Restore();
     }
 
     private static void Icon(SpriteSink sink, string name, UiShapes.Tones face, Action<SKCanvas> glyph) =>

@@ -6,7 +6,8 @@ namespace Gemfall.ArtGen;
 /// The level-select landscape: one tall picture, from green meadows at the bottom through an
 /// autumn valley and violet crystal hills up to snowy peaks, with a winding road for the level
 /// buttons. It is cut into screen-sized tiles "map_bg_0" (bottom) to "map_bg_4" (top), and the
-/// cloud bank "cloud" closes it at the top.
+/// cloud bank "cloud" closes it at the top. "map_side_0" to "map_side_4" are the same land without
+/// the road and its lakes, to fill the width of a wide window beside the road.
 /// </summary>
 internal static class UiMapArt
 {
@@ -25,7 +26,12 @@ internal static class UiMapArt
             sink.Add(Ui, "map_bg_" + tile, TileWidth, TileHeight, c =>
             {
                 c.Translate(0, -(MapHeight - (tile + 1) * TileHeight));
-                Landscape(c, MapHeight - (tile + 1) * TileHeight);
+                Landscape(c, MapHeight - (tile + 1) * TileHeight, true);
+            });
+            sink.Add(Ui, "map_side_" + tile, TileWidth, TileHeight, c =>
+            {
+                c.Translate(0, -(MapHeight - (tile + 1) * TileHeight));
+                Landscape(c, MapHeight - (tile + 1) * TileHeight, false);
             });
         }
         sink.Add(Ui, "cloud", 480, 320, Cloud);
@@ -64,7 +70,7 @@ internal static class UiMapArt
 
     private static SKColor Shade(SKColor c, float k) => k >= 0 ? UiPaint.Mix(c, SKColors.White, k) : UiPaint.Mix(c, new SKColor(0x2A, 0x18, 0x30), -k);
 
-    private static void Landscape(SKCanvas c, float viewTop)
+    private static void Landscape(SKCanvas c, float viewTop, bool road)
     {
         var viewBottom = viewTop + TileHeight;
         Sky(c);
@@ -82,8 +88,11 @@ internal static class UiMapArt
             Band(c, y, amp, freq, phase);
         }
 
-        Lakes(c, viewTop, viewBottom);
-        Road(c);
+        if (road)
+        {
+            Lakes(c, viewTop, viewBottom);
+            Road(c);
+        }
         Scenery(c, viewTop, viewBottom);
     }
 

@@ -80,16 +80,16 @@ public class HomeSceneController : Behaviour
         else engine.Quit();
     }
 
-    public void PlayChallenge() => PlayMode(firstLevelName, secondsLevelName, CHALLENGE_MAP_SCENE);
+    public void PlayChallenge() => PlayMode(0, firstLevelName, secondsLevelName, CHALLENGE_MAP_SCENE);
 
-    public void PlayArcade() => PlayMode(firstLevelArcadeName, secondsLevelArcadeName, ARCADE_MAP_SCENE);
+    public void PlayArcade() => PlayMode(1, firstLevelArcadeName, secondsLevelArcadeName, ARCADE_MAP_SCENE);
 
-    private void PlayMode(string first, string second, string map)
+    private void PlayMode(int mode, string first, string second, string map)
     {
         if (levelSelector == null) return;
+        MapState.Of(engine).SetGameMode(mode);
         if (levelSelector.IsLocked(second)) levelSelector.LoadLevel(first);
-        else if (mapRoute != null) mapRoute.OpenMap(map);
-        else engine.Scenes.LoadScene(map);
+        else (mapRoute ?? new MapSceneRoute(engine)).OpenMap(map);
     }
 
     /// <summary>Each switch is on when its channel is not muted.</summary>

@@ -5,16 +5,37 @@ using Gemfall.Platform;
 /// <summary>The map scene's own: the back key goes home unless a dialog takes it.</summary>
 public sealed class LevelSelectSceneController : Behaviour
 {
+    public const string HOME_SCENE = HomeSceneController.SCENE_NAME;
+
+    public const float BACK_MARGIN = 0.55f;
 
     public GameMessageManager? messages;
-    public IMapExit? exit;
+    /// <summary>The on-screen way home; it steps aside while a dialog is up.</summary>
+    public GameObject? backButton;
+    public Camera? mapCamera;
 
     protected override void Update()
     {
+        if (backButton != null && messages != null)
+        {
+            var show = !messages.IsShowingPopup();
+            if (backButton.activeSelf != show) backButton.SetActive(show);
+            // Kept in the view's top left corner at every window shape.
+            if (mapCamera != null)
+            {
+                var p = backButton.transform.localPosition;
+                backButton.transform.localPosition = p with { X = -mapCamera.orthographicSize * engine.Screen.aspect + BACK_MARGIN };
+            }
+        }
         if (!engine.Input.backKeyDown) return;
         if (messages != null && messages.BackKeyHandler()) return;
         ReturnHome();
     }
 
-    public void ReturnHome() => (exit ?? new HomeSceneExit(engine)).ReturnHome();
+    /// <summary>Loads home in the background; a run without a home scene (a level opened on its own) stays on the map.</summary>
+    public void ReturnHome()
+    {
+        if (engine.Scenes.IsRegistered(HOME_SCENE)) engine.Scenes.LoadSceneAsync(HOME_SCENE);
+        else engine.Log("Map: no home scene registered, staying on the map");
+    }
 }

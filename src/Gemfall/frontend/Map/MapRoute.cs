@@ -6,8 +6,7 @@ using Gemfall.Play;
 
 /// <summary>
 /// The way from a level to its mode's map. The queued level is a level id within the mode, as the
-/// map's. A player who has not yet unlocked level 2 of Challenge has no map to see: home then
-/// goes home (or, without a home scene, back into level 1).
+/// map's. Arriving from a level, the map shows even to a player who has only level 1 open.
 /// </summary>
 public sealed class MapRoute : ILevelSelectRoute
 {

@@ -7,7 +7,7 @@ using Gemfall.Play;
 /// <summary>
 /// Builds a mode's map scene in code: the map camera with its scrolling, the landscape of each
 /// world up the road, the buttons' root with the spawner, the current level's marker, the cloud
-/// bank at the top and the dialog stack with the level choice.
+/// bank at the top, a banner at the start of each world, the back button and the dialog stack with the level choice.
 /// </summary>
 public static class MapSceneBuilder
 {
@@ -67,29 +67,55 @@ public static class MapSceneBuilder
 
         var scene = new GameObject(engine, "LevelSelectSceneController").AddComponent<LevelSelectSceneController>();
         scene.messages = manager;
+        // A way home for the mouse, riding with the view, beside the Escape key.
+        var back = UiKit.IconButton(engine, sprites, "icon_back", camObj.transform, new Vector3(-1.85f, CAMERA_SIZE - 0.55f, 9f), 0.6f, scene.ReturnHome);
+        back.gameObject.name = "BackButton";
+        scene.backButton = back.gameObject;
+        scene.mapCamera = cam;
         return spawner;
     }
+
+    /// <summary>Columns of land each side of the road, enough for the widest window.</summary>
+    private const int SIDE_COLUMNS = 2;
 
     private static void BuildLandscape(Engine engine, SpriteLibrary sprites, LevelConfigDatabase database)
     {
         var worlds = (int)MathF.Round(database.Top / LevelConfigDatabase.WORLD_HEIGHT);
         var tileHeight = LevelConfigDatabase.WORLD_HEIGHT / 5f;
+        // The road's tiles keep the art's own scale, so the buttons placed on its centre line sit on it.
+        var tileWidth = LevelConfigDatabase.ART_WIDTH / LevelConfigDatabase.PIXELS_PER_UNIT;
         var land = UiKit.Node(engine, "Landscape", null, new Vector3(0f, 0f, BACKGROUND_Z));
         for (var w = 0; w < worlds; w++)
         {
             for (var t = 0; t < 5; t++)
             {
-                var r = UiKit.Sprite(engine, sprites, "map_bg_" + t, land.transform,
-                    new Vector3(0f, w * LevelConfigDatabase.WORLD_HEIGHT + (t + 0.5f) * tileHeight, 0f));
-                var size = r.sprite?.worldSize ?? Vector2.One;
-                // Wide windows see past the art's edge, so the tiles stretch sideways to cover them.
-                r.scale = new Vector3(3.2f * CAMERA_SIZE / size.X, (tileHeight + 0.02f) / size.Y, 1f);
-                r.color = s_worldTints[w % s_worldTints.Length];
+                var y = w * LevelConfigDatabase.WORLD_HEIGHT + (t + 0.5f) * tileHeight;
+                for (var column = -SIDE_COLUMNS; column <= SIDE_COLUMNS; column++)
+                {
+                    var r = UiKit.Sprite(engine, sprites, (column == 0 ? "map_bg_" : "map_side_") + t, land.transform,
+                        new Vector3(column * tileWidth, y, 0f));
+                    var size = r.sprite?.worldSize ?? Vector2.One;
+                    r.scale = new Vector3((tileWidth + 0.02f) / size.X, (tileHeight + 0.02f) / size.Y, 1f);
+                    // Mirrored every other column, so the land runs on across each seam.
+                    r.flipX = column % 2 != 0;
+                    r.color = s_worldTints[w % s_worldTints.Length];
+                }
             }
+            WorldBanner(engine, sprites, land.transform, w + 1);
         }
         var cloud = UiKit.Sprite(engine, sprites, "cloud", land.transform, new Vector3(0f, database.Top - 1.5f, -0.1f));
         var cs = cloud.sprite?.worldSize ?? Vector2.One;
         cloud.scale = new Vector3(3.2f * CAMERA_SIZE / cs.X, 3.2f * CAMERA_SIZE / cs.X, 1f);
+    }
+
+    /// <summary>A ribbon naming the world where its road begins.</summary>
+    private static void WorldBanner(Engine engine, SpriteLibrary sprites, Transform land, int world)
+    {
+        var y = (world - 1) * LevelConfigDatabase.WORLD_HEIGHT + LevelConfigDatabase.WORLD_BASE - LevelConfigDatabase.STEP * 0.72f;
+        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", land, new Vector3(0f, y, -0.2f), 0.62f);
+        ribbon.gameObject.name = "WorldBanner" + world;
+        UiKit.Label(engine, "Title", "WORLD " + world.ToString(System.Globalization.CultureInfo.InvariantCulture), ribbon.transform,
+            new Vector3(0f, 0.06f, -0.01f), 0.36f, Color.white, outline: 3f);
     }
 
     private static LevelSelectButton MakeButton(Engine engine, SpriteLibrary sprites, Transform root, LevelSelectButtonSpawner spawner)

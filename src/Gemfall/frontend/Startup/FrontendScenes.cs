@@ -11,14 +11,14 @@ public static class FrontendScenes
 {
     /// <summary>
     /// Registers the scenes and makes the start-up object. <paramref name="route"/> leads from home to
-    /// the maps; without one a mode's map starts its newest open level. <paramref name="steps"/> are
+    /// the maps; without one a mode's button loads the map scene. <paramref name="steps"/> are
     /// the start-up steps the loading screen waits for; without them it waits for none.
     /// </summary>
     public static LevelSelector Register(Engine engine, SpriteLibrary sprites, string levelsDir, IModeMapRoute? route = null,
         IStartupSteps? steps = null)
     {
         var selector = GameSceneRegistration.Register(engine, sprites, levelsDir);
-        var toMaps = route ?? new ModeMapStandInRoute(engine, selector);
+        var toMaps = route ?? new MapSceneRoute(engine);
         engine.Scenes.Register(LoadingSceneBuilder.SCENE_NAME, _ => LoadingSceneBuilder.Build(engine, sprites, steps));
         engine.Scenes.Register(HomeSceneController.SCENE_NAME, _ => HomeSceneBuilder.Build(engine, sprites, selector, toMaps));
         Bootstraping.Create(engine);

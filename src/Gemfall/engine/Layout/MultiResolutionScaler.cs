@@ -8,41 +8,15 @@ using Gemfall.Platform;
 /// a narrower screen shrinks the object), and a single axis can be scaled by the inverse ratio
 /// (<see cref="isRevert"/>).
 /// </summary>
-public class MultiResolutionScaler : Behaviour
+public class MultiResolutionScaler : ScreenScaler
 {
-    public enum ScalePolicy
-    {
-        WIDTH_ONLY = 0,
-        HEIGHT_ONLY = 1,
-        BOTH_SIDE = 2,
-    }
-
-    public float BASE_WIDTH = 480f;
-    public float BASE_HEIGHT = 800f;
     public float maxScale = 1f;
     public float minScale;
     public ScalePolicy scalePolicy;
     public bool isRevert;
 
-    /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
-    public float baseRatio;
-    public float percentScale;
-
-    private ScreenFollower _follower;
-
-    protected override void Awake() => Apply();
-
-    protected override void Update()
+    private protected override void ApplyFor(ScreenInfo screen)
     {
-        if (_follower.IsStale(engine.Screen)) Apply();
-    }
-
-    /// <summary>Applies the rule for the current screen; applying again for the same screen changes nothing.</summary>
-    public void Apply()
-    {
-        var screen = engine.Screen;
-        if (!ScreenFollower.IsMeasurable(screen)) return;
-        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         percentScale = ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         float fx = 1f, fy = 1f;
         switch (scalePolicy)

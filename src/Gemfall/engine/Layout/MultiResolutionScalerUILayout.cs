@@ -8,32 +8,15 @@ using Gemfall.Platform;
 /// proportion to their distance from the layout's origin. Narrower screens (below
 /// <see cref="minimumScale"/>) leave it at its own width.
 /// </summary>
-public class MultiResolutionScalerUILayout : Behaviour
+public class MultiResolutionScalerUILayout : ScreenScaler
 {
-    public float BASE_WIDTH = 480f;
-    public float BASE_HEIGHT = 800f;
     public float minimumScale = 1f;
-
-    public float baseRatio;
-    public float percentScale;
 
     /// <summary>The layout reshaped; the bounds on the same object when not set.</summary>
     public LayoutBounds? layout;
 
-    private ScreenFollower _follower;
-
-    protected override void Awake() => Apply();
-
-    protected override void Update()
+    private protected override void ApplyFor(ScreenInfo screen)
     {
-        if (_follower.IsStale(engine.Screen)) Apply();
-    }
-
-    public void Apply()
-    {
-        var screen = engine.Screen;
-        if (!ScreenFollower.IsMeasurable(screen)) return;
-        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         var p = screen.width / baseRatio;
         percentScale = p;
         layout ??= GetComponent<LayoutBounds>();

@@ -7,43 +7,18 @@ using Gemfall.Platform;
 /// the screen has changed size. The screen is compared with the base layout of 480 × 800: <c>p</c>
 /// is how much wider it is than that aspect at its height.
 /// </summary>
-public class SceneObjectScaler : Behaviour
+public class SceneObjectScaler : ScreenScaler
 {
-    public enum ScalePolicy
-    {
-        WIDTH_ONLY = 0,
-        HEIGHT_ONLY = 1,
-        BOTH_SIDE = 2,
-    }
-
-    public float BASE_WIDTH = 480f;
-    public float BASE_HEIGHT = 800f;
     public float maxScale = 1f;
     public float minScale;
     public ScalePolicy scalePolicy;
-
-    /// <summary>The width the base layout would have at the screen's height, in pixels.</summary>
-    public float baseRatio;
-    public float percentScale;
-
-    private ScreenFollower _follower;
-
-    protected override void Awake() => Apply();
-
-    protected override void Update()
-    {
-        if (_follower.IsStale(engine.Screen)) Apply();
-    }
 
     /// <summary>
     /// WIDTH_ONLY and HEIGHT_ONLY stretch one axis by the unclamped ratio; BOTH_SIDE scales both
     /// axes by the inverse of the clamped one. Applying again for the same screen changes nothing.
     /// </summary>
-    public void Apply()
+    private protected override void ApplyFor(ScreenInfo screen)
     {
-        var screen = engine.Screen;
-        if (!ScreenFollower.IsMeasurable(screen)) return;
-        baseRatio = ScreenRatio.BaseRatio(BASE_WIDTH, BASE_HEIGHT, screen.height);
         percentScale = 1f / ScreenRatio.ClampedRatio(screen.width, baseRatio, minScale, maxScale);
         float fx = 1f, fy = 1f;
         switch (scalePolicy)

@@ -124,9 +124,9 @@ public sealed class ExecutableWindowTests : IDisposable
 
     public static TheoryData<string[], string> RefusedBeforeTheWindowOpens => new()
     {
-        { ["--level", "0 1 13"], "level \"ChallengeMaps/map1-13\" is not in" },
+        { ["--level", "0 4 1"], "level \"ChallengeMaps/map4-1\" is not in" },
         { ["--levels", "FOLDER/none"], "levels folder \"FOLDER/none\" does not exist" },
-        { ["view", "--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "13"], "level \"ChallengeMaps/map1-13\" is not in" },
+        { ["view", "--levels", "LEVELS", "--mode", "0", "--world", "4", "--level", "1"], "level \"ChallengeMaps/map4-1\" is not in" },
         { ["--data-dir", "FOLDER/file.txt"], "data folder \"FOLDER/file.txt\" cannot be used" },
         { ["--data-dir", "FOLDER/file.txt/below"], "data folder \"FOLDER/file.txt/below\" cannot be used" },
     };

@@ -41,16 +41,24 @@ public static class PlayGoldenRecorder
         return cases;
     }
 
-    /// <summary>Every level file in the shipped levels folder, Challenge first, in level order.</summary>
+    /// <summary>
+    /// Every level file in the shipped levels folder, Challenge first, in world and level order; a
+    /// mode's worlds run until one has no level file.
+    /// </summary>
     public static IEnumerable<(int Mode, int World, int Level)> ShippedLevels()
     {
         var found = new List<(int, int, int)>();
         for (var mode = 0; mode <= 1; mode++)
         {
-            for (var level = 1; level <= LevelNames.LEVELS_PER_WORLD; level++)
+            for (var world = 1; ; world++)
             {
-                var file = Path.Combine(TextResources.LevelsDirectory, MapSerializer.GetMapDir(mode, 1, level) + ".txt");
-                if (File.Exists(file)) found.Add((mode, 1, level));
+                var before = found.Count;
+                for (var level = 1; level <= LevelNames.LEVELS_PER_WORLD; level++)
+                {
+                    var file = Path.Combine(TextResources.LevelsDirectory, MapSerializer.GetMapDir(mode, world, level) + ".txt");
+                    if (File.Exists(file)) found.Add((mode, world, level));
+                }
+                if (found.Count == before) break;
             }
         }
         return found;

@@ -27,12 +27,22 @@ public static class TutorialRecords
             Tap(10, "tutorial_monster", LOW, "The monster moves every turn. Match next to it to hurt it; its bar shows the health left.", (3, 6)),
             Tap(11, "tutorial_treasure", LOW, "Bring the treasure down to the bottom of its column to collect it.", (4, 8)),
             Tap(12, "tutorial_icebomb", LOW, "An ice bomb counts down with every move. Clear it before it reaches zero!", (2, 6), (5, 6)),
+            Tap(14, "tutorial_frost", HIGH, "Thick frost takes two matches to break: the number shows the hits left.", (2, 4), (3, 4), (4, 4), (5, 4)),
+            Tap(21, "tutorial_specials", HIGH, "Lightning gems are already on the board. Match one with two gems of its colour to clear its column or row.", (3, 5), (4, 2)),
+            Tap(22, "tutorial_arcade", LOW, "This level runs on the clock, not on moves: clear every glowing tile before the time is up."),
+            Tap(26, "tutorial_specials", HIGH, "A bomb waits on the board. Match it with its colour to blast the cells around it.", (3, 5), (4, 2)),
+            Tap(31, "tutorial_specials", HIGH, "A magic gem: swap it with any gem to clear every gem of that colour.", (3, 5), (4, 2)),
         ]);
         db.tutorialDataArcade.AddRange(
         [
             Tap(1, "tutorial_arcade", LOW, "Beat the clock: clear the glowing tiles and bring the star down. Match a clock gem for extra seconds.", (1, 8), (6, 8)),
             Tap(3, "tutorial_frost", HIGH, "Frost holds a gem in place. Match the gem to break the frost.", (2, 5), (5, 5), (2, 4), (5, 4)),
             Tap(4, "tutorial_stonelock", HIGH, "Stones block the board: match beside them. Locked gems cannot be swapped: match them where they stand.", (0, 4), (7, 4), (2, 2), (3, 2), (4, 2), (5, 2)),
+            Tap(6, "tutorial_backplane2", LOW, "Darker tiles need two clears: match on them twice before the clock runs out."),
+            Tap(7, "tutorial_mud", HIGH, "Mud spreads onto a gem every turn you clear none of it. Match beside it to wash it away.", (0, 0), (7, 0)),
+            Tap(9, "tutorial_monster", LOW, "The monster moves every turn. Match next to it to hurt it; its bar shows the health left.", (3, 7)),
+            Tap(11, "tutorial_icebomb", LOW, "An ice bomb counts down with every move. Clear it before it reaches zero!", (2, 6), (5, 6)),
+            Tap(13, "tutorial_specials", HIGH, "A bomb and a lightning gem wait on the board: match them with their colour to set them off.", (3, 5), (4, 3)),
         ]);
         return db;
     }

@@ -126,6 +126,9 @@ public partial class GameplayController
     {
         if (!TakeCascadeRequest()) return;
         var board = mapController!;
+        // This check is the one that sets off the special gems a shortage swept up.
+        var afterSweep = sweepPending;
+        sweepPending = false;
 
         if (UpdateObjectives(false) || board.Cascade())
         {
@@ -138,7 +141,11 @@ public partial class GameplayController
         {
             board.FinishProcessingPhase(true);
             tryOutResource = false;
+            // Swept gems that set nothing off (one that cannot go off where it stands) are not
+            // swept again for this judgement, or judging would sweep and recurse without end.
+            sweptInVain = afterSweep;
             UpdateWinLose();
+            sweptInVain = false;
             return;
         }
 
@@ -212,9 +219,10 @@ public partial class GameplayController
         if (left <= LOW_LIMIT_ALERT) LevelEndSequence.SetAlert(board, true);
         if (left <= 0 && !isPopupExtra)
         {
-            if (board.SweepSpecialGem())
+            if (!sweptInVain && board.SweepSpecialGem())
             {
                 tryOutResource = true;
+                sweepPending = true;
                 cascadeFlag = true;
                 // Gems still falling cannot go off yet: checking at once would end the phase mid-fall
                 // and judge again without end. The flow's own check sets them off once they land.

@@ -124,7 +124,7 @@ public partial class GameplayController
         cascadeFlag = true;
         enableSwap = true;
         nomove = false;
-        tryOutResource = false;
+        tryOutResource = sweepPending = sweptInVain = false;
         gameInterceptorCount = 0;
         executionDelay = -1f;
         helpDelay = HINT_DELAY;

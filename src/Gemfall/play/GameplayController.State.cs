@@ -101,6 +101,10 @@ public partial class GameplayController
     private int count;
     /// <summary>Special gems left on the board are being set off before the shortage is judged.</summary>
     private bool tryOutResource;
+    /// <summary>A shortage has swept up the special gems; the next cascade check is the one that sets them off.</summary>
+    private bool sweepPending;
+    /// <summary>The gems the last sweep queued set nothing off, so the judgement in progress does not sweep again.</summary>
+    private bool sweptInVain;
 
     /// <summary>What the level ended with, for the tools; none while it is still played.</summary>
     public LevelResult result { get; private set; } = LevelResult.Playing;

@@ -76,4 +76,18 @@ public class PlaytestRegressionTests
         }
         Assert.True(frosted > 0, "no seed drew the frost outcome");
     }
+
+    [Fact]
+    public void Time_running_out_with_a_special_gem_that_cannot_go_off_is_judged_once_and_lost()
+    {
+        // A timed Arcade level where, on this seed, the greedy player runs out of time with a special
+        // gem on the board that the shortage's sweep cannot set off: judging used to sweep it again and
+        // recurse until the stack overflowed.
+        var level = new PlaytestLevel(Path.Combine(AppContext.BaseDirectory, "Playtest", "Fixtures"), 1, 1, 40);
+
+        var report = Playtest.Play(level, seed: 9, new GreedyPlayer());
+
+        Assert.Empty(report.Faults);
+        Assert.NotEqual(LevelResult.Playing, report.Result);
+    }
 }

@@ -80,13 +80,14 @@ public static class GemfallCommandLine
         private readonly Option<string?> _dataDir = DataDirectory("Keeps saves and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
         private readonly Option<bool> _fullScreen = new("--fullscreen") { Description = "Opens full screen (F11 toggles)" };
         private readonly Option<bool> _showcase = new("--showcase") { Description = "Opens the engine's showcase scene instead of a level" };
+        private readonly Option<bool> _fps = new("--fps") { Description = "Shows the frame rate in the top-left corner (F3 toggles)" };
         private readonly Option<string?> _screenshot = Screenshot();
         private readonly Option<int> _frames = Frames(1);
         private readonly Option<(int width, int height)?> _window = Window();
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _screenshot, _frames, _window, _script, new HelpOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -99,7 +100,7 @@ public static class GemfallCommandLine
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
                 r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
-                FromStart: given == null);
+                FromStart: given == null, ShowFps: r.GetValue(_fps));
         }
     }
 

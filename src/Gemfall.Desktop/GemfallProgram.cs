@@ -51,6 +51,7 @@ public static class GemfallProgram
         if (!o.Showcase && !LevelFileCheck.TryCheck(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, out levels, out var reason))
             return Fail(error, reason);
         using var session = WindowSession.Open(o.DataDirectory, o.Seed ?? Environment.TickCount);
+        FPSDisplay.Create(session.engine, o.ShowFps);
         if (o.Showcase)
         {
             ShowcaseScene.Register(session.engine, session.sprites);

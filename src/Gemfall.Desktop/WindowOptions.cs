@@ -5,6 +5,7 @@ namespace Gemfall.Desktop;
 /// What the window game opens: a level (mode, world, level) of a levels folder or the showcase, a
 /// seed (null: from the clock), a data folder (null: the user's), and an optional screenshot.
 /// <see cref="FromStart"/>: no level was named, so the window opens on the loading screen, then home.
+/// <see cref="ShowFps"/>: the frame-rate display starts shown (F3 toggles it either way).
 /// </summary>
 public sealed record WindowOptions(
     int Mode = 0,
@@ -18,4 +19,5 @@ public sealed record WindowOptions(
     string? ScreenshotPath = null,
     int Frames = 1,
     (int width, int height)? WindowSize = null,
-    bool FromStart = false);
+    bool FromStart = false,
+    bool ShowFps = false);

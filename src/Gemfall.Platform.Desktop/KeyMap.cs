@@ -22,6 +22,7 @@ internal static class KeyMap
         Keys.End => Key.End,
         Keys.Tab => Key.Tab,
         Keys.Space => Key.Space,
+        Keys.F3 => Key.F3,
         Keys.F11 => Key.F11,
         Keys.LeftControl or Keys.RightControl => Key.Control,
         Keys.LeftShift or Keys.RightShift => Key.Shift,

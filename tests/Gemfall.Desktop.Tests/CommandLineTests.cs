@@ -13,6 +13,7 @@ public class CommandLineTests
             new WindowOptions(FullScreen: true, Showcase: true, ScreenshotPath: "a.png", Frames: 300, WindowSize: (900, 600), FromStart: true) },
         { ["--window", "380X900"], new WindowOptions(WindowSize: (380, 900), FromStart: true) },
         { ["--levels", "@lv"], new WindowOptions(LevelsDirectory: "@lv", FromStart: true) },
+        { ["--fps", "--level", "0 1 3"], new WindowOptions(0, 1, 3, ShowFps: true) },
     };
 
     [Theory]
@@ -76,6 +77,8 @@ public class CommandLineTests
         { ["--data-dir", " "], "--data-dir needs a folder, not an empty name" },
         { ["--zoom", "2"], "Unrecognized command or argument '--zoom'" },
         { ["fly"], "Unrecognized command or argument 'fly'" },
+        { ["--fps", "on"], "Unrecognized command or argument 'on'" },
+        { ["view", "--levels", "lv", "--mode", "0", "--world", "1", "--level", "3", "--fps"], "Unrecognized command or argument '--fps'" },
         { ["--screenshot"], "Required argument missing for option: '--screenshot'" },
         { ["view", "--mode", "0", "--world", "1", "--level", "3"], "Option '--levels' is required" },
         { ["view", "--levels", "lv", "--mode", "2", "--world", "1", "--level", "3"], "--mode needs a whole number from 0 to 1" },
@@ -118,6 +121,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--help" }, "Gemfall.Desktop [command] [options]", "--showcase")]
+    [InlineData(new[] { "--help" }, "Gemfall.Desktop [command] [options]", "--fps")]
     [InlineData(new[] { "-h" }, "Gemfall.Desktop [command] [options]", "play")]
     [InlineData(new[] { "--level", "0 1 2", "--help" }, "Gemfall.Desktop [command] [options]", "--window <WxH>")]
     [InlineData(new[] { "view", "--help" }, "Gemfall.Desktop view [options]", "--screenshot <PATH>")]

@@ -13,6 +13,7 @@ public sealed class InputMappingTests
     [InlineData(Keys.Enter, Key.Enter)]
     [InlineData(Keys.Left, Key.Left)]
     [InlineData(Keys.F11, Key.F11)]
+    [InlineData(Keys.F3, Key.F3)]
     [InlineData(Keys.A, Key.A)]
     [InlineData(Keys.Z, Key.Z)]
     [InlineData(Keys.Y, Key.Y)]

@@ -52,7 +52,8 @@ public class BoosterDemonstration : Behaviour
         var sprite = booster.itemSprite;
         if (sprite != null)
         {
-            copy = GameObject.Instantiate(sprite, sprite.transform.parent);
+            // Outside the bar, which shrinks on narrow windows: the copy keeps the picture's own size.
+            copy = GameObject.Instantiate(sprite, hand?.transform.parent);
             copy.name = "DemoCopy";
             copy.transform.localScale = sprite.transform.localScale;
             var p = sprite.transform.position;

@@ -20,7 +20,7 @@ public static class ItemBarBuilder
     public const float BADGE_SCALE = 0.75f;
     public const string COLLECTION = "items";
     /// <summary>Width of the showing's text, in world units: inside the board.</summary>
-    public const float DEMO_TEXT_WIDTH = 6.5f;
+    public const float DEMO_TEXT_WIDTH = 4.4f;
 
     /// <summary>Makes the game scene build this bar; <see cref="ItemLinks"/> calls it when the module loads.</summary>
     public static void Register() => GameSceneBuilder.itemBar ??= Build;
@@ -111,8 +111,10 @@ public static class ItemBarBuilder
     private static BoosterDemonstration Demonstration(Engine engine, GameObject bar, SpriteLibrary sprites, SpriteCollection? collection)
     {
         var demo = bar.AddComponent<BoosterDemonstration>();
-        demo.hand = Picture(engine, bar, sprites, collection, "hand", false, ICON_SCALE);
-        var label = Label(engine, bar, Vector3.Zero);
+        // Beside the bar rather than in it, so the bar's fitting scale leaves them their size.
+        var holder = new GameObject(engine, "Demonstration", bar.transform.parent);
+        demo.hand = Picture(engine, holder, sprites, collection, "hand", false, ICON_SCALE);
+        var label = Label(engine, holder, Vector3.Zero);
         label.gameObject.name = "DemoText";
         label.fontSize = 26f;
         label.wrapWidth = DEMO_TEXT_WIDTH;

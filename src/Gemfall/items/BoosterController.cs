@@ -9,7 +9,7 @@ using Gemfall.Play;
 /// The level's items: the cannon first, then the four boosters. It reads the pointer every frame:
 /// a press on an item's button selects it, a drag carries its sprite, a release over a cell uses it.
 /// Boosters count from the stock; the cannon charges with cleared tiles. The early levels of world 1
-/// give one booster of each kind once per mode.
+/// give one booster of each kind once per mode and show it being used; a tap ends the showing.
 /// </summary>
 public class BoosterController : Behaviour, IBoosterController
 {
@@ -24,7 +24,11 @@ public class BoosterController : Behaviour, IBoosterController
 
     public readonly List<UsableItem> itemList = new();
     public TouchInputHandler? touchInput;
+    /// <summary>Shows a gift being used; none leaves the gift without a showing.</summary>
+    public BoosterDemonstration? demonstration;
     private UsableItem? _pressed;
+
+    public bool instructing => demonstration?.instructing ?? false;
 
     public void LoadItemCounter()
     {
@@ -62,12 +66,16 @@ public class BoosterController : Behaviour, IBoosterController
         foreach (var item in itemList)
             if (item.isSelected) item.Deselect();
         _pressed = null;
+        demonstration?.Finish();
     }
 
-    /// <summary>World 1, levels 5 to 8: the gift of one hammer, dynamite, rocket or spiral, once per mode.</summary>
+    /// <summary>
+    /// World 1, levels 5 to 8: the gift of one hammer, dynamite, rocket or spiral, once per mode, and
+    /// its showing on a gem of <paramref name="board"/>. A run without a person at the screen sees the
+    /// showing through to its end at once.
+    /// </summary>
     public void ShowTutorialCombo(MapController? board)
     {
-        _ = board;
         var state = GameManager.Of(engine);
         if (state.World != 1 || state.Level < 5 || state.Level > 8) return;
         var index = state.Level - 4;
@@ -86,6 +94,21 @@ public class BoosterController : Behaviour, IBoosterController
         engine.Store.SetString(key, "true");
         engine.Store.Save();
         engine.Log("Gift: one " + type.ToString().ToLowerInvariant());
+        if (demonstration == null) return;
+        demonstration.Begin(itemList[index], DemoCell(board, state), board);
+        if (GameplayController.Of(engine)?.closeTutorialsAtOnce ?? false) demonstration.Finish();
+    }
+
+    /// <summary>A normal cell drawn from a random source of its own, so the level's seeded draws stay as they are.</summary>
+    private static Grid? DemoCell(MapController? board, GameManager state)
+    {
+        if (board == null) return null;
+        var normal = new List<Grid>();
+        foreach (var g in board.GridList)
+            if (g != null && g.isNormal()) normal.Add(g);
+        if (normal.Count == 0) return null;
+        var random = new GameRandom(board.engine.Random.CurrentSeed * 17 + state.GameMode * 8 + state.Level);
+        return normal[random.Range(0, normal.Count)];
     }
 
     public bool CanUse(string item, out string reason)
@@ -114,6 +137,12 @@ public class BoosterController : Behaviour, IBoosterController
         var input = engine.Input;
         if (input.touchCount == 0) return;
         var touch = input.GetTouch(0);
+        // The tap that ends a showing presses nothing.
+        if (demonstration is { showing: true })
+        {
+            if (touch.phase == TouchPhase.Began) demonstration.Finish();
+            return;
+        }
         var point = ToWorld(touch.position);
         switch (touch.phase)
         {

@@ -19,6 +19,8 @@ public static class ItemBarBuilder
     public const float ICON_SCALE = 0.5f;
     public const float BADGE_SCALE = 0.75f;
     public const string COLLECTION = "items";
+    /// <summary>Width of the showing's text, in world units: inside the board.</summary>
+    public const float DEMO_TEXT_WIDTH = 4.4f;
 
     /// <summary>Makes the game scene build this bar; <see cref="ItemLinks"/> calls it when the module loads.</summary>
     public static void Register() => GameSceneBuilder.itemBar ??= Build;
@@ -97,11 +99,29 @@ public static class ItemBarBuilder
             }
             controller.itemList.Add(item);
         }
+        controller.demonstration = Demonstration(engine, bar, sprites, collection);
         var layout = bar.AddComponent<ItemBarLayout>();
         layout.slots.AddRange(placed);
         layout.Apply();
         controller.LoadItemCounter();
         return controller;
+    }
+
+    /// <summary>The showing of a gift: the pointing hand and its line of text, both hidden until it runs.</summary>
+    private static BoosterDemonstration Demonstration(Engine engine, GameObject bar, SpriteLibrary sprites, SpriteCollection? collection)
+    {
+        var demo = bar.AddComponent<BoosterDemonstration>();
+        // Beside the bar rather than in it, so the bar's fitting scale leaves them their size.
+        var holder = new GameObject(engine, "Demonstration", bar.transform.parent);
+        demo.hand = Picture(engine, holder, sprites, collection, "hand", false, ICON_SCALE);
+        var label = Label(engine, holder, Vector3.Zero);
+        label.gameObject.name = "DemoText";
+        label.fontSize = 26f;
+        label.wrapWidth = DEMO_TEXT_WIDTH;
+        label.outlineWidth = 2f;
+        label.gameObject.SetActive(false);
+        demo.text = label;
+        return demo;
     }
 
     private static GameObject Picture(Engine engine, GameObject parent, SpriteLibrary sprites, SpriteCollection? collection, string name, bool active, float scale, bool ui = false)

@@ -150,8 +150,11 @@ public sealed class BoosterDemonstrationTests : IDisposable
         Assert.DoesNotContain(again.log.CapturedLines, l => l.Contains("ShowTutorialCombo: ", StringComparison.Ordinal));
         again.Finish();
 
-        // Arcade's level 6 has no tutorial of its own, so its showing is on at once.
+        // Arcade's level 6 first teaches an idea of its own; the showing follows once that tutorial is tapped away.
         var arcade = Person(1, 6);
+        Assert.False(Demo(arcade).showing);
+        TapBoard(arcade);
+        arcade.host.Step();
         Assert.True(Demo(arcade).showing);
         Assert.Equal(2, Owned(arcade, BoosterType.DYNAMITE));
         Assert.Equal("true", arcade.engine.Store.GetString("1:FIRST_USE_BOMB", "false"));

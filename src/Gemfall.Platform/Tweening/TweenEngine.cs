@@ -68,7 +68,10 @@ public sealed partial class TweenEngine
     /// <summary>Tweens, delayed calls and sequences that have not ended.</summary>
     public int activeCount => _liveCount;
 
-    /// <summary>Creates pooled slots up front so that the first <paramref name="capacity"/> tweens allocate nothing.</summary>
+    /// <summary>
+    /// Creates pooled slots, and room in the timer queues, up front so that the first
+    /// <paramref name="capacity"/> tweens and delayed calls allocate nothing.
+    /// </summary>
     public void Reserve(int capacity)
     {
         while (_slotCount < capacity)
@@ -77,6 +80,10 @@ public sealed partial class TweenEngine
             _free[_freeCount++] = s.index;
         }
         if (_active.Length < capacity) Array.Resize(ref _active, capacity);
+        _scaledTimers.Reserve(capacity);
+        _unscaledTimers.Reserve(capacity);
+        _startsThisFrame.EnsureCapacity(capacity);
+        _deferred.EnsureCapacity(capacity);
     }
 
     private bool ClockAdvancedThisFrame => _clockFrame == _engine.Time.frameCount;

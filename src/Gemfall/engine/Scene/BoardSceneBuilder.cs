@@ -31,6 +31,8 @@ public sealed class BoardSceneBuilder
     public const string BORDER_PIECE_NAME = "MapBorderPiece";
     public const string SPRITE_EFFECT_NAME = "SpriteEffect";
 
+    private const int BOARD_TWEENS = 1024;
+
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
 
@@ -61,6 +63,9 @@ public sealed class BoardSceneBuilder
     /// <summary>Builds everything, in the order the parts depend on each other.</summary>
     public BoardSceneBuilder Build()
     {
+        // The largest cascades run about this many tweens and delayed calls at once; made here, the
+        // slots and timer room are not grown during the first of them.
+        _engine.Tweens.Reserve(BOARD_TWEENS);
         BuildCamera();
         BuildBackground();
         BuildBoard();

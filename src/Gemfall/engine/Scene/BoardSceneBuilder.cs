@@ -63,8 +63,8 @@ public sealed class BoardSceneBuilder
     /// <summary>Builds everything, in the order the parts depend on each other.</summary>
     public BoardSceneBuilder Build()
     {
-        // The largest cascades run about this many tweens and delayed calls at once; made here, the
-        // slots and timer room are not grown during the first of them.
+        // Room for a large cascade's tweens and delayed calls, made here so that the first cascades
+        // of the board do not grow the slots and timer queues (the window reserves as many).
         _engine.Tweens.Reserve(BOARD_TWEENS);
         BuildCamera();
         BuildBackground();

@@ -17,7 +17,10 @@ public sealed class AudioManager
     private readonly Dictionary<string, GroupState> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Bus> _buses = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
-    private readonly List<Voice> _voices = new();
+    // Room for the voices of a large cascade from the start, so that playing allocates nothing.
+    private const int EXPECTED_VOICES = 128;
+
+    private readonly List<Voice> _voices = new(EXPECTED_VOICES);
     private readonly GameRandom _random;
     private readonly GameLog _log;
     private float _master = 1f;

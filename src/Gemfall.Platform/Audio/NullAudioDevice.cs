@@ -8,10 +8,13 @@ public sealed class NullAudioDevice : IAudioDevice
 {
     public const int HISTORY_LIMIT = 4096;
 
-    private readonly List<NullAudioVoice> _voices = new();
+    private const int EXPECTED_VOICES = 128;
+
+    // Sized up front (the history to its limit), so that playing allocates nothing once the voices are warm.
+    private readonly List<NullAudioVoice> _voices = new(EXPECTED_VOICES);
     // Ended voices, reused by the next plays so that playing allocates nothing once warm.
     private readonly Stack<NullAudioVoice> _ended = new();
-    private readonly Queue<string> _history = new();
+    private readonly Queue<string> _history = new(HISTORY_LIMIT);
     private int _nextVoice = 1;
 
     /// <summary>The voices now playing, oldest first.</summary>

@@ -25,6 +25,12 @@ internal sealed class TimerQueue
     /// <summary>Entries whose timer was cancelled or moved but that still sit in the queue.</summary>
     public int stale;
 
+    /// <summary>Makes room for <paramref name="capacity"/> entries, so that queuing that many allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_heap.Length < capacity) Array.Resize(ref _heap, capacity);
+    }
+
     public void Insert(double due, int index, int stamp)
     {
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);

@@ -10,7 +10,7 @@ public sealed partial class TweenEngine
     {
         if (owner != null && !Usable(owner)) return default;
         var s = Acquire(TweenKind.Sequence, owner);
-        s.sequence ??= new SequenceState();
+        s.sequence ??= _spareSequences.Count > 0 ? _spareSequences.Pop() : new SequenceState();
         return new SequenceHandle(this, s.index, s.generation);
     }
 

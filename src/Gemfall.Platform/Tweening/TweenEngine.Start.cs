@@ -94,6 +94,7 @@ public sealed partial class TweenEngine
         var s = StartOn(obj, local ? TweenKind.LocalPath : TweenKind.Path, 0, channels, duration, default);
         if (s == null) return default;
         s.orientToPath = orientToPath;
+        if (s.pathPoints.Length == 0 && _spareCurves.TryPop(out var curve)) (s.pathPoints, s.pathLengths) = curve;
         s.pathCount = SplinePath.Build(points, ref s.pathPoints, ref s.pathLengths);
         return Handle(s);
     }

@@ -42,6 +42,11 @@ public sealed partial class TweenEngine
     private int _liveCount;
     private long _acquisitions;
 
+    // The per-kind stores of released slots (a sequence's steps, a path's curve), handed to the next
+    // slot of that kind, so that a kind starting on a slot that never served it allocates nothing.
+    private readonly Stack<SequenceState> _spareSequences = new(DefaultCapacity);
+    private readonly Stack<(Vector3[] points, float[] lengths)> _spareCurves = new(DefaultCapacity);
+
     private readonly Dictionary<GameObject, TweenGroup> _groups = new(64, ReferenceEqualityComparer.Instance);
     private readonly Stack<TweenGroup> _groupPool = new();
 
@@ -68,7 +73,10 @@ public sealed partial class TweenEngine
     /// <summary>Tweens, delayed calls and sequences that have not ended.</summary>
     public int activeCount => _liveCount;
 
-    /// <summary>Creates pooled slots up front so that the first <paramref name="capacity"/> tweens allocate nothing.</summary>
+    /// <summary>
+    /// Creates pooled slots, and room in the timer queues, up front so that the first
+    /// <paramref name="capacity"/> tweens and delayed calls allocate nothing.
+    /// </summary>
     public void Reserve(int capacity)
     {
         while (_slotCount < capacity)
@@ -77,6 +85,10 @@ public sealed partial class TweenEngine
             _free[_freeCount++] = s.index;
         }
         if (_active.Length < capacity) Array.Resize(ref _active, capacity);
+        _scaledTimers.Reserve(capacity);
+        _unscaledTimers.Reserve(capacity);
+        _startsThisFrame.EnsureCapacity(capacity);
+        _deferred.EnsureCapacity(capacity);
     }
 
     private bool ClockAdvancedThisFrame => _clockFrame == _engine.Time.frameCount;
@@ -206,9 +218,25 @@ public sealed partial class TweenEngine
         DropTimer(s);
         Unlink(s);
         s.Clear();
+        SpareStores(s);
         s.generation = s.generation == int.MaxValue ? 1 : s.generation + 1;
         _free[_freeCount++] = s.index;
         _liveCount--;
+    }
+
+    private void SpareStores(TweenSlot s)
+    {
+        if (s.sequence != null)
+        {
+            _spareSequences.Push(s.sequence);
+            s.sequence = null;
+        }
+        if (s.pathPoints.Length > 0)
+        {
+            _spareCurves.Push((s.pathPoints, s.pathLengths));
+            s.pathPoints = Array.Empty<Vector3>();
+            s.pathLengths = Array.Empty<float>();
+        }
     }
 
     internal TweenSlot? Resolve(int index, int generation)

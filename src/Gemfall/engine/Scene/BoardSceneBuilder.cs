@@ -31,6 +31,8 @@ public sealed class BoardSceneBuilder
     public const string BORDER_PIECE_NAME = "MapBorderPiece";
     public const string SPRITE_EFFECT_NAME = "SpriteEffect";
 
+    private const int BOARD_TWEENS = 1024;
+
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
 
@@ -61,6 +63,9 @@ public sealed class BoardSceneBuilder
     /// <summary>Builds everything, in the order the parts depend on each other.</summary>
     public BoardSceneBuilder Build()
     {
+        // Room for a large cascade's tweens and delayed calls, made here so that the first cascades
+        // of the board do not grow the slots and timer queues (the window reserves as many).
+        _engine.Tweens.Reserve(BOARD_TWEENS);
         BuildCamera();
         BuildBackground();
         BuildBoard();

@@ -66,15 +66,46 @@ public static class CommonEffects
         FlyStripe(root, direction, m);
     }
 
-    private static void ScheduleHit(MapController mapController, Tile tile, Grid cell, float delay)
+    // Bound to the tile: a tile that goes back to its pool drops its pending hit.
+    private static void ScheduleHit(MapController mapController, Tile tile, Grid cell, float delay) =>
+        tile.engine.Tweens.DelayedCall(tile.gameObject, delay, PendingHit.Take(mapController, tile, cell).run);
+
+    /// <summary>
+    /// One scheduled hit of a sweep, its callback made once per record. A record goes back to the
+    /// free list when its hit runs; one whose hit was dropped with its tile is left to the collector.
+    /// </summary>
+    private sealed class PendingHit
     {
-        // Bound to the tile: a tile that goes back to its pool drops its pending hit.
-        tile.engine.Tweens.DelayedCall(tile.gameObject, delay, () =>
+        [ThreadStatic] private static Stack<PendingHit>? _free;
+
+        public readonly Action run;
+        private MapController _map = null!;
+        private Tile _tile = null!;
+        private Grid _cell = null!;
+
+        private PendingHit() => run = Run;
+
+        public static PendingHit Take(MapController map, Tile tile, Grid cell)
         {
+            var free = _free ??= new Stack<PendingHit>();
+            var h = free.Count > 0 ? free.Pop() : new PendingHit();
+            h._map = map;
+            h._tile = tile;
+            h._cell = cell;
+            return h;
+        }
+
+        private void Run()
+        {
+            var (mapController, tile, cell) = (_map, _tile, _cell);
+            _map = null!;
+            _tile = null!;
+            _cell = null!;
+            (_free ??= new Stack<PendingHit>()).Push(this);
             if (tile.isOnClearingProcess || tile.isMoving) return;
             tile.SetValue(EFFECT_POINT_SEED);
             mapController.ExecuteTile(tile, cell, false, false);
-        });
+        }
     }
 
     private static void FlyStripe(Grid root, Direction direction, float m)
@@ -118,8 +149,9 @@ public static class CommonEffects
 
     /// <summary>
     /// Shoots a magic bullet from <paramref name="root"/> to <paramref name="target"/> along a bent
-    /// path; <paramref name="onArrive"/> runs when it gets there, 1.5 s later. Returns the flight time.
+    /// path; <paramref name="onArrive"/> receives the board and the target when it gets there, 1.5 s
+    /// later (pass a static lambda). Returns the flight time.
     /// </summary>
-    public static float ShootMagicBullet(MapController mapController, Vector3 root, Tile target, Action? onArrive) =>
+    public static float ShootMagicBullet(MapController mapController, Vector3 root, Tile target, Action<MapController, Tile>? onArrive) =>
         MagicBullet.Shoot(mapController, root, target, onArrive);
 }

@@ -27,7 +27,7 @@ internal static class MagicColorStrike
         {
             if (!TargetChoice.IsReady(target)) continue;
             launched = true;
-            CommonEffects.ShootMagicBullet(mapController, root, target, () => Strike(mapController, target));
+            CommonEffects.ShootMagicBullet(mapController, root, target, StrikeOnArrival);
         }
 
         var hold = EffectHold.Begin();
@@ -39,6 +39,8 @@ internal static class MagicColorStrike
             tweens.DelayedCall(owner, UNDIM_DELAY, () => mapController.SetDimscreenControl(false));
         });
     }
+
+    private static readonly Action<MapController, Tile> StrikeOnArrival = Strike;
 
     private static void Strike(MapController mapController, Tile target)
     {

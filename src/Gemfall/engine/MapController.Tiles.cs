@@ -78,14 +78,14 @@ public partial class MapController
 
     /// <summary>The magic gem's effect on one colour.</summary>
     public void ActiveMagicEffect(Tile magicTile, TileData.TileColor color) =>
-        SpecialCombinations.ActivateMagic(this, magicTile, color);
+        GemCombinations.ActivateMagic(this, magicTile, color);
 
     /// <summary>
     /// Sets off the combination of two swapped special gems (<paramref name="tile1"/> swapped
     /// first), as the combination table says: the magic gem always goes first, otherwise the bomb;
     /// pairs of lightning gems keep the swap order. Other pairs do nothing.
     /// </summary>
-    public void ActiveSpecialCombineEffect(Tile tile1, Tile tile2) => SpecialCombinations.Activate(this, tile1, tile2);
+    public void ActiveSpecialCombineEffect(Tile tile1, Tile tile2) => GemCombinations.Activate(this, tile1, tile2);
 
     /// <summary>The two tile types as two decimal digits each, first tile first ("0307").</summary>
     internal static string CombineKey(Tile tile1, Tile tile2) =>

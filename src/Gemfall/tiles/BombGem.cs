@@ -36,7 +36,7 @@ public sealed class BombGem() : TileKind(TileData.TileType.BOMB_GEM, Traits.Gem 
 
     public override void Execute(MapController map, Tile tile, Grid? effectGrid, bool affectNearby)
     {
-        SpecialHit.Execute(tile, affectNearby);
+        PoweredHit.Execute(tile, affectNearby);
         if (effectGrid != null) Activate(effectGrid);
     }
 

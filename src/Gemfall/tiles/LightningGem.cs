@@ -60,7 +60,7 @@ public sealed class LightningGem : TileKind
 
     public override void Execute(MapController map, Tile tile, Grid? effectGrid, bool affectNearby)
     {
-        SpecialHit.Execute(tile, affectNearby);
+        PoweredHit.Execute(tile, affectNearby);
         if (effectGrid != null) Activate(effectGrid);
     }
 

@@ -77,8 +77,8 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.FIFO)]
-    [InlineData(SpecialFiles.LINK_TO_DEV_ZERO)]
+    [InlineData(OddFiles.FIFO)]
+    [InlineData(OddFiles.LINK_TO_DEV_ZERO)]
     [InlineData("file over the cap")]
     public void A_file_that_must_not_be_read_is_moved_aside_unread_and_the_store_starts_empty(string kind)
     {
@@ -88,15 +88,15 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
             using var f = File.Create(StorePath);
             f.SetLength(KeyValueStore.MAX_FILE_BYTES + 1);
         }
-        else SpecialFiles.Make(kind, StorePath);
+        else OddFiles.Make(kind, StorePath);
 
-        var store = SpecialFiles.WithoutHanging(() => new KeyValueStore(StorePath, _log));
+        var store = OddFiles.WithoutHanging(() => new KeyValueStore(StorePath, _log));
 
         Assert.Equal(0, store.Count);
         Assert.Contains(_log.CapturedLines, l => l.Contains("refused") && l.Contains("kept as " + StorePath + ".bad"));
         Assert.False(Path.Exists(StorePath));
         var aside = new FileInfo(StorePath + ".bad");
-        if (kind == SpecialFiles.LINK_TO_DEV_ZERO) Assert.Equal("/dev/zero", aside.LinkTarget);
+        if (kind == OddFiles.LINK_TO_DEV_ZERO) Assert.Equal("/dev/zero", aside.LinkTarget);
         else Assert.True(aside.Exists);
         store.SetInt("COIN", 4);
         Assert.True(store.Save());

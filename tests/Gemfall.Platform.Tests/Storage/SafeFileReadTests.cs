@@ -44,14 +44,14 @@ public sealed class SafeFileReadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.FIFO)]
-    [InlineData(SpecialFiles.LINK_TO_DEV_ZERO)]
-    [InlineData(SpecialFiles.FOLDER)]
+    [InlineData(OddFiles.FIFO)]
+    [InlineData(OddFiles.LINK_TO_DEV_ZERO)]
+    [InlineData(OddFiles.FOLDER)]
     public void What_is_not_a_regular_file_is_refused_without_being_opened(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
-        SpecialFiles.Make(kind, In("odd"));
-        var (ok, reason) = SpecialFiles.WithoutHanging(() => (SafeFileRead.TryReadAllText(In("odd"), 1 << 20, out _, out var r), r));
+        OddFiles.Make(kind, In("odd"));
+        var (ok, reason) = OddFiles.WithoutHanging(() => (SafeFileRead.TryReadAllText(In("odd"), 1 << 20, out _, out var r), r));
         Assert.False(ok);
         Assert.Equal("it is not a regular file", reason);
     }

@@ -52,7 +52,7 @@ public class PlayersTests
             (Shipped(0, 2), 1, () => new GreedyPlayer()),
             (Shipped(0, 5), 2, () => new RandomPlayer()),
             (Shipped(0, 8), 3, () => new GreedyPlayer()),
-            (Shipped(0, 11), 4, () => new SpecialsFirstPlayer()),
+            (Shipped(0, 11), 4, () => new PowerGemsFirstPlayer()),
             (Shipped(1, 1), 5, () => new GreedyPlayer()),
             (Shipped(1, 4), 6, () => new RandomPlayer()),
             (Shipped(0, 1), 7, () => new LookAheadPlayer(candidates: 2)),

@@ -34,7 +34,7 @@ public class PlaytestBotTests
     [MemberData(nameof(ShippedLevels))]
     public void Every_level_plays_to_its_end_when_special_gems_are_made_and_swapped_together_first(int mode, int level)
     {
-        var report = Playtest.Play(new PlaytestLevel(Levels, mode, 1, level), 3, new SpecialsFirstPlayer());
+        var report = Playtest.Play(new PlaytestLevel(Levels, mode, 1, level), 3, new PowerGemsFirstPlayer());
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Contains(report.Result, new[] { LevelResult.Won, LevelResult.Lost });
     }

@@ -19,7 +19,7 @@ internal static class TutorialArt
     public static void Draw(SpriteSink sink)
     {
         Picture(sink, "tutorial_swap", swapArrow: 1, new Cell("Backplane1", "Gem1"), new Cell("Backplane1", "Gem2"), new Cell("Backplane1", "Gem1"), new Cell("Backplane1", "Gem1"));
-        Picture(sink, "tutorial_specials", 0, new Cell("Gem1-B"), new Cell("Gem2-H"), new Cell("Gem3-V"), new Cell("MagicGem"));
+        Picture(sink, "tutorial_power_gems", 0, new Cell("Gem1-B"), new Cell("Gem2-H"), new Cell("Gem3-V"), new Cell("MagicGem"));
         Picture(sink, "tutorial_formation", 0, new Cell("Gem4"), new Cell("Gem4"), new Cell("Gem4"), new Cell("Gem4"));
         Picture(sink, "tutorial_frost", 0, new Cell("Gem2", "Frosted1"), new Cell("Gem3", "Frosted1"), new Cell("Gem5", "Frosted2"));
         Picture(sink, "tutorial_lock", 0, new Cell("Gem1", "Lock1"), new Cell("Gem4", "Lock1"), new Cell("Gem2", "Lock1"));

@@ -17,7 +17,7 @@ public static class TutorialRecords
         db.tutorialDataChallenge.AddRange(
         [
             Tap(1, "tutorial_swap", LOW, "Swap two neighbouring gems to line up three of a kind. Clear every glowing tile under the gems to win."),
-            Swap(2, "tutorial_specials", LOW, "Line up four gems for a bomb, an L or a T for lightning, and five for a magic gem. Make a swap to play on."),
+            Swap(2, "tutorial_power_gems", LOW, "Line up four gems for a bomb, an L or a T for lightning, and five for a magic gem. Make a swap to play on."),
             Tap(4, "tutorial_formation", LOW, "Make the gem shape shown in the goal. Each time you form it counts towards the goal."),
             Tap(5, "tutorial_frost", HIGH, "Frost holds a gem in place. Match the gem to break the frost.", (3, 5), (4, 5), (3, 4), (4, 4)),
             Tap(6, "tutorial_lock", HIGH, "A locked gem cannot be swapped. Match it where it stands to open the lock.", (1, 3), (2, 3), (3, 3), (4, 3), (5, 3), (6, 3)),
@@ -28,10 +28,10 @@ public static class TutorialRecords
             Tap(11, "tutorial_treasure", LOW, "Bring the treasure down to the bottom of its column to collect it.", (4, 8)),
             Tap(12, "tutorial_icebomb", LOW, "An ice bomb counts down with every move. Clear it before it reaches zero!", (2, 6), (5, 6)),
             Tap(14, "tutorial_frost", HIGH, "Thick frost takes two matches to break: the number shows the hits left.", (2, 4), (3, 4), (4, 4), (5, 4)),
-            Tap(21, "tutorial_specials", HIGH, "Lightning gems are already on the board. Match one with two gems of its colour to clear its column or row.", (3, 5), (4, 2)),
+            Tap(21, "tutorial_power_gems", HIGH, "Lightning gems are already on the board. Match one with two gems of its colour to clear its column or row.", (3, 5), (4, 2)),
             Tap(22, "tutorial_arcade", LOW, "This level runs on the clock, not on moves: clear every glowing tile before the time is up."),
-            Tap(26, "tutorial_specials", HIGH, "A bomb waits on the board. Match it with its colour to blast the cells around it.", (3, 5), (4, 2)),
-            Tap(31, "tutorial_specials", HIGH, "A magic gem: swap it with any gem to clear every gem of that colour.", (3, 5), (4, 2)),
+            Tap(26, "tutorial_power_gems", HIGH, "A bomb waits on the board. Match it with its colour to blast the cells around it.", (3, 5), (4, 2)),
+            Tap(31, "tutorial_power_gems", HIGH, "A magic gem: swap it with any gem to clear every gem of that colour.", (3, 5), (4, 2)),
         ]);
         db.tutorialDataArcade.AddRange(
         [
@@ -42,7 +42,7 @@ public static class TutorialRecords
             Tap(7, "tutorial_mud", HIGH, "Mud spreads onto a gem every turn you clear none of it. Match beside it to wash it away.", (0, 0), (7, 0)),
             Tap(9, "tutorial_monster", LOW, "The monster moves every turn. Match next to it to hurt it; its bar shows the health left.", (3, 7)),
             Tap(11, "tutorial_icebomb", LOW, "An ice bomb counts down with every move. Clear it before it reaches zero!", (2, 6), (5, 6)),
-            Tap(13, "tutorial_specials", HIGH, "A bomb and a lightning gem wait on the board: match them with their colour to set them off.", (3, 5), (4, 3)),
+            Tap(13, "tutorial_power_gems", HIGH, "A bomb and a lightning gem wait on the board: match them with their colour to set them off.", (3, 5), (4, 3)),
         ]);
         return db;
     }

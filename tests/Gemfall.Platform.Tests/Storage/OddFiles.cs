@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Gemfall.Platform.Tests.Storage;
 
 /// <summary>Files that are not regular files, made the way a user's shell would make them.</summary>
-internal static class SpecialFiles
+internal static class OddFiles
 {
     public const string FIFO = "fifo";
     public const string LINK_TO_DEV_ZERO = "link to /dev/zero";

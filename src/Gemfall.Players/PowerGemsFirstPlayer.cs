@@ -3,7 +3,7 @@ namespace Gemfall.Players;
 using Gemfall.Play;
 
 /// <summary>Makes and swaps special gems whenever it can (<see cref="PlaytestChoice.PreferSpecials"/>), so that their effects come up often.</summary>
-public sealed class SpecialsFirstPlayer : IPlayer
+public sealed class PowerGemsFirstPlayer : IPlayer
 {
     public HeadlessSwap Choose(PlayerTurn turn)
     {

@@ -3,7 +3,7 @@ namespace Gemfall.Tiles;
 using Gemfall.Engine;
 
 /// <summary>How the board hits a lightning gem or a bomb before its effect fires.</summary>
-internal static class SpecialHit
+internal static class PoweredHit
 {
     /// <summary>The point seed of a special gem the board sets off.</summary>
     public const int POINT_SEED = 5;

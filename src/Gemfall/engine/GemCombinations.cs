@@ -7,7 +7,7 @@ using Gemfall.Board;
 /// magic gem does to a colour. The tile kinds fill it once when the game's code is loaded; a pair
 /// without a row does nothing.
 /// </summary>
-public static class SpecialCombinations
+public static class GemCombinations
 {
     /// <summary>Sets off a pair: <paramref name="first"/> is the tile that leads the effect.</summary>
     public delegate void Combine(MapController map, Tile first, Tile second);

@@ -8,11 +8,11 @@ using static Gemfall.Board.TileData.TileType;
 /// The rows of the engine's special-combination table. The magic gem leads every pair it is in,
 /// otherwise the bomb; two lightning gems keep the swap order.
 /// </summary>
-internal static class SpecialCombinationTable
+internal static class GemCombinationTable
 {
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "fills the combination table before any swap")]
     [ModuleInitializer]
-    internal static void Fill() => SpecialCombinations.Register(
+    internal static void Fill() => GemCombinations.Register(
         CombineMagicXNormal.Active,
         led:
         [

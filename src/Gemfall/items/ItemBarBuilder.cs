@@ -23,7 +23,7 @@ public static class ItemBarBuilder
     public const float DEMO_TEXT_WIDTH = 4.4f;
 
     /// <summary>Makes the game scene build this bar; <see cref="ItemLinks"/> calls it when the module loads.</summary>
-    public static void Register() => GameSceneBuilder.itemBar ??= Build;
+    public static void Register() => GameSceneBuilder.itemBar.Set(Build);
 
     public static IBoosterController Build(GameplayController loop, SpriteLibrary sprites)
     {

@@ -21,8 +21,8 @@ public static class GameSceneBuilder
     /// <summary>The bonus launcher sits just above the board.</summary>
     public const float LAUNCHER_Y = 3.1f;
 
-    /// <summary>Builds the item bar of a level (the items layer sets it as the code loads); none leaves the level without items.</summary>
-    public static Func<GameplayController, SpriteLibrary, IBoosterController>? itemBar;
+    /// <summary>Builds the item bar of a level (the items layer names it as the code loads); none leaves the level without items.</summary>
+    public static readonly LayerSeam<Func<GameplayController, SpriteLibrary, IBoosterController>> itemBar = new("the item bar");
 
     public static GameplayController Build(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector? selector) =>
         Build(engine, new BoardSceneBuilder(engine, sprites).Build(), levelsDir, selector, startLevel: true);
@@ -69,7 +69,7 @@ public static class GameSceneBuilder
         loop.boardRoot = root;
         loop.startLevelOnStart = startLevel;
         if (!startLevel) loop.BuildComponents();
-        loop.boosterController = itemBar?.Invoke(loop, board.sprites);
+        loop.boosterController = itemBar.handler?.Invoke(loop, board.sprites);
         // The HUD and the dialogs take over the display and the level's messages.
         GameSceneDisplay.Build(engine, board.sprites, loop);
         return loop;

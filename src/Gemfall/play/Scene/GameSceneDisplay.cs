@@ -9,15 +9,10 @@ using Gemfall.Platform;
 /// </summary>
 public static class GameSceneDisplay
 {
-    private static Action<Engine, SpriteLibrary, GameplayController>? _builder;
+    private static readonly LayerSeam<Action<Engine, SpriteLibrary, GameplayController>> Seam = new("the game scene's display");
 
-    /// <summary>Names the display's builder; once only, so two front ends never fight over the scene.</summary>
-    public static void Set(Action<Engine, SpriteLibrary, GameplayController> builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        if (Interlocked.CompareExchange(ref _builder, builder, null) != null)
-            throw new InvalidOperationException("the game scene's display is already named");
-    }
+    /// <summary>Names the display's builder; once only.</summary>
+    public static void Set(Action<Engine, SpriteLibrary, GameplayController> builder) => Seam.Set(builder);
 
-    internal static void Build(Engine engine, SpriteLibrary sprites, GameplayController loop) => _builder?.Invoke(engine, sprites, loop);
+    internal static void Build(Engine engine, SpriteLibrary sprites, GameplayController loop) => Seam.handler?.Invoke(engine, sprites, loop);
 }

@@ -9,20 +9,15 @@ using Gemfall.Platform;
 /// </summary>
 public static class GameStart
 {
-    private static Func<Engine, SpriteLibrary, string, LevelSelector>? _start;
+    private static readonly LayerSeam<Func<Engine, SpriteLibrary, string, LevelSelector>> Seam = new("the game's start");
 
     /// <summary>Names the start; once only.</summary>
-    public static void Set(Func<Engine, SpriteLibrary, string, LevelSelector> start)
-    {
-        ArgumentNullException.ThrowIfNull(start);
-        if (Interlocked.CompareExchange(ref _start, start, null) != null)
-            throw new InvalidOperationException("the game's start is already named");
-    }
+    public static void Set(Func<Engine, SpriteLibrary, string, LevelSelector> start) => Seam.Set(start);
 
     /// <summary>Registers the scenes reading levels from <paramref name="levelsDir"/> and opens the first one at the next frame.</summary>
     public static LevelSelector Begin(Engine engine, SpriteLibrary sprites, string levelsDir)
     {
-        if (_start != null) return _start(engine, sprites, levelsDir);
+        if (Seam.handler is { } start) return start(engine, sprites, levelsDir);
         var selector = GameSceneRegistration.Register(engine, sprites, levelsDir);
         GameSceneRegistration.StartLevel(engine, selector, 0, 1, 1);
         return selector;

@@ -8,16 +8,11 @@ using Gemfall.Platform;
 /// </summary>
 public static class MapSceneDisplay
 {
-    private static Action<Engine, SpriteLibrary, string, LevelSelector>? _register;
+    private static readonly LayerSeam<Action<Engine, SpriteLibrary, string, LevelSelector>> Seam = new("the map scenes");
 
     /// <summary>Names the maps' registration; once only.</summary>
-    public static void Set(Action<Engine, SpriteLibrary, string, LevelSelector> register)
-    {
-        ArgumentNullException.ThrowIfNull(register);
-        if (Interlocked.CompareExchange(ref _register, register, null) != null)
-            throw new InvalidOperationException("the map scenes are already named");
-    }
+    public static void Set(Action<Engine, SpriteLibrary, string, LevelSelector> register) => Seam.Set(register);
 
     internal static void Register(Engine engine, SpriteLibrary sprites, string levelsDir, LevelSelector selector) =>
-        _register?.Invoke(engine, sprites, levelsDir, selector);
+        Seam.handler?.Invoke(engine, sprites, levelsDir, selector);
 }

@@ -111,13 +111,7 @@ public static class GemfallCommandLine
         private readonly Option<int> _mode = Mode();
         private readonly Option<int> _world = World();
         private readonly Option<int> _level = Level();
-        private readonly Option<int> _seed = new("--seed")
-        {
-            HelpName = "S",
-            Description = "The seed of the fill",
-            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
-            DefaultValueFactory = _ => BoardViewScene.DEFAULT_SEED,
-        };
+        private readonly Option<int> _seed = Seed("The seed of the fill", BoardViewScene.DEFAULT_SEED);
         private readonly Option<string?> _screenshot = Screenshot();
         private readonly Option<int> _frames = Frames(BoardViewOptions.DEFAULT_FRAMES);
         private readonly Option<(int width, int height)?> _window = Window();
@@ -143,13 +137,7 @@ public static class GemfallCommandLine
         private readonly Option<int> _mode = Mode();
         private readonly Option<int> _world = World();
         private readonly Option<int> _level = Level();
-        private readonly Option<int> _seed = new("--seed")
-        {
-            HelpName = "S",
-            Description = "The seed of all randomness",
-            Required = true,
-            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
-        };
+        private readonly Option<int> _seed = Seed("The seed of all randomness", fallback: null);
         private readonly Option<IReadOnlyList<HeadlessSwap>> _swaps = new("--swaps")
         {
             HelpName = "\"x1,y1,x2,y2;use:ITEM,x,y;...\"",
@@ -187,13 +175,7 @@ public static class GemfallCommandLine
         };
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("play");
-        private readonly Option<int> _seed = new("--seed")
-        {
-            HelpName = "S",
-            Description = "The seed of all randomness",
-            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
-            DefaultValueFactory = _ => HeadlessScriptOptions.DEFAULT_SEED,
-        };
+        private readonly Option<int> _seed = Seed("The seed of all randomness", HeadlessScriptOptions.DEFAULT_SEED);
         private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
         private readonly Option<(int width, int height)?> _window = new("--window")
         {
@@ -255,6 +237,20 @@ public static class GemfallCommandLine
         Description = $"The level to {verb}: mode (0 Challenge, 1 Arcade), world 1 to {MAX_WORLD} and level 1 to {LevelNames.LEVELS_PER_WORLD}, in one argument [default: \"0 1 1\"]",
         CustomParser = LevelTriple,
     };
+
+    /// <summary>"--seed S", any whole number; required when there is no <paramref name="fallback"/>.</summary>
+    private static Option<int> Seed(string description, int? fallback)
+    {
+        var seed = new Option<int>("--seed")
+        {
+            HelpName = "S",
+            Description = description,
+            Required = fallback == null,
+            CustomParser = r => Whole(r, int.MinValue, int.MaxValue) ?? 0,
+        };
+        if (fallback is { } value) seed.DefaultValueFactory = _ => value;
+        return seed;
+    }
 
     private static Option<string?> ScriptOption() => new("--script")
     {

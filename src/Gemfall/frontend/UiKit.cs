@@ -111,4 +111,22 @@ public static class UiKit
         }
         return root;
     }
+
+    /// <summary>A settings row on a panel: an icon, its label and an on/off switch that starts on.</summary>
+    public static Switch SwitchRow(Engine engine, SpriteLibrary sprites, Transform panel, string icon, string text, float y, Action<Switch> changed)
+    {
+        Sprite(engine, sprites, icon, panel, new Vector3(-1.3f, y, -0.02f), 0.55f);
+        var label = Label(engine, text, text, panel, new Vector3(-0.85f, y, -0.02f), 0.28f, Ink);
+        label.horizontalAlignment = TextHorizontalAlignment.Left;
+        var look = Sprite(engine, sprites, "switch_on", panel, new Vector3(1.1f, y, -0.02f), 0.85f);
+        look.gameObject.name = text + "Switch";
+        var sw = look.gameObject.AddComponent<Switch>();
+        sw.targetRenderer = look;
+        sw.onSprite = "switch_on";
+        sw.offSprite = "switch_off";
+        sw.FitTo(look);
+        sw.SetIsOnWithoutNotify(true);
+        sw.onChanged += changed;
+        return sw;
+    }
 }

@@ -134,29 +134,12 @@ public sealed class DialogBuilder
     private PopupControllerPause BuildPause()
     {
         var pause = Dialog<PopupControllerPause>("PopupPause", "Paused", out var panel, out _);
-        pause.audioSFXToggle = SwitchRow(panel, "icon_sound_on", "Sound", 1.0f, pause.ToggleSFX);
-        pause.audioBGMToggle = SwitchRow(panel, "icon_music_on", "Music", 0.2f, pause.ToggleBGM);
+        pause.audioSFXToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_sound_on", "Sound", 1.0f, pause.ToggleSFX);
+        pause.audioBGMToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_music_on", "Music", 0.2f, pause.ToggleBGM);
         UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -0.75f, -0.02f), 0.95f, pause.Resume);
         UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(-0.7f, -1.6f, -0.02f), 0.65f, pause.Replay).gameObject.name = "ReplayButton";
         UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(0.7f, -1.6f, -0.02f), 0.65f, pause.Home).gameObject.name = "HomeButton";
         return pause;
-    }
-
-    private Switch SwitchRow(GameObject panel, string icon, string text, float y, Action<Switch> changed)
-    {
-        UiKit.Sprite(_engine, _sprites, icon, panel.transform, new Vector3(-1.3f, y, -0.02f), 0.55f);
-        var label = UiKit.Label(_engine, text, text, panel.transform, new Vector3(-0.85f, y, -0.02f), 0.28f, UiKit.Ink);
-        label.horizontalAlignment = TextHorizontalAlignment.Left;
-        var look = UiKit.Sprite(_engine, _sprites, "switch_on", panel.transform, new Vector3(1.1f, y, -0.02f), 0.85f);
-        look.gameObject.name = text + "Switch";
-        var sw = look.gameObject.AddComponent<Switch>();
-        sw.targetRenderer = look;
-        sw.onSprite = "switch_on";
-        sw.offSprite = "switch_off";
-        sw.FitTo(look);
-        sw.SetIsOnWithoutNotify(true);
-        sw.onChanged += changed;
-        return sw;
     }
 
     private PopupControllerComplete BuildComplete()

@@ -42,31 +42,14 @@ public static class HomeSceneBuilder
         UiKit.NineSlice(engine, sprites, "dialog_frame", background.transform, Vector3.Zero, size, 0.19f, 0.8f);
         var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", background.transform, new Vector3(0f, size.Y * 0.5f - 0.05f, -0.05f), 0.8f);
         UiKit.Label(engine, "Title", "Settings", ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.32f, Color.white, outline: 3f);
-        home.audioSFXToggle = SwitchRow(engine, sprites, background.transform, "icon_sound_on", "Effects", 0.35f, home.OnSFXToggle);
-        home.audioBGMToggle = SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", -0.55f, home.OnBGMToggle);
+        home.audioSFXToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_sound_on", "Effects", 0.35f, home.OnSFXToggle);
+        home.audioBGMToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", -0.55f, home.OnBGMToggle);
         UiKit.IconButton(engine, sprites, "icon_close", background.transform, new Vector3(1.75f, 1.25f, -0.08f), 0.45f, panel.HideSettingPanel)
             .gameObject.name = "CloseButton";
         panel.background = background;
         panel.CloseAtOnce();
         home.settingPanel = panel;
         return panel;
-    }
-
-    private static Switch SwitchRow(Engine engine, SpriteLibrary sprites, Transform panel, string icon, string text, float y, Action<Switch> changed)
-    {
-        UiKit.Sprite(engine, sprites, icon, panel, new Vector3(-1.3f, y, -0.02f), 0.55f);
-        var label = UiKit.Label(engine, text, text, panel, new Vector3(-0.85f, y, -0.02f), 0.28f, UiKit.Ink);
-        label.horizontalAlignment = TextHorizontalAlignment.Left;
-        var look = UiKit.Sprite(engine, sprites, "switch_on", panel, new Vector3(1.1f, y, -0.02f), 0.85f);
-        look.gameObject.name = text + "Switch";
-        var sw = look.gameObject.AddComponent<Switch>();
-        sw.targetRenderer = look;
-        sw.onSprite = "switch_on";
-        sw.offSprite = "switch_off";
-        sw.FitTo(look);
-        sw.SetIsOnWithoutNotify(true);
-        sw.onChanged += changed;
-        return sw;
     }
 
     private static void BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)

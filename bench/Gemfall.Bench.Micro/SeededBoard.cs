@@ -28,7 +28,9 @@ internal static class SeededBoard
         {
             var c = (y % 2 == 0 ? 1 : 3) + (x / 2 % 2);
             colours[y * GameConsts.MAP_WIDTH + x] = c;
-            if (board.GetGridAtXY(x, y)?.GetTile() is { } t) t.tileData.tileColor = (TileData.TileColor)c;
+            if (board.GetGridAtXY(x, y)?.GetTile() is not { } t) continue;
+            t.tileData.tileColor = (TileData.TileColor)c;
+            t.OnRuleStateChanged();
         }
         return colours;
     }

@@ -41,6 +41,9 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return HasReadyLine(_other);
     }
 
+    /// <summary>The copy the board's cells keep up to date (for checks of it).</summary>
+    internal BoardColours keptCopy => _board;
+
     private BoardColours KeptCopy(List<Grid> grids)
     {
         if (!_board.Keeps(grids)) _board.Keep(grids);

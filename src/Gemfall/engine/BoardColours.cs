@@ -152,6 +152,15 @@ internal sealed class BoardColours
         | (special ? SPECIAL : 0)
         | (type == TileData.TileType.MAGIC_GEM ? MAGIC : 0);
 
+    /// <summary>The code cell <paramref name="g"/> would have holding a new tile of this type and given colour.</summary>
+    public static int PlannedCode(Grid g, TileData.TileType type, TileData.TileColor given)
+    {
+        var kind = TileKinds.Of(type);
+        var traits = kind.Flags;
+        return CellCode(g) | TileCode(type, Tile.ColourOf(kind, given), (traits & TileKind.Traits.Colored) != 0,
+            (traits & TileKind.Traits.Swappable) != 0, false, (traits & TileKind.Traits.SpecialActivable) != 0);
+    }
+
     /// <summary>Both cells hold coloured tiles of the same colour, or one of them is a wildcard.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Same(int a, int b)

@@ -181,11 +181,7 @@ public partial class Tile : Behaviour
         _isSpecialActivable = (flags & TileKind.Traits.SpecialActivable) != 0;
         // Only a pool reset clears the mark.
         if ((flags & TileKind.Traits.Sensitive) != 0) isSensitive = true;
-        switch (kind.ColorOf)
-        {
-            case TileKind.ColorRule.GemColor: SetTileColor(gcolor); break;
-            case TileKind.ColorRule.AsGiven: SetTileColor(gcolor, true); break;
-        }
+        tileData.tileColor = ColourOf(kind, gcolor);
         switch (kind.HealthOf)
         {
             case TileKind.HealthRule.Given: tileData.tileHealth = ghealth; break;
@@ -204,8 +200,13 @@ public partial class Tile : Behaviour
         if (grid != null && grid.GetTile() == this) grid.RefreshColours();
     }
 
-    private void SetTileColor(TileData.TileColor color, bool canBeNONE = false) =>
-        tileData.tileColor = color == TileData.TileColor.NONE && !canBeNONE ? TileData.TileColor.RED : color;
+    /// <summary>The colour a tile of <paramref name="kind"/> takes when given <paramref name="given"/>.</summary>
+    public static TileData.TileColor ColourOf(TileKind kind, TileData.TileColor given) => kind.ColorOf switch
+    {
+        TileKind.ColorRule.GemColor => given == TileData.TileColor.NONE ? TileData.TileColor.RED : given,
+        TileKind.ColorRule.AsGiven => given,
+        _ => TileData.TileColor.NONE,
+    };
 
     /// <summary>
     /// The one colour-equality rule: both tiles exist and are coloured, neither colour is NONE, and

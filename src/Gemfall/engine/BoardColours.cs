@@ -118,6 +118,7 @@ internal sealed class BoardColours
     }
 
     /// <summary>Writes one cell's code, keeping the counts and the padded arrays.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Set(int i, int code)
     {
         var old = Cells[i];

@@ -1,5 +1,6 @@
 namespace Gemfall.Engine;
 
+using System.Runtime.CompilerServices;
 using Gemfall.Board;
 
 /// <summary>
@@ -51,6 +52,9 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     }
 
     // CheckHitInGrid on the copy: three matching cells holding tiles of one colour, upwards or leftwards.
+    // The searches are compiled optimised from their first call: the first opening board of a run
+    // judges hundreds of arrangements in one frame, before tiered compilation would have caught up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool HasReadyLine(BoardColours board)
     {
         if (board.Rectangular && board.Wildcards == 0) return HasReadyLineByCoordinates(board);
@@ -76,6 +80,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     }
 
     // Without wildcards a ready line is three equal colours; the padded slots need no bounds tests.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool HasReadyLineByCoordinates(BoardColours board)
     {
         var ready = board.ReadyColours;
@@ -92,6 +97,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     }
 
     /// <summary>The first move on a copied board: the two cells to swap, the hint's order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool FindMove(BoardColours board, out int a, out int b)
     {
         if (board.Rectangular && board.Wildcards == 0)
@@ -236,6 +242,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     /// A move that completes a line of three starting at cell <paramref name="i"/>: a pair and a gap
     /// among the cell and the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool FindNormalMove(BoardColours board, int i, out int gap, out int partner)
     {
         gap = partner = -1;
@@ -303,6 +310,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     /// bottom, left, right. Pairs are equal line colours; a neighbour fills the gap when it can and
     /// holds the pair's colour, one mask and one compare.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool FindNormalMoveByCoordinates(BoardColours board, out int gap, out int partner)
     {
         var line = board.LineColours;

@@ -5,16 +5,20 @@ using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
 
-/// <summary>Challenge level 1-1 started headless from a seed, past its goals, with the board idle.</summary>
+/// <summary>Challenge level 1-1 started headless from a seed; by default past its goals, with the board idle.</summary>
 internal static class SeededBoard
 {
     private static SpriteLibrary? _sprites;
 
-    public static HeadlessPlaySession Start(int seed)
-    {
+    public static HeadlessPlaySession Start(int seed) => HeadlessPlaySession.Start(Options(seed), Sprites);
+
+    /// <summary>The same level's scene after its first frame, with the goals up and the board empty.</summary>
+    public static HeadlessPlaySession Open(int seed) => HeadlessPlaySession.Open(Options(seed), Sprites);
+
+    private static SpriteLibrary Sprites =>
         _sprites ??= SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), _ => { });
-        return HeadlessPlaySession.Start(new HeadlessPlayOptions(TextResources.LevelsDirectory, 0, 1, 1, seed, []), _sprites);
-    }
+
+    private static HeadlessPlayOptions Options(int seed) => new(TextResources.LevelsDirectory, 0, 1, 1, seed, []);
 
     /// <summary>
     /// Recolours every tile to a pattern with no move: even rows run 1 1 2 2 1 1 2 2, odd rows
@@ -28,7 +32,9 @@ internal static class SeededBoard
         {
             var c = (y % 2 == 0 ? 1 : 3) + (x / 2 % 2);
             colours[y * GameConsts.MAP_WIDTH + x] = c;
-            if (board.GetGridAtXY(x, y)?.GetTile() is { } t) t.tileData.tileColor = (TileData.TileColor)c;
+            if (board.GetGridAtXY(x, y)?.GetTile() is not { } t) continue;
+            t.tileData.tileColor = (TileData.TileColor)c;
+            t.OnRuleStateChanged();
         }
         return colours;
     }

@@ -68,6 +68,10 @@ public partial class Grid : Behaviour
 
     private Tile? tile;
 
+    // The flat copy of the board this cell keeps up to date, and its index there.
+    internal BoardColours? colourCopy;
+    internal int colourIndex;
+
     /// <summary>The neighbour in each direction, indexed by direction code; off-board slots are null.</summary>
     public List<Grid?> ConnectedList = NewConnectedList();
 
@@ -99,6 +103,7 @@ public partial class Grid : Behaviour
             source.gridPassiveModType, source.gridPassiveModData);
         // A copy holds no tile of its own; the original's stays with the original.
         tile = null;
+        colourCopy = null;
     }
 
     // ----- set-up and graphics -----
@@ -134,10 +139,16 @@ public partial class Grid : Behaviour
         isHoldGemInside = false;
         isGemMatchEnabled = false;
         isInsideGemSwappable = false;
-        if (!SetGridTypeProperties()) return;
-        SetGridPassiveModProperties();
-        SetGridModProperties();
+        if (SetGridTypeProperties())
+        {
+            SetGridPassiveModProperties();
+            SetGridModProperties();
+        }
+        RefreshColours();
     }
+
+    /// <summary>The cell, its tile or the tile's state that the move rules read has changed.</summary>
+    internal void RefreshColours() => colourCopy?.Refresh(this, colourIndex);
 
     /// <summary>Applies the type rule; false for a hole, whose modifiers are not drawn.</summary>
     private bool SetGridTypeProperties()
@@ -243,6 +254,7 @@ public partial class Grid : Behaviour
     public void SetTile(Tile? t)
     {
         tile = t;
+        RefreshColours();
         if (t != null)
         {
             t.transform.SetParent(transform, true);
@@ -265,6 +277,8 @@ public partial class Grid : Behaviour
         (tile, other.tile) = (other.tile, tile);
         if (tile != null) tile.grid = this;
         if (other.tile != null) other.tile.grid = other;
+        RefreshColours();
+        other.RefreshColours();
     }
 
     // ----- neighbours -----

@@ -1,5 +1,6 @@
 namespace Gemfall.Engine;
 
+using System.Runtime.CompilerServices;
 using Gemfall.Board;
 
 /// <summary>
@@ -10,7 +11,9 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 {
     public MapController mapController;
 
+    // The copy the board's cells keep up to date, and one for other lists of cells.
     private readonly BoardColours _board = new();
+    private readonly BoardColours _other = new();
 
     public MapConditionCheckerMatch3(MapController mc)
     {
@@ -20,14 +23,13 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
 
     /// <summary>
     /// True when some move is left. Normal moves are searched before special ones, each in cell-list
-    /// order, and the first one found gets the hint marker. The search reads a flat copy of the board
-    /// taken once per call.
+    /// order, and the first one found gets the hint marker. The search reads the flat copy of the
+    /// board that its cells keep up to date.
     /// </summary>
     public bool CheckAvailableMove()
     {
         var grids = mapController.GridList;
-        _board.Take(grids);
-        if (!FindMove(_board, out var a, out var b)) return false;
+        if (!FindMove(KeptCopy(grids), out var a, out var b)) return false;
         mapController.SetHelpGrid(grids[a], grids[b]);
         return true;
     }
@@ -35,14 +37,28 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     /// <summary>Whether a line of three starts at any of these cells, read from a flat copy of them.</summary>
     public bool HasReadyLine(List<Grid> grids)
     {
-        _board.Take(grids);
-        return HasReadyLine(_board);
+        if (ReferenceEquals(grids, mapController.GridList)) return HasReadyLine(KeptCopy(grids));
+        _other.Take(grids);
+        return HasReadyLine(_other);
+    }
+
+    /// <summary>The copy the board's cells keep up to date (for checks of it).</summary>
+    internal BoardColours keptCopy => _board;
+
+    private BoardColours KeptCopy(List<Grid> grids)
+    {
+        if (!_board.Keeps(grids)) _board.Keep(grids);
+        return _board;
     }
 
     // CheckHitInGrid on the copy: three matching cells holding tiles of one colour, upwards or leftwards.
+    // The searches are compiled optimised from their first call: the first opening board of a run
+    // judges hundreds of arrangements in one frame, before tiered compilation would have caught up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool HasReadyLine(BoardColours board)
     {
-        const int holds = BoardColours.MATCH_CELL | BoardColours.HAS_TILE;
+        if (board.Rectangular && board.Wildcards == 0) return HasReadyLineByCoordinates(board);
+        const int holds = BoardColours.HOLDS_MATCHING;
         var cells = board.Cells;
         var nb = board.Neighbours;
         var slots = BoardColours.MatchableSlots;
@@ -63,14 +79,38 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return false;
     }
 
+    // Without wildcards a ready line is three equal colours; the padded slots need no bounds tests.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool HasReadyLineByCoordinates(BoardColours board)
+    {
+        var ready = board.ReadyColours;
+        var padded = board.Padded;
+        var left = board.Stride;
+        for (var i = 0; i < board.Count; i++)
+        {
+            var p = padded[i];
+            var k = ready[p];
+            if (k < 0) continue;
+            if ((ready[p + 1] == k && ready[p + 2] == k) || (ready[p - left] == k && ready[p - 2 * left] == k)) return true;
+        }
+        return false;
+    }
+
     /// <summary>The first move on a copied board: the two cells to swap, the hint's order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool FindMove(BoardColours board, out int a, out int b)
     {
-        for (var i = 0; i < board.Count; i++)
-            if (FindNormalMove(board, i, out a, out b)) return true;
+        if (board.Rectangular && board.Wildcards == 0)
+        {
+            if (FindNormalMoveByCoordinates(board, out a, out b)) return true;
+        }
+        else
+        {
+            for (var i = 0; i < board.Count; i++)
+                if (FindNormalMove(board, i, out a, out b)) return true;
+        }
         // Only a special or magic gem starts a special move; most boards have none.
-        var specials = (board.Union & (BoardColours.SPECIAL | BoardColours.MAGIC)) != 0;
-        for (var i = 0; specials && i < board.Count; i++)
+        for (var i = 0; board.Specials > 0 && i < board.Count; i++)
         {
             if (!FindSpecialMove(board, i, out b)) continue;
             a = i;
@@ -194,7 +234,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
         return t1 != null && t2 != null && Tile.checkSameColor(t1, t2);
     }
 
-    private const int HOLDS_SWAPPABLE_MATCHING = BoardColours.MATCH_CELL | BoardColours.HAS_TILE | BoardColours.SWAPPABLE;
+    private const int HOLDS_SWAPPABLE_MATCHING = BoardColours.HOLDS_SWAPPABLE_MATCHING;
     private const int CAN_FILL_GAP = BoardColours.MATCH_ENABLED | BoardColours.INSIDE_SWAPPABLE | BoardColours.HAS_TILE
         | BoardColours.COLORED | BoardColours.SWAPPABLE;
 
@@ -202,6 +242,7 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
     /// A move that completes a line of three starting at cell <paramref name="i"/>: a pair and a gap
     /// among the cell and the next two upwards or leftwards, and a gem of the pair's colour beside the gap.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool FindNormalMove(BoardColours board, int i, out int gap, out int partner)
     {
         gap = partner = -1;
@@ -261,6 +302,116 @@ public class MapConditionCheckerMatch3 : IMapConditionChecker
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="FindNormalMove"/> over every cell of a rectangular board without wildcards, in the
+    /// same order: cells in list order, upwards before leftwards, and the gap's neighbours top,
+    /// bottom, left, right. Pairs are equal line colours; a neighbour fills the gap when it can and
+    /// holds the pair's colour, one mask and one compare.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool FindNormalMoveByCoordinates(BoardColours board, out int gap, out int partner)
+    {
+        var line = board.LineColours;
+        var codes = board.PaddedCodes;
+        var padded = board.Padded;
+        var s = board.Stride;
+        for (var i = 0; i < board.Count; i++)
+        {
+            var p = padded[i];
+            var k0 = line[p];
+            if (k0 < 0) continue;
+            int at, target, found;
+
+            // Upwards: p, p + 1, p + 2.
+            var k1 = line[p + 1];
+            var k2 = line[p + 2];
+            if ((k1 | k2) >= 0)
+            {
+                if (k0 == k1)
+                {
+                    at = p + 2;
+                    target = k0;
+                    found = Filler(codes, at, target, at + 1, at - s, at + s);
+                }
+                else if (k1 == k2)
+                {
+                    at = p;
+                    target = k1;
+                    found = Filler(codes, at, target, at - 1, at - s, at + s);
+                }
+                else if (k0 == k2)
+                {
+                    at = p + 1;
+                    target = k0;
+                    found = Filler(codes, at, target, at - s, at + s);
+                }
+                else
+                {
+                    found = -1;
+                    at = 0;
+                }
+                if (found >= 0) return Found(board, at, found, out gap, out partner);
+            }
+
+            // Leftwards: p, p - s, p - 2s.
+            k1 = line[p - s];
+            k2 = line[p - 2 * s];
+            if ((k1 | k2) < 0) continue;
+            if (k0 == k1)
+            {
+                at = p - 2 * s;
+                target = k0;
+                found = Filler(codes, at, target, at + 1, at - 1, at - s);
+            }
+            else if (k1 == k2)
+            {
+                at = p;
+                target = k1;
+                found = Filler(codes, at, target, at + 1, at - 1, at + s);
+            }
+            else if (k0 == k2)
+            {
+                at = p - s;
+                target = k0;
+                found = Filler(codes, at, target, at + 1, at - 1);
+            }
+            else
+            {
+                continue;
+            }
+            if (found >= 0) return Found(board, at, found, out gap, out partner);
+        }
+        gap = partner = -1;
+        return false;
+    }
+
+    private const int FILL_TEST = CAN_FILL_GAP | BoardColours.COLOUR_MASK;
+
+    // The first of the candidates beside the gap that fills it, or -1; none when the gap's tile may not be swapped.
+    private static int Filler(int[] codes, int at, int target, int n1, int n2, int n3)
+    {
+        if ((codes[at] & BoardColours.INSIDE_SWAPPABLE) == 0) return -1;
+        var want = CAN_FILL_GAP | target;
+        if ((codes[n1] & FILL_TEST) == want) return n1;
+        if ((codes[n2] & FILL_TEST) == want) return n2;
+        return (codes[n3] & FILL_TEST) == want ? n3 : -1;
+    }
+
+    private static int Filler(int[] codes, int at, int target, int n1, int n2)
+    {
+        if ((codes[at] & BoardColours.INSIDE_SWAPPABLE) == 0) return -1;
+        var want = CAN_FILL_GAP | target;
+        if ((codes[n1] & FILL_TEST) == want) return n1;
+        return (codes[n2] & FILL_TEST) == want ? n2 : -1;
+    }
+
+    private static bool Found(BoardColours board, int at, int filler, out int gap, out int partner)
+    {
+        gap = board.Unpadded[at];
+        partner = board.Unpadded[filler];
+        return true;
     }
 
     /// <summary>A swap of two special gems, or of a magic gem with a coloured tile, from cell <paramref name="i"/>.</summary>

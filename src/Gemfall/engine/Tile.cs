@@ -54,14 +54,44 @@ public partial class Tile : Behaviour
     /// <summary>When this tile is merged into a new special gem, the tile it flies onto while clearing.</summary>
     public Tile? combinedTarget;
 
-    public bool isColored;
+    // The four flags the move rules read tell the holding cell when they change, so the board's
+    // flat copy stays true; the others are plain fields.
+    private bool _isColored;
+    private bool _isSwappable;
+    private bool _isSpecialActivable;
+    private bool _isOnClearingProcess;
+
+    public bool isColored
+    {
+        get => _isColored;
+        set { _isColored = value; OnRuleStateChanged(); }
+    }
+
     public bool isDroppable;
-    public bool isSwappable;
+
+    public bool isSwappable
+    {
+        get => _isSwappable;
+        set { _isSwappable = value; OnRuleStateChanged(); }
+    }
+
     public bool isDestroyable;
     public bool isSensitive;
-    public bool isSpecialActivable;
+
+    public bool isSpecialActivable
+    {
+        get => _isSpecialActivable;
+        set { _isSpecialActivable = value; OnRuleStateChanged(); }
+    }
+
     public bool isMoving;
-    public bool isOnClearingProcess;
+
+    public bool isOnClearingProcess
+    {
+        get => _isOnClearingProcess;
+        set { _isOnClearingProcess = value; OnRuleStateChanged(); }
+    }
+
     public bool isTransforming;
 
     // Callbacks made once per tile, so moving and clearing allocate nothing.
@@ -119,8 +149,9 @@ public partial class Tile : Behaviour
         tileData.tileHealth = 0;
         kind = TileKinds.Of(TileData.TileType.NOT_REAL);
         value = 0;
-        isColored = isDroppable = isSwappable = isDestroyable = isSensitive = false;
-        isSpecialActivable = isMoving = isOnClearingProcess = isTransforming = false;
+        _isColored = isDroppable = _isSwappable = isDestroyable = isSensitive = false;
+        _isSpecialActivable = isMoving = _isOnClearingProcess = isTransforming = false;
+        OnRuleStateChanged();
         // Cancelled rather than paused: a leftover completion of the tile's last life must never
         // resume on its next one.
         engine.Tweens.Cancel(gameObject);
@@ -143,28 +174,39 @@ public partial class Tile : Behaviour
         combinedTarget = null;
         kind = TileKinds.Of(gtype);
         var flags = kind.Flags;
-        isColored = (flags & TileKind.Traits.Colored) != 0;
+        _isColored = (flags & TileKind.Traits.Colored) != 0;
         isDroppable = (flags & TileKind.Traits.Droppable) != 0;
-        isSwappable = (flags & TileKind.Traits.Swappable) != 0;
+        _isSwappable = (flags & TileKind.Traits.Swappable) != 0;
         isDestroyable = (flags & TileKind.Traits.Destroyable) != 0;
-        isSpecialActivable = (flags & TileKind.Traits.SpecialActivable) != 0;
+        _isSpecialActivable = (flags & TileKind.Traits.SpecialActivable) != 0;
         // Only a pool reset clears the mark.
         if ((flags & TileKind.Traits.Sensitive) != 0) isSensitive = true;
-        switch (kind.ColorOf)
-        {
-            case TileKind.ColorRule.GemColor: SetTileColor(gcolor); break;
-            case TileKind.ColorRule.AsGiven: SetTileColor(gcolor, true); break;
-        }
+        tileData.tileColor = ColourOf(kind, gcolor);
         switch (kind.HealthOf)
         {
             case TileKind.HealthRule.Given: tileData.tileHealth = ghealth; break;
             case TileKind.HealthRule.One: tileData.tileHealth = 1; break;
         }
+        OnRuleStateChanged();
         UpdateTileDisplay();
     }
 
-    private void SetTileColor(TileData.TileColor color, bool canBeNONE = false) =>
-        tileData.tileColor = color == TileData.TileColor.NONE && !canBeNONE ? TileData.TileColor.RED : color;
+    /// <summary>
+    /// The type, colour or a flag the move rules read has changed: the holding cell refreshes its
+    /// entry in the board's flat copy. Code that writes <see cref="tileData"/> directly calls it.
+    /// </summary>
+    public void OnRuleStateChanged()
+    {
+        if (grid != null && grid.GetTile() == this) grid.RefreshColours();
+    }
+
+    /// <summary>The colour a tile of <paramref name="kind"/> takes when given <paramref name="given"/>.</summary>
+    public static TileData.TileColor ColourOf(TileKind kind, TileData.TileColor given) => kind.ColorOf switch
+    {
+        TileKind.ColorRule.GemColor => given == TileData.TileColor.NONE ? TileData.TileColor.RED : given,
+        TileKind.ColorRule.AsGiven => given,
+        _ => TileData.TileColor.NONE,
+    };
 
     /// <summary>
     /// The one colour-equality rule: both tiles exist and are coloured, neither colour is NONE, and

@@ -56,25 +56,34 @@ public class TileManagerMatch3
         }
         else
         {
-            color = RandomColor();
-            // Draw the percentage only when a special type could follow, so a level without one
-            // spends exactly one draw per gem.
-            if (randomTileType.Count > 0 && !skipQueued
-                && _random.Range(0f, 100f) < GameConsts.RATE_SPAWN_SPECIAL_TYPE)
-            {
-                type = randomTileType[_random.Range(0, randomTileType.Count)];
-                health = type == TileData.TileType.ICE_BOMB_GEM ? 6 : 1;
-            }
-            else
-            {
-                type = TileData.TileType.NORMAL_GEM;
-                health = 1;
-            }
+            DrawRandomTile(skipQueued, out type, out color, out health);
         }
 
         tile.SetTileProperties(type, color, health);
         tile.OnCreated();
         OnTileSpawned(tile);
+    }
+
+    /// <summary>
+    /// The content of a random tile, drawn as <see cref="TileSpawn"/> draws it: a colour, and a rare
+    /// special type unless <paramref name="skipQueued"/>. The opening board plans its gems with it.
+    /// </summary>
+    public void DrawRandomTile(bool skipQueued, out TileData.TileType type, out TileData.TileColor color, out int health)
+    {
+        color = RandomColor();
+        // Draw the percentage only when a special type could follow, so a level without one
+        // spends exactly one draw per gem.
+        if (randomTileType.Count > 0 && !skipQueued
+            && _random.Range(0f, 100f) < GameConsts.RATE_SPAWN_SPECIAL_TYPE)
+        {
+            type = randomTileType[_random.Range(0, randomTileType.Count)];
+            health = type == TileData.TileType.ICE_BOMB_GEM ? 6 : 1;
+        }
+        else
+        {
+            type = TileData.TileType.NORMAL_GEM;
+            health = 1;
+        }
     }
 
     public void OnTileSpawned(Tile tile)

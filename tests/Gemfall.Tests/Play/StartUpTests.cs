@@ -50,6 +50,20 @@ public class StartUpTests
     }
 
     [Fact]
+    public void After_fills_given_up_only_the_played_boards_fixed_treasure_is_registered()
+    {
+        var stones = Enumerable.Range(0, 80).Select(i => $"{i / 10},{i % 10}=S0:3").Concat(["0,0=..", "7,9=..", "3,3=R1"]).ToArray();
+        using var b = new GravityBoard(Pictures.Board(stones));
+        b.Spawner.maxInitialFills = 5;
+
+        b.Spawner.SpawnInitialTiles();
+
+        var treasure = b.Cell(3, 3).GetTile()!;
+        Assert.Equal(TileData.TileType.TREASURE, treasure.tileData.tileType);
+        Assert.Equal([treasure], b.Map.tileManager!.objectiveGems);
+    }
+
+    [Fact]
     public void A_level_that_can_never_offer_a_move_gives_up_after_its_fills_with_a_logged_error()
     {
         var stones = Enumerable.Range(0, 80).Select(i => $"{i / 10},{i % 10}=S0:3").Concat(["0,0=..", "7,9=.."]).ToArray();

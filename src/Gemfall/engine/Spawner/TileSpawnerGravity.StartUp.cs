@@ -14,89 +14,49 @@ public partial class TileSpawnerGravity
     /// the random gems until the board has no ready line and at least one move. Predefined tiles
     /// never move. A level whose fixed tiles alone hold a line, or that finds no good arrangement
     /// in <see cref="maxInitialFills"/> fresh fills, is logged and played as it is filled.
+    /// The fills and shuffles are planned on a flat copy of the board, with the random draws a
+    /// fill of real tiles makes, and the tiles are made once for the arrangement that is played.
+    /// The plan starts from an empty board, as a level is loaded, and is judged by the four-direction
+    /// rules of <see cref="MapConditionCheckerMatch3"/>.
     /// </summary>
     public void SpawnInitialTiles()
     {
+        BeginPlan();
         for (var fill = 1; ; fill++)
         {
-            var colourChosen = SpawnPreDefinedTile();
-            if (!colourChosen && HasReadyLine())
+            var colourChosen = PlanPreDefinedTiles();
+            if (!colourChosen && HasRules && MapConditionCheckerMatch3.HasReadyLine(_plan))
             {
                 mapController.engine.Log("Start-up: the level's fixed tiles hold a ready line; playing it as it is filled");
+                PlacePreDefinedTiles();
                 SpawnTilesNormal(Direction.CENTER);
                 CollectShuffleSet();
                 ShowShuffleSet();
                 return;
             }
-            SpawnTilesNormal(Direction.CENTER);
-            CollectShuffleSet();
+            PlanRandomGems();
 
             for (var check = 1; check <= INITIAL_ARRANGEMENT_CHECKS; check++)
             {
-                if (!CheckInitialMatch())
+                if (!IsBadPlan(out var gap, out var partner))
                 {
-                    ShowShuffleSet();
+                    PlacePlan();
+                    // Where the accepted board's move search leaves the hint.
+                    if (gap >= 0) mapController.SetHelpGrid(mapController.GridList[gap], mapController.GridList[partner]);
                     return;
                 }
-                if (check < INITIAL_ARRANGEMENT_CHECKS) ExchangeRandomly(_shuffleSet);
+                if (check < INITIAL_ARRANGEMENT_CHECKS) ExchangePlanRandomly();
             }
 
             if (fill >= maxInitialFills)
             {
                 mapController.engine.Log(
                     $"Start-up: no opening board without a ready line and with a move after {fill} fills; playing the last one");
-                ShowShuffleSet();
+                PlacePlan();
                 return;
             }
-            PlaceTiles(_shuffleSet);
-            mapController.ResetMapState(false, true);
         }
     }
-
-    /// <summary>
-    /// Puts the level's fixed tiles in place; cells the level leaves out go to <see cref="ignoredGrids"/>.
-    /// True when a fixed tile's colour was left open and drawn here.
-    /// </summary>
-    private bool SpawnPreDefinedTile()
-    {
-        var colourChosen = false;
-        predefinedGrids.Clear();
-        ignoredGrids.Clear();
-        var cells = mapController.GridList;
-        var entries = mapController.mapData.PredefinedGems;
-        var count = Math.Min(cells.Count, entries.Count);
-        for (var i = 0; i < count; i++)
-        {
-            var cell = cells[i];
-            var entry = entries[i];
-            if (cell == null || entry == null || !cell.isGemContainer) continue;
-            if (entry.tileType == TileData.TileType.NO_INIT_GEM_SLOT)
-            {
-                ignoredGrids.Add(cell);
-                continue;
-            }
-            if (entry.tileType == TileData.TileType.NOT_REAL) continue;
-
-            if (entry.tileColor == TileData.TileColor.RANDOM) colourChosen = true;
-            var tile = NewTileIn(cell, WithColorChosen(entry), false, TileCentre);
-            if (tile == null) return colourChosen;
-            tile.transform.localScale = Hidden;
-            cell.MoveTileToCenter(GROW_TIME, Tile.MoveFinishType.GROW);
-            predefinedGrids.Add(cell);
-            if (entry.tileType == TileData.TileType.ICE_BOMB_GEM && !tileManager.randomTileType.Contains(TileData.TileType.ICE_BOMB_GEM))
-                tileManager.randomTileType.Add(TileData.TileType.ICE_BOMB_GEM);
-        }
-        return colourChosen;
-    }
-
-    /// <summary>
-    /// The entry itself, or for a colour left open (RANDOM) a copy with one of the level's colours:
-    /// a tile on the board always has a real colour, and the level's record stays as it was.
-    /// </summary>
-    private TileData WithColorChosen(TileData entry) =>
-        entry.tileColor == TileData.TileColor.RANDOM
-            ? new TileData(entry.tileType, (TileData.TileColor)_random.Range(1, tileManager.MaxGemColor + 1), entry.tileHealth)
-            : entry;
 
     /// <summary>The random gems that may be shuffled, hidden until the arrangement is settled.</summary>
     private void CollectShuffleSet()

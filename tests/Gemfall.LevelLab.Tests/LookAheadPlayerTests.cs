@@ -17,7 +17,7 @@ public class LookAheadPlayerTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void The_same_seed_gives_the_same_game_and_the_play_command_replays_it(int mode, int level, int seed)
+    public void The_same_seed_gives_the_same_game_and_the_play_command_replays_it_with_its_pools_filled(int mode, int level, int seed)
     {
         var first = Playtest.Play(Shipped(mode, level), seed, new LookAheadPlayer());
         var second = Playtest.Play(Shipped(mode, level), seed, new LookAheadPlayer());
@@ -25,7 +25,8 @@ public class LookAheadPlayerTests
         Assert.True(first.Faults.Count == 0, first.ToString());
         Assert.Equal(first.SwapText, second.SwapText);
         Assert.Equal((first.Result, first.Points, first.MovesLeft, first.SecondsLeft), (second.Result, second.Points, second.MovesLeft, second.SecondsLeft));
-        var replayed = HeadlessPlay.Run(Shipped(mode, level).Options(seed) with { Swaps = first.SwapList }, Playtest.Sprites);
+        Assert.True(Shipped(mode, level).Options(seed).PoolsOnDemand);
+        var replayed = HeadlessPlay.Run(Shipped(mode, level).Options(seed) with { Swaps = first.SwapList, PoolsOnDemand = false }, Playtest.Sprites);
         Assert.Equal((first.Points, LevelSnapshot.ResultName(first.Result)), (replayed.Points, replayed.Result));
     }
 
@@ -70,6 +71,33 @@ public class LookAheadPlayerTests
         var expected = new Random(11);
         for (var i = 0; i < legal.Count; i++) expected.Next();
         Assert.Equal(expected.Next(), source.Next());
+    }
+
+    [Theory]
+    [InlineData(0, 7, 4)]
+    [InlineData(1, 6, 2)]
+    public void A_game_whose_pools_are_made_on_demand_plays_as_one_whose_pools_were_filled_at_the_start(int mode, int level, int seed)
+    {
+        var options = Shipped(mode, level).Options(seed);
+        var lazy = HeadlessPlaySession.Start(options, Playtest.Sprites);
+        var filled = HeadlessPlaySession.Start(options with { PoolsOnDemand = false }, Playtest.Sprites);
+        var choice = new Random(seed);
+        for (var i = 0; i < 8 && !lazy.loop.finalTryFlag; i++)
+        {
+            lazy.engine.MakeCurrent();
+            var legal = LegalSwaps.Of(lazy.board);
+            var swap = legal[choice.Next(legal.Count)];
+            Playtest.Advance(lazy, swap);
+            filled.engine.MakeCurrent();
+            Playtest.Advance(filled, swap);
+
+            Assert.Equal(HeadlessPlaySession.BoardLines(filled.board), HeadlessPlaySession.BoardLines(lazy.board));
+            Assert.Equal(filled.engine.Time.frameCount, lazy.engine.Time.frameCount);
+            Assert.Equal(LevelSnapshot.Of(filled.loop).Points, LevelSnapshot.Of(lazy.loop).Points);
+        }
+        // The filled pools hold their copies from the start; on demand there are only those lent so far.
+        Assert.True(lazy.host.FindAll<Gemfall.Engine.ObjectManager>().Single().BundleEffectList.Count
+            < filled.host.FindAll<Gemfall.Engine.ObjectManager>().Single().BundleEffectList.Count);
     }
 
     [Fact]

@@ -3,10 +3,11 @@ namespace Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>
-/// When the game scene's pools make their objects. A window fills them as the scene starts, so that
-/// play makes none. A run without a window asks for <see cref="onDemand"/>: each object is made when
-/// first lent, since such runs start many short games whose unused copies would only be garbage.
-/// Either way the same objects are lent in play, so the game plays the same.
+/// When the game scene's pools make their objects. By default they are filled as the scene starts, so
+/// that play makes none. Runs that start many short games without a window (the playtests) ask for
+/// <see cref="onDemand"/>: each object is made when first lent, as most copies of a full pool would
+/// never be lent before the game ends. Pooled objects draw nothing from the game's randomness and a
+/// lent one is made ready either way, so the game plays the same.
 /// </summary>
 public sealed class PoolFill
 {

@@ -5,17 +5,24 @@ using Gemfall.Play;
 
 /// <summary>
 /// Plays each of the best few candidate swaps (ranked by <see cref="GreedyPlayer"/>) on a copy of the
-/// game in the same state, through the real game, and keeps the one whose outcome scores best: a
-/// win above all, then goal progress, then special gems standing on the board, then points; a swap
-/// that loses scores lowest. The copies come from the game's seed and its swaps so far, which the
-/// deterministic game makes exact. The copy that played the chosen swap stands where its game will
-/// stand after it, so the next turn starts from that copy instead of replaying one more; a player
+/// game in the same state, through the real game, follows it with a few greedy swaps on the same
+/// copy, and keeps the candidate whose outcome scores best: a win above all (sooner better), then
+/// goal progress, then special gems standing on the board, then points; a candidate that loses at
+/// once scores lowest. The greedy follow-up sees what a swap sets up, not only what it does: the
+/// last backplanes and the Arcade star, which no single swap reaches, are won over two or three.
+/// The copies come from the game's seed and its swaps so far, which the deterministic game makes
+/// exact. With no follow-up, the copy that played the chosen swap stands where its game will stand
+/// after it, so the next turn starts from that copy instead of replaying one more; a player
 /// therefore follows one game at a time.
 /// </summary>
-public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CANDIDATES) : IPlayer
+public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CANDIDATES, int followUp = LookAheadPlayer.DEFAULT_FOLLOW_UP)
+    : IPlayer
 {
     /// <summary>Candidates tried per turn by default.</summary>
     public const int DEFAULT_CANDIDATES = 6;
+
+    /// <summary>Greedy swaps played after each candidate by default.</summary>
+    public const int DEFAULT_FOLLOW_UP = 2;
 
     private const double WIN = 1e7;
     private const double GOAL = 1000;
@@ -30,6 +37,8 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
     private HeadlessSwap _keptSwap;
 
     public int Candidates { get; } = candidates > 0 ? candidates : throw new ArgumentOutOfRangeException(nameof(candidates));
+
+    public int FollowUp { get; } = followUp >= 0 ? followUp : throw new ArgumentOutOfRangeException(nameof(followUp));
 
     public HeadlessSwap Choose(PlayerTurn turn)
     {
@@ -50,6 +59,7 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
             Playtest.Advance(copy, swap);
             copy.engine.MakeCurrent();
             var value = Outlook.Of(copy).ValueOver(start);
+            if (FollowUp > 0 && !copy.loop.finalTryFlag) value = FollowedUp(copy, start, turn.History.Count);
             if (value > bestValue)
             {
                 best = swap;
@@ -57,9 +67,29 @@ public sealed class LookAheadPlayer(int candidates = LookAheadPlayer.DEFAULT_CAN
                 bestCopy = copy;
             }
         }
-        Keep(turn, best, bestCopy);
+        // A followed-up copy has gone past the chosen swap.
+        if (FollowUp == 0) Keep(turn, best, bestCopy);
         turn.Session.engine.MakeCurrent();
         return best;
+    }
+
+    // The value of a copy after its candidate and up to FollowUp greedy swaps more. The follow-up has
+    // its own source of choices, so the game's own advances the same whatever the copies do; a loss
+    // in the follow-up is only the greedy swaps' doing, so it counts by the progress made.
+    private double FollowedUp(HeadlessPlaySession copy, Outlook start, int turn)
+    {
+        var random = new Random(turn);
+        var played = 0;
+        for (; played < FollowUp && !copy.loop.finalTryFlag; played++)
+        {
+            var legal = LegalSwaps.Of(copy.board);
+            if (legal.Count == 0) break;
+            Playtest.Advance(copy, GreedyPlayer.Ranked(copy.board, legal, random).First());
+            copy.engine.MakeCurrent();
+        }
+        var outlook = Outlook.Of(copy);
+        if (outlook.Won) return WIN / (2 + played);
+        return (outlook with { Decided = false }).ValueOver(start);
     }
 
     // The kept copy when this turn follows the one it was kept in with its chosen swap, else none.

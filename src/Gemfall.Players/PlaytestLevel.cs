@@ -9,8 +9,11 @@ public sealed partial record PlaytestLevel(string LevelsDirectory, int Mode, int
 {
     private static readonly string[] ModeFolders = ["ChallengeMaps", "ArcadeMaps"];
 
-    /// <summary>The options of the play command that start this level from <paramref name="seed"/> with no swaps.</summary>
-    public HeadlessPlayOptions Options(int seed) => new(LevelsDirectory, Mode, World, Level, seed, []);
+    /// <summary>
+    /// The options of the play command that start this level from <paramref name="seed"/> with no
+    /// swaps; a playtest starts a game per copy it tries, so its pools are made on demand.
+    /// </summary>
+    public HeadlessPlayOptions Options(int seed) => new(LevelsDirectory, Mode, World, Level, seed, [], PoolsOnDemand: true);
 
     /// <summary>(world − 1) × 40 + level: the level's place in its mode.</summary>
     public int Number => (World - 1) * LevelNames.LEVELS_PER_WORLD + Level;

@@ -110,7 +110,7 @@ public class PlayersTests
     [InlineData(1, 2, 7)]
     public void The_look_ahead_player_starting_a_turn_from_its_kept_copy_plays_as_one_that_replays_every_copy(int mode, int level, int seed)
     {
-        var kept = Playtest.Play(Shipped(mode, level), seed, new LookAheadPlayer(candidates: 3));
+        var kept = Playtest.Play(Shipped(mode, level), seed, new LookAheadPlayer(candidates: 3, followUp: 0));
         var replayed = Playtest.Play(Shipped(mode, level), seed, new ForgetfulLookAhead(3));
 
         Assert.True(kept.Faults.Count == 0, kept.ToString());
@@ -175,10 +175,11 @@ public class PlayersTests
         return session.GameManagerOf().StarRequire.ToArray();
     }
 
-    // A new look-ahead player every turn: it keeps no copy, so every candidate is replayed from the seed.
+    // A new look-ahead player every turn: it keeps no copy, so every candidate is replayed from the seed
+    // (both without a follow-up, the only way a copy is kept).
     private sealed class ForgetfulLookAhead(int candidates) : IPlayer
     {
-        public HeadlessSwap Choose(PlayerTurn turn) => new LookAheadPlayer(candidates).Choose(turn);
+        public HeadlessSwap Choose(PlayerTurn turn) => new LookAheadPlayer(candidates, followUp: 0).Choose(turn);
     }
 
     private sealed class FixedPlayer(HeadlessSwap swap) : IPlayer

@@ -56,7 +56,7 @@ public class ObjectManager : Behaviour
         }
         Live.Set(this);
         Holder ??= transform;
-        InitPool();
+        if (!PoolFill.Of(engine).onDemand) InitPool();
     }
 
     protected override void OnDestroy() => Live.Release(this);

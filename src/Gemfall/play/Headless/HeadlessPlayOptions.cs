@@ -6,7 +6,9 @@ using System.Text;
 /// <summary>
 /// What the "play" command runs: a level of a levels folder from a seed, the swaps to make, the
 /// game seconds to let pass afterwards, an optional data folder (else a fresh in-memory store), and
-/// whether a shortage buys the extra moves or seconds when the coins suffice.
+/// whether a shortage buys the extra moves or seconds when the coins suffice. Runs that start many
+/// games (the playtests) ask for <see cref="PoolsOnDemand"/> (see <c>PoolFill</c>);
+/// the game plays the same either way.
 /// </summary>
 public sealed record HeadlessPlayOptions(
     string LevelsDirectory,
@@ -17,7 +19,8 @@ public sealed record HeadlessPlayOptions(
     IReadOnlyList<HeadlessSwap> Swaps,
     float Seconds = 0f,
     string? DataDirectory = null,
-    bool BuyExtra = false)
+    bool BuyExtra = false,
+    bool PoolsOnDemand = false)
 {
     /// <summary>The longest wait the command accepts: one game hour.</summary>
     public const float MAX_SECONDS = 3600f;

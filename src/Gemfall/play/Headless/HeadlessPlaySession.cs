@@ -109,6 +109,7 @@ public sealed class HeadlessPlaySession
         if (options.DataDirectory != null) PrefsMigration.OpenFor(engine, DataFolder.OpenAt(options.DataDirectory));
         library = sprites ?? SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
+        PoolFill.Of(engine).onDemand = options.PoolsOnDemand;
         var host = new HeadlessHost(engine);
         if (screen is var (width, height))
         {

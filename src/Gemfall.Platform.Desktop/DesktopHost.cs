@@ -61,6 +61,8 @@ public sealed class DesktopHost : Game
     /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
     public FontLibrary? fonts => _fonts;
     public int atlasPageCount => _textures?.pageCount ?? 0;
+    /// <summary>The groups of the sprites' packed pages uploaded so far, in the order they were first drawn.</summary>
+    public IReadOnlyList<string> loadedAtlasGroups => _textures?.loadedGroups ?? (IReadOnlyList<string>)Array.Empty<string>();
     /// <summary>The game's icon is on the window.</summary>
     public bool iconSet { get; private set; }
     /// <summary>Why the screenshot of <see cref="DesktopOptions.screenshotPath"/> could not be saved; null when it was, or was not asked for.</summary>
@@ -88,8 +90,7 @@ public sealed class DesktopHost : Game
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
         SyncScreen();
         // The decoded pictures and page copies are garbage now; start play with a compact heap.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        CompactHeap();
     }
 
     private void OnKey(XnaKeys key, bool down) => OnKey(KeyMap.ToKey(key), down);
@@ -250,6 +251,18 @@ public sealed class DesktopHost : Game
             Exit();
         }
         else if (_options.exitAfterFrames > 0 && frameCount >= _options.exitAfterFrames) Exit();
+        if (_textures!.pagesLoaded)
+        {
+            // A page's decoded pixels are garbage once uploaded; hand them back before play goes on.
+            _textures.pagesLoaded = false;
+            CompactHeap();
+        }
+    }
+
+    private static void CompactHeap()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void DrawScene()

@@ -19,6 +19,7 @@ public sealed class DesktopHost : Game
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input;
     private TextureCache? _textures;
+    private readonly AtlasPrefetch _prefetch;
     private QuadBatch? _batch;
     private SceneDrawer? _drawer;
     private FontLibrary? _fonts;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : Game
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         _options = options ?? new DesktopOptions();
         _input = new DesktopInput(engine.Input);
+        _prefetch = AtlasPrefetch.Start((_options.spriteLibrary ?? engine.sprites).atlas, _options.firstAtlasGroups);
         _windowedSize = new Point(Math.Max(_options.windowWidth, 1), Math.Max(_options.windowHeight, 1));
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -80,7 +82,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         var log = (Action<string>)engine.Log;
-        _textures = new TextureCache(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice, _prefetch);
         _textures.Prepare(_options.spriteLibrary ?? engine.sprites);
         var assets = _options.assetsDirectory ?? TextResources.AssetsDirectory;
         _fonts = FontLibrary.Load(Path.Combine(assets, "fonts"), log);

@@ -21,7 +21,13 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<GpuTexture> _mine = new(ReferenceEqualityComparer.Instance);
     private readonly Texture _white = new("white", WhiteSize, WhiteSize, WhitePixels());
 
-    public TextureCache(GraphicsDevice device) => _device = device;
+    private readonly AtlasPrefetch _prefetch;
+
+    public TextureCache(GraphicsDevice device, AtlasPrefetch? prefetch = null)
+    {
+        _device = device;
+        _prefetch = prefetch ?? new AtlasPrefetch();
+    }
 
     public int pageCount => _pages.Count;
     /// <summary>The groups of packed pages uploaded so far, in the order they were first drawn.</summary>
@@ -93,12 +99,7 @@ internal sealed class TextureCache : IDisposable
         if (!group.Contains(page)) group.Add(page);
         var missing = group.Where(p => !_filePages.ContainsKey(p)).ToArray();
         var pixels = new byte[missing.Length][];
-        Parallel.For(0, missing.Length, i =>
-        {
-            var px = missing[i].DecodeRgba();
-            PixelOps.PremultiplyInPlace(px);
-            pixels[i] = px;
-        });
+        Parallel.For(0, missing.Length, i => pixels[i] = _prefetch.Take(missing[i]));
         for (var i = 0; i < missing.Length; i++)
         {
             var tex = new Texture2D(_device, missing[i].width, missing[i].height, false, SurfaceFormat.Color);

@@ -24,11 +24,17 @@ public static class SpriteAtlasPacking
             var heights = new List<int>();
             var placed = AtlasPacker.Pack(members.Select(s => (s.width, s.height)).ToList(), pageSize, heights);
             var first = pages.Count;
+            var widths = new int[heights.Count];
+            for (var i = 0; i < members.Count; i++)
+                if (placed[i].page >= 0)
+                    widths[placed[i].page] = Math.Max(widths[placed[i].page], placed[i].x + members[i].width + AtlasPacker.Border);
+            // Pages are as wide and as tall as what they hold, rounded up to 4 pixels.
             for (var p = 0; p < heights.Count; p++)
             {
+                var width = Math.Min(pageSize, (widths[p] + 3) & ~3);
                 var height = Math.Min(pageSize, (heights[p] + 3) & ~3);
-                pages.Add(new AtlasPageFile($"atlas-{group}-{p}.png", group, pageSize, height, folder));
-                pagePixels.Add(new byte[pageSize * height * 4]);
+                pages.Add(new AtlasPageFile($"atlas-{group}-{p}.png", group, width, height, folder));
+                pagePixels.Add(new byte[width * height * 4]);
             }
             for (var i = 0; i < members.Count; i++)
             {

@@ -91,8 +91,12 @@ public sealed class DesktopHost : Game
         _batch = new QuadBatch(GraphicsDevice);
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
         SyncScreen();
-        // The decoded pictures and page copies are garbage now; start play with a compact heap.
-        CompactHeap();
+        // Pictures packed here leave their decoded copies and page copies as garbage; start play with a compact heap.
+        if (_textures.pagesLoaded)
+        {
+            _textures.pagesLoaded = false;
+            CompactHeap();
+        }
     }
 
     private void OnKey(XnaKeys key, bool down) => OnKey(KeyMap.ToKey(key), down);

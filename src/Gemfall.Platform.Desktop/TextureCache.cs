@@ -32,7 +32,7 @@ internal sealed class TextureCache : IDisposable
     public int pageCount => _pages.Count;
     /// <summary>The groups of packed pages uploaded so far, in the order they were first drawn.</summary>
     public List<string> loadedGroups { get; } = new();
-    /// <summary>Set when pages were uploaded since the flag was last cleared: their decoded pixels are garbage now.</summary>
+    /// <summary>Set when pictures were packed or pages uploaded since the flag was last cleared: their decoded pixels are garbage now.</summary>
     public bool pagesLoaded { get; set; }
     public int singleCount => _singles.Count;
 
@@ -54,6 +54,8 @@ internal sealed class TextureCache : IDisposable
         var textures = AtlasLayout.TexturesOf(library);
         // Sprites of packed pages wait for their page.
         textures.RemoveAll(t => t.AtlasPage != null);
+        // Pictures packed here leave their decoded copies behind as garbage.
+        if (textures.Count > 0) pagesLoaded = true;
         textures.Add(_white);
         var layout = AtlasLayout.Build(textures, pageSize);
         var gpuPages = new Texture2D[layout.pages.Count];

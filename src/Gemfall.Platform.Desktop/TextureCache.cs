@@ -50,7 +50,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (library.atlas != null)
             foreach (var p in library.atlas.pages)
-                GroupOf(p).Add(p);
+                if (!GroupOf(p).Contains(p)) GroupOf(p).Add(p);
         var textures = AtlasLayout.TexturesOf(library);
         // Sprites of packed pages wait for their page.
         textures.RemoveAll(t => t.AtlasPage != null);

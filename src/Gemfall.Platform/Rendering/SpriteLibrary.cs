@@ -174,6 +174,11 @@ public sealed class SpriteLibrary
             log($"Sprite atlas '{path}' could not be read ({e.Message}); the pictures are decoded one by one");
             return null;
         }
+        if (atlas.pages.FirstOrDefault(p => !File.Exists(p.path)) is { } lost)
+        {
+            log($"Sprite atlas '{path}' names page '{lost.file}', which is missing; the pictures are decoded one by one");
+            return null;
+        }
         var index = new Dictionary<(string, string), int>();
         for (var i = 0; i < files.Count; i++)
             index[(Path.GetFileName(dirs[files[i].dir]), Path.GetFileNameWithoutExtension(files[i].path))] = i;

@@ -87,6 +87,7 @@ public sealed class SpriteAtlasLibraryTests : IDisposable
     [InlineData("missing file")]
     [InlineData("bad header")]
     [InlineData("outside its page")]
+    [InlineData("missing page")]
     public void A_stale_or_broken_layout_is_logged_and_the_pictures_are_decoded_one_by_one(string fault)
     {
         var layout = Path.Combine(_packed, SpriteAtlas.FILE);
@@ -99,6 +100,7 @@ public sealed class SpriteAtlasLibraryTests : IDisposable
                 File.Delete(Path.Combine(_loose, "Board", "Frame - Editor.png"));
                 break;
             case "bad header": File.WriteAllText(layout, "gemfall-atlas\t99\n" + text[(text.IndexOf('\n') + 1)..]); break;
+            case "missing page": File.Delete(SpriteAtlas.Parse(text, _packed).pages[^1].path); break;
             case "outside its page": File.WriteAllText(layout, text.Replace("\tGem1\t", "\tGem1\t0\t60\t60\t40\t30\nignored\t")); break;
         }
 

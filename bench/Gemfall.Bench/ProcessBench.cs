@@ -6,7 +6,8 @@ using System.Globalization;
 /// <summary>
 /// The game's executable beside the bare window (bench/Gemfall.Bench.Bare), started as processes in
 /// turn: "startup" times process start to a visible window (polled with xwininfo) and to the exit of
-/// a run that saves its first frame (--screenshot, --frames 1); "memory" reads the resident set
+/// a run that saves its first frame (--screenshot, --frames 1), in level 1 and from the start (the
+/// loading screen, then home); "memory" reads the resident set
 /// 5 s into level 1. Prints medians and the ratio to the bare window. Run it under xvfb-run.
 /// Options: --runs N (default 7), --game DLL and --bare DLL (default: the Release builds beside
 /// this repository; pass published folders' DLLs to measure those), --seconds S (memory, default 5).
@@ -34,6 +35,7 @@ public static class ProcessBench
         var shot = Path.Combine(temp, "shot.png");
         var visible = (game: new List<double>(), bare: new List<double>());
         var frame = (game: new List<double>(), bare: new List<double>());
+        var home = new List<double>();
         Console.WriteLine($"startup: {runs} interleaved runs each");
         // One unmeasured run of each fills the file cache.
         Time(GameArgs(game, temp, shot), null);
@@ -44,9 +46,11 @@ public static class ProcessBench
             visible.bare.Add(Time(BareArgs(bare, null), BareTitle));
             frame.game.Add(Time(GameArgs(game, temp, shot), null));
             frame.bare.Add(Time(BareArgs(bare, shot), null));
+            home.Add(Time(HomeArgs(game, temp, shot), null));
         }
         Report("process start to visible window", visible.game, visible.bare, "ms");
         Report("process start to first frame saved", frame.game, frame.bare, "ms");
+        Report("the same, starting on the loading screen and home", home, frame.bare, "ms");
     }
 
     private static void Memory(string game, string bare, int runs, int seconds, string temp)
@@ -64,6 +68,10 @@ public static class ProcessBench
     private static string[] GameArgs(string dll, string temp, string? shot) => shot == null
         ? [dll, "--data-dir", Path.Combine(temp, "data"), "--seed", "1", "--level", "0 1 1"]
         : [dll, "--data-dir", Path.Combine(temp, "data"), "--seed", "1", "--level", "0 1 1", "--screenshot", shot, "--frames", "1"];
+
+    // Without a level the run starts where a player does: the loading screen, then home.
+    private static string[] HomeArgs(string dll, string temp, string shot) =>
+        [dll, "--data-dir", Path.Combine(temp, "data"), "--seed", "1", "--screenshot", shot, "--frames", "1"];
 
     private static string[] BareArgs(string dll, string? shot) => shot == null
         ? [dll]

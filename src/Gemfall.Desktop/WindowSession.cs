@@ -52,6 +52,9 @@ public sealed class WindowSession : IDisposable
         return new WindowSession(engine, log, sprites);
     }
 
+    /// <summary>The groups of packed sprite pages the first scene draws, decoded while the window opens.</summary>
+    public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
+
     /// <summary>
     /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
     /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
@@ -67,6 +70,7 @@ public sealed class WindowSession : IDisposable
         var options = new DesktopOptions
         {
             spriteLibrary = sprites,
+            firstAtlasGroups = firstAtlasGroups,
             fullScreen = fullScreen,
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),

@@ -37,7 +37,7 @@ internal sealed class AtlasLayout
             if (p.page < 0) return;
             var page = layout.pages[p.page];
             PixelOps.CopyPremultiplied(t.Rgba, t.Width, t.Height, page.pixels, page.width, p.x, p.y);
-            PixelOps.Extrude(page.pixels, page.width, page.height, p.x, p.y, t.Width, t.Height, AtlasPacker.Border);
+            AtlasPixels.Extrude(page.pixels, page.width, page.height, p.x, p.y, t.Width, t.Height, AtlasPacker.Border);
         });
         for (var i = 0; i < textures.Count; i++)
         {

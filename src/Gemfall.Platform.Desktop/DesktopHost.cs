@@ -19,6 +19,7 @@ public sealed class DesktopHost : Game
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input;
     private TextureCache? _textures;
+    private readonly AtlasPrefetch _prefetch;
     private QuadBatch? _batch;
     private SceneDrawer? _drawer;
     private FontLibrary? _fonts;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : Game
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         _options = options ?? new DesktopOptions();
         _input = new DesktopInput(engine.Input);
+        _prefetch = AtlasPrefetch.Start((_options.spriteLibrary ?? engine.sprites).atlas, _options.firstAtlasGroups);
         _windowedSize = new Point(Math.Max(_options.windowWidth, 1), Math.Max(_options.windowHeight, 1));
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -61,6 +63,8 @@ public sealed class DesktopHost : Game
     /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
     public FontLibrary? fonts => _fonts;
     public int atlasPageCount => _textures?.pageCount ?? 0;
+    /// <summary>The groups of the sprites' packed pages uploaded so far, in the order they were first drawn.</summary>
+    public IReadOnlyList<string> loadedAtlasGroups => _textures?.loadedGroups ?? (IReadOnlyList<string>)Array.Empty<string>();
     /// <summary>The game's icon is on the window.</summary>
     public bool iconSet { get; private set; }
     /// <summary>Why the screenshot of <see cref="DesktopOptions.screenshotPath"/> could not be saved; null when it was, or was not asked for.</summary>
@@ -78,7 +82,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         var log = (Action<string>)engine.Log;
-        _textures = new TextureCache(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice, _prefetch);
         _textures.Prepare(_options.spriteLibrary ?? engine.sprites);
         var assets = _options.assetsDirectory ?? TextResources.AssetsDirectory;
         _fonts = FontLibrary.Load(Path.Combine(assets, "fonts"), log);
@@ -87,9 +91,12 @@ public sealed class DesktopHost : Game
         _batch = new QuadBatch(GraphicsDevice);
         _drawer = new SceneDrawer(_batch, _textures, _fonts);
         SyncScreen();
-        // The decoded pictures and page copies are garbage now; start play with a compact heap.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Pictures packed here leave their decoded copies and page copies as garbage; start play with a compact heap.
+        if (_textures.pagesLoaded)
+        {
+            _textures.pagesLoaded = false;
+            CompactHeap();
+        }
     }
 
     private void OnKey(XnaKeys key, bool down) => OnKey(KeyMap.ToKey(key), down);
@@ -250,6 +257,18 @@ public sealed class DesktopHost : Game
             Exit();
         }
         else if (_options.exitAfterFrames > 0 && frameCount >= _options.exitAfterFrames) Exit();
+        if (_textures!.pagesLoaded)
+        {
+            // A page's decoded pixels are garbage once uploaded; hand them back before play goes on.
+            _textures.pagesLoaded = false;
+            CompactHeap();
+        }
+    }
+
+    private static void CompactHeap()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void DrawScene()

@@ -33,6 +33,11 @@ public sealed class DesktopOptions
     /// <summary>The sprites packed into atlases at start; null uses the shared library.</summary>
     public SpriteLibrary? spriteLibrary { get; set; }
     /// <summary>
+    /// The groups of packed sprite pages the first frames draw: they are decoded while the window
+    /// opens. Other pages are decoded when first drawn.
+    /// </summary>
+    public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
+    /// <summary>
     /// Called at the start of every update, before input is read and the engine's frame runs: a
     /// script puts its input in here through <see cref="DesktopHost.InjectPointer"/> and the other injections.
     /// </summary>

@@ -29,7 +29,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _log = log;
         foreach (var (name, data) in files)
         {
-            var fs = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 })
+            // Glyph pages of 512 hold a scene's text; a full page opens another, and with software GL each page lives in the process.
+            var fs = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 })
             {
                 DefaultCharacter = '?',
             };

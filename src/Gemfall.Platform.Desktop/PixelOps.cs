@@ -28,40 +28,17 @@ internal static class PixelOps
         return dst;
     }
 
-    /// <summary>
-    /// Repeats the outermost pixels of the rectangle (x, y, w, h) outwards by <paramref name="border"/>,
-    /// corners included, so filtering at the rectangle's edge never reads a neighbour's pixels.
-    /// </summary>
-    public static void Extrude(byte[] page, int pageWidth, int pageHeight, int x, int y, int w, int h, int border)
+    /// <summary>Premultiplies straight RGBA where it lies.</summary>
+    public static void PremultiplyInPlace(byte[] rgba)
     {
-        for (var row = y; row < y + h; row++)
+        for (var s = 0; s < rgba.Length; s += 4)
         {
-            for (var b = 1; b <= border; b++)
-            {
-                CopyPixel(page, pageWidth, x, row, x - b, row, pageHeight);
-                CopyPixel(page, pageWidth, x + w - 1, row, x + w - 1 + b, row, pageHeight);
-            }
+            int a = rgba[s + 3];
+            if (a == 255) continue;
+            rgba[s] = Mul(rgba[s], a);
+            rgba[s + 1] = Mul(rgba[s + 1], a);
+            rgba[s + 2] = Mul(rgba[s + 2], a);
         }
-        // Whole rows, already widened, copied up and down.
-        for (var b = 1; b <= border; b++)
-        {
-            for (var col = x - border; col < x + w + border; col++)
-            {
-                CopyPixel(page, pageWidth, col, y, col, y - b, pageHeight);
-                CopyPixel(page, pageWidth, col, y + h - 1, col, y + h - 1 + b, pageHeight);
-            }
-        }
-    }
-
-    private static void CopyPixel(byte[] page, int pageWidth, int sx, int sy, int dx, int dy, int pageHeight)
-    {
-        if ((uint)dx >= (uint)pageWidth || (uint)dy >= (uint)pageHeight || (uint)sx >= (uint)pageWidth || (uint)sy >= (uint)pageHeight) return;
-        var s = (sy * pageWidth + sx) * 4;
-        var d = (dy * pageWidth + dx) * 4;
-        page[d] = page[s];
-        page[d + 1] = page[s + 1];
-        page[d + 2] = page[s + 2];
-        page[d + 3] = page[s + 3];
     }
 
     private static byte Mul(byte c, int a) => (byte)((c * a + 127) / 255);

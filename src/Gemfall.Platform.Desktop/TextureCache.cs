@@ -4,8 +4,10 @@ namespace Gemfall.Platform.Desktop;
 
 /// <summary>
 /// The GPU side of every texture: the sprite library's textures packed into atlas pages at load,
-/// anything else (downloaded pictures, textures made in code) uploaded on first use into a texture
-/// of its own. A texture's handle belongs to one graphics device; a handle from another is replaced.
+/// or, when the library was read from pages packed ahead of time, those pages uploaded when one of
+/// their sprites is first drawn (with the other pages of its group, decoded side by side); anything
+/// else (downloaded pictures, textures made in code) uploaded on first use into a texture of its
+/// own. A texture's handle belongs to one graphics device; a handle from another is replaced.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -13,13 +15,25 @@ internal sealed class TextureCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _pages = new();
+    private readonly Dictionary<AtlasPageFile, Texture2D> _filePages = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, List<AtlasPageFile>> _groups = new(StringComparer.Ordinal);
     private readonly List<(WeakReference<Texture> owner, Texture2D gpu)> _singles = new();
     private readonly HashSet<GpuTexture> _mine = new(ReferenceEqualityComparer.Instance);
     private readonly Texture _white = new("white", WhiteSize, WhiteSize, WhitePixels());
 
-    public TextureCache(GraphicsDevice device) => _device = device;
+    private readonly AtlasPrefetch _prefetch;
+
+    public TextureCache(GraphicsDevice device, AtlasPrefetch? prefetch = null)
+    {
+        _device = device;
+        _prefetch = prefetch ?? new AtlasPrefetch();
+    }
 
     public int pageCount => _pages.Count;
+    /// <summary>The groups of packed pages uploaded so far, in the order they were first drawn.</summary>
+    public List<string> loadedGroups { get; } = new();
+    /// <summary>Set when pictures were packed or pages uploaded since the flag was last cleared: their decoded pixels are garbage now.</summary>
+    public bool pagesLoaded { get; set; }
     public int singleCount => _singles.Count;
 
     /// <summary>A small opaque white texture for plain quads; its centre is <see cref="WhiteCenter"/>.</summary>
@@ -34,7 +48,14 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Prepare(SpriteLibrary library, int pageSize = AtlasLayout.DefaultPageSize)
     {
+        if (library.atlas != null)
+            foreach (var p in library.atlas.pages)
+                if (!GroupOf(p).Contains(p)) GroupOf(p).Add(p);
         var textures = AtlasLayout.TexturesOf(library);
+        // Sprites of packed pages wait for their page.
+        textures.RemoveAll(t => t.AtlasPage != null);
+        // Pictures packed here leave their decoded copies behind as garbage.
+        if (textures.Count > 0) pagesLoaded = true;
         textures.Add(_white);
         var layout = AtlasLayout.Build(textures, pageSize);
         var gpuPages = new Texture2D[layout.pages.Count];
@@ -57,7 +78,40 @@ internal sealed class TextureCache : IDisposable
     public GpuTexture Resolve(Texture texture)
     {
         if (texture.NativeHandle is GpuTexture g && _mine.Contains(g)) return g;
+        if (texture.AtlasPage is { } page)
+        {
+            var onPage = new GpuTexture(UploadedPage(page), texture.PageX, texture.PageY);
+            Attach(texture, onPage);
+            return onPage;
+        }
         return UploadSingle(texture);
+    }
+
+    private List<AtlasPageFile> GroupOf(AtlasPageFile page)
+    {
+        if (!_groups.TryGetValue(page.group, out var list)) _groups[page.group] = list = new List<AtlasPageFile>();
+        return list;
+    }
+
+    /// <summary>The GPU copy of a packed page; the first ask uploads every page of its group not yet uploaded.</summary>
+    private Texture2D UploadedPage(AtlasPageFile page)
+    {
+        if (_filePages.TryGetValue(page, out var done)) return done;
+        var group = GroupOf(page);
+        if (!group.Contains(page)) group.Add(page);
+        var missing = group.Where(p => !_filePages.ContainsKey(p)).ToArray();
+        var pixels = new byte[missing.Length][];
+        Parallel.For(0, missing.Length, i => pixels[i] = _prefetch.Take(missing[i]));
+        for (var i = 0; i < missing.Length; i++)
+        {
+            var tex = new Texture2D(_device, missing[i].width, missing[i].height, false, SurfaceFormat.Color);
+            tex.SetData(pixels[i]);
+            _filePages[missing[i]] = tex;
+            _pages.Add(tex);
+        }
+        if (!loadedGroups.Contains(page.group)) loadedGroups.Add(page.group);
+        pagesLoaded = true;
+        return _filePages[page];
     }
 
     private GpuTexture UploadSingle(Texture texture)
@@ -103,6 +157,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var p in _pages) p.Dispose();
         foreach (var s in _singles) s.gpu.Dispose();
         _pages.Clear();
+        _filePages.Clear();
         _singles.Clear();
         _mine.Clear();
     }

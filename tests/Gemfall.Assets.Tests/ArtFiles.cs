@@ -9,6 +9,9 @@ internal static class ArtFiles
     private static readonly Lazy<string> Root = new(() => RepoRoot.Find(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("Gemfall.slnx not found above the test folder."));
 
+    /// <summary>The committed sprites folder, assets/sprites.</summary>
+    public static string CommittedSprites => Path.Combine(Root.Value, "assets", "sprites");
+
     /// <summary>The entries of an inventory list: trimmed, without blank lines and # comments.</summary>
     public static IEnumerable<string> Lines(string file) =>
         File.ReadAllLines(Path.Combine(Root.Value, "tests", "Gemfall.Assets.Tests", "inventory", file))

@@ -17,6 +17,7 @@ public sealed class GameWindowScript
 {
     public const string Verb = "game-window";
     private const string ClearedFile = "cleared.txt";
+    private const string GroupsFile = "atlas-groups.txt";
     public static readonly (int width, int height)[] Shapes = [(540, 900), (900, 600), (380, 900), (900, 900), (540, 900)];
     /// <summary>At 60 frames a second the board has slid in well before this frame.</summary>
     private const int FirstShotFrame = 420;
@@ -74,6 +75,7 @@ public sealed class GameWindowScript
         };
         DesktopRunner.Run(engine, options);
         File.WriteAllText(Path.Combine(_folder, ClearedFile), clearedTiles.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.WriteAllLines(Path.Combine(_folder, GroupsFile), _groups);
         return 0;
     }
 
@@ -84,6 +86,13 @@ public sealed class GameWindowScript
         return File.Exists(path) && int.TryParse(File.ReadAllText(path), out var n) ? n : -1;
     }
 
+    /// <summary>The groups of packed sprite pages the run uploaded, in the order first drawn; empty when it did not record them.</summary>
+    public string[] ReadAtlasGroups()
+    {
+        var path = Path.Combine(_folder, GroupsFile);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
     /// <summary>One picture per entry of <see cref="Shapes"/>, in order.</summary>
     public List<string> shapeShots { get; } = new();
     /// <summary>Pictures taken while the cleared top rows fill again.</summary>
@@ -91,8 +100,11 @@ public sealed class GameWindowScript
     /// <summary>Tiles cleared from the top rows, so that the refill has something to bring in.</summary>
     private int clearedTiles;
 
+    private string[] _groups = [];
+
     private void AfterFrame(DesktopHost host)
     {
+        _groups = host.loadedAtlasGroups.ToArray();
         _board ??= GameplayController.instance?.mapController;
         // Nobody reads the tutorial in this run: it closes as it opens, as in the play command.
         if (GameplayController.instance is { } loop) loop.closeTutorialsAtOnce = true;

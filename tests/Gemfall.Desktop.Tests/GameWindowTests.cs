@@ -22,6 +22,18 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
         return data;
     }
 
+    [Fact]
+    public void A_level_uploads_the_pages_it_draws_and_none_of_the_map_home_or_editor()
+    {
+        var groups = _w.script.ReadAtlasGroups();
+        Assert.Contains("board", groups);
+        Assert.Contains("gems", groups);
+        Assert.Contains("ui", groups);
+        Assert.DoesNotContain("map", groups);
+        Assert.DoesNotContain("home", groups);
+        Assert.DoesNotContain("editor", groups);
+    }
+
     [Theory]
     [MemberData(nameof(ShapeIndices))]
     public void After_each_resize_the_background_reaches_every_edge_and_the_board_is_whole_and_centred(int index)

@@ -4,12 +4,14 @@ namespace Gemfall.Platform;
 /// Pixels in memory, straight-alpha RGBA, top row first. A rendering backend uploads them
 /// and keeps its own object in <see cref="NativeHandle"/>. A texture decoded from a file may let
 /// its pixels go once they are uploaded (<see cref="ReleasePixels"/>); reading them again decodes
-/// the file again.
+/// the file again. A texture that is a rectangle of a packed atlas page (<see cref="InAtlasPage"/>)
+/// holds no pixels until they are read: a backend draws it from its page.
 /// </summary>
 public sealed class Texture
 {
     private readonly object _gate = new();
     private readonly string? _sourcePath;
+    private readonly AtlasPageFile? _page;
     private byte[]? _rgba;
 
     public Texture(string name, int width, int height, byte[] rgba)
@@ -25,11 +27,30 @@ public sealed class Texture
         _sourcePath = sourcePath;
     }
 
+    private Texture(string name, AtlasPageFile page, int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        if (x < 0 || y < 0 || x + width > page.width || y + height > page.height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"the rectangle lies outside page '{page.file}'");
+        Name = name; Width = width; Height = height;
+        _page = page;
+        PageX = x; PageY = y;
+    }
+
+    /// <summary>The pixels at (x, y) of a packed page, read from it only when asked for.</summary>
+    public static Texture InAtlasPage(string name, AtlasPageFile page, int x, int y, int width, int height) =>
+        new(name, page, x, y, width, height);
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
+    /// <summary>The packed page holding the pixels, or null for a texture of its own.</summary>
+    public AtlasPageFile? AtlasPage => _page;
+    /// <summary>Where the pixels start on <see cref="AtlasPage"/>.</summary>
+    public int PageX { get; }
+    public int PageY { get; }
 
-    /// <summary>The pixels; after <see cref="ReleasePixels"/> they are decoded from the source file again.</summary>
+    /// <summary>The pixels; after <see cref="ReleasePixels"/> (or at first, for a packed one) they are decoded from the file.</summary>
     public byte[] Rgba
     {
         get
@@ -37,6 +58,7 @@ public sealed class Texture
             lock (_gate)
             {
                 if (_rgba != null) return _rgba;
+                if (_page != null) return _rgba = _page.Cut(PageX, PageY, Width, Height);
                 var again = Decode(Name, File.ReadAllBytes(_sourcePath!));
                 if (again.Width != Width || again.Height != Height)
                     throw new InvalidDataException($"'{_sourcePath}' changed size since it was loaded");
@@ -52,7 +74,7 @@ public sealed class Texture
     }
 
     /// <summary>True when the pixels can be let go and read back from their file.</summary>
-    public bool CanReleasePixels => _sourcePath != null;
+    public bool CanReleasePixels => _sourcePath != null || _page != null;
 
     public object? NativeHandle { get; set; }
 
@@ -62,7 +84,7 @@ public sealed class Texture
     /// </summary>
     public void ReleasePixels()
     {
-        if (_sourcePath == null) return;
+        if (!CanReleasePixels) return;
         lock (_gate) _rgba = null;
     }
 

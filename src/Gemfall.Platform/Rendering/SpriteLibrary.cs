@@ -8,7 +8,8 @@ namespace Gemfall.Platform;
 /// <c>{"order":["first", ...], "clips":[{"name":"ice_break","frames":["ice_break_0", ...],"fps":24,"loop":false}]}</c>.
 /// Sprites are ordered by the "order" list, then by name; collections by name. Lookups by name
 /// across all collections take the first collection that has the name. Missing names are logged
-/// once each and give null.
+/// once each and give null. A folder whose <see cref="SpriteAtlas.FILE"/> lists exactly its
+/// pictures is read from the atlas's pages instead, and none of them is decoded until drawn or read.
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -44,6 +45,9 @@ public sealed class SpriteLibrary
     }
 
     public IReadOnlyList<SpriteCollection> collections => _collections;
+
+    /// <summary>The packed pages the sprites were read from, or null when each picture was decoded from its own file.</summary>
+    public SpriteAtlas? atlas { get; private set; }
 
     public void Add(SpriteCollection collection)
     {
@@ -118,7 +122,8 @@ public sealed class SpriteLibrary
 
         var textures = new Texture?[files.Count];
         var errors = new string?[files.Count];
-        Parallel.For(0, files.Count, i =>
+        lib.atlas = ReadAtlas(folder, dirs, files, textures, lib._log);
+        if (lib.atlas == null) Parallel.For(0, files.Count, i =>
         {
             var (d, path) = files[i];
             var spriteName = Path.GetFileNameWithoutExtension(path);
@@ -152,6 +157,44 @@ public sealed class SpriteLibrary
             lib.Add(collection);
         }
         return lib;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="textures"/> from the folder's atlas when it lists exactly the pictures
+    /// found; null (and the textures left empty) when there is no atlas or it does not match.
+    /// </summary>
+    private static SpriteAtlas? ReadAtlas(string folder, string[] dirs, List<(int dir, string path)> files, Texture?[] textures, Action<string> log)
+    {
+        var path = Path.Combine(folder, SpriteAtlas.FILE);
+        if (!File.Exists(path)) return null;
+        SpriteAtlas atlas;
+        try { atlas = SpriteAtlas.Parse(File.ReadAllText(path), folder); }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            log($"Sprite atlas '{path}' could not be read ({e.Message}); the pictures are decoded one by one");
+            return null;
+        }
+        if (atlas.pages.FirstOrDefault(p => !File.Exists(p.path)) is { } lost)
+        {
+            log($"Sprite atlas '{path}' names page '{lost.file}', which is missing; the pictures are decoded one by one");
+            return null;
+        }
+        var index = new Dictionary<(string, string), int>();
+        for (var i = 0; i < files.Count; i++)
+            index[(Path.GetFileName(dirs[files[i].dir]), Path.GetFileNameWithoutExtension(files[i].path))] = i;
+        var placed = new Texture?[files.Count];
+        foreach (var e in atlas.sprites)
+        {
+            if (!index.TryGetValue((e.collection, e.name), out var i)) { placed = null; break; }
+            placed[i] = Texture.InAtlasPage(e.collection + "/" + e.name, atlas.pages[e.page], e.x, e.y, e.width, e.height);
+        }
+        if (placed == null || atlas.sprites.Count != files.Count)
+        {
+            log($"Sprite atlas '{path}' does not list the same pictures as the folder; the pictures are decoded one by one");
+            return null;
+        }
+        placed.CopyTo(textures, 0);
+        return atlas;
     }
 
     private static IEnumerable<SpriteDefinition> Ordered(List<SpriteDefinition> sprites, List<string> order)

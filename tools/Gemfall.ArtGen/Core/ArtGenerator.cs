@@ -20,6 +20,7 @@ public static class ArtGenerator
         ArtWriter.Validate(sink);
         var rendered = ArtWriter.RenderAll(sink);
         ArtWriter.Write(sink, rendered, outDir);
+        AtlasWriter.Write(rendered, outDir);
         return rendered;
     }
 }

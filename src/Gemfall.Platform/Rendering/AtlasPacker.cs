@@ -1,10 +1,10 @@
-namespace Gemfall.Platform.Desktop;
+namespace Gemfall.Platform;
 
 /// <summary>
 /// A shelf packer: pictures sorted by height fill rows left to right, rows fill pages top to bottom.
 /// Each picture keeps <see cref="Border"/> free pixels on every side for its extruded edge.
 /// </summary>
-internal static class AtlasPacker
+public static class AtlasPacker
 {
     public const int Border = 2;
 

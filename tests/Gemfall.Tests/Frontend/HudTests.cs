@@ -77,4 +77,16 @@ public class HudTests
         widget.UpdateStep(0);
         Assert.Equal("done", widget.shownText);
     }
+
+    [Theory]
+    // A level beyond the first world: the top bar numbers it as the map and the goals dialog do.
+    [InlineData(1, 1, "1", "Level 1")]
+    [InlineData(3, 10, "90", "Level 90")]
+    public void The_top_bar_and_the_goals_dialog_show_the_same_level_number(int world, int level, string shown, string goalsTitle)
+    {
+        using var f = new FrontendLevels().Start(0, level, world);
+
+        Assert.Equal(shown, f.hud.textLevel!.text);
+        Assert.Equal(goalsTitle, ((PopupControllerGoals)f.Dialog("goals")).textLevel!.text);
+    }
 }

@@ -57,15 +57,15 @@ public sealed class ScriptRunner
                     if (failure != null) yield break;
                     break;
                 case ScriptCommandKind.Best:
-                    var level = GameplayController.Of(_input.engine)?.mapController;
+                    var level = GameplayController.Of(_input.engine);
                     if (level == null || bestSwap == null)
                     {
                         Stop(c, level == null ? "best needs a level on screen" : "best has no move search in this run");
                         yield break;
                     }
-                    if (bestSwap(level) is not { } best)
+                    if (!level.takesBoardInput || level.mapController is not { } onBoard || bestSwap(onBoard) is not { } best)
                     {
-                        // A level that has ended, or a board still falling, has no move: the script plays on.
+                        // A level that has ended or waits on a dialog has no move to make: the script plays on.
                         _error.WriteLine($"line {c.Line}: no swap to make");
                         break;
                     }

@@ -1,8 +1,7 @@
-namespace Gemfall.Desktop;
+namespace Gemfall.Players;
 
 using Gemfall.Engine;
 using Gemfall.Play;
-using Gemfall.Players;
 
 /// <summary>
 /// The move search behind a script's "best": the greedy player's pick, the legal swap with the

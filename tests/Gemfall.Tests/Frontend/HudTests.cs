@@ -89,4 +89,21 @@ public class HudTests
         Assert.Equal(shown, f.hud.textLevel!.text);
         Assert.Equal(goalsTitle, ((PopupControllerGoals)f.Dialog("goals")).textLevel!.text);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_backplane_goal_shows_its_own_picture_of_tiles_in_the_hud_and_the_goals_dialog(int mode)
+    {
+        using var f = new FrontendLevels().Start(mode);
+        var icons = new[] { f.hud.objectiveCounter!, ((PopupControllerGoals)f.Dialog("goals")).objectiveSummary!.objectiveCounter! }
+            .Select(w =>
+            {
+                var renderers = new List<Gemfall.Platform.SpriteRenderer>();
+                w.gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+                return renderers.First(r => r.spriteName == ObjectiveWidgetFactory.GOAL_BACKPLANE);
+            });
+        // Found in the library: drawn, not left as an empty quad.
+        Assert.All(icons, r => Assert.NotNull(r.sprite));
+    }
 }

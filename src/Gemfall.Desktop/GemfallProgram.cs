@@ -104,7 +104,7 @@ public static class GemfallProgram
         if (o.Editor) return RunEditorScript(o, script, output, error);
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
-            script, o.DataDirectory, o.ScreenSize, o.FromStart);
+            script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose);
         string? failure;
         bool saved;
         try

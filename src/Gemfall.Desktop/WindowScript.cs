@@ -20,7 +20,7 @@ public sealed class WindowScript : IScriptInput
     {
         this.engine = engine;
         this.frameTime = frameTime;
-        _runner = new ScriptRunner(script, this, output, error);
+        _runner = new ScriptRunner(script, this, output, error, Gemfall.Players.ScriptBestSwap.Choose);
     }
 
     public Engine engine { get; }

@@ -76,6 +76,24 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
         return (Math.Min(a.x0, b.x0), Math.Min(a.y0, b.y0), Math.Max(a.x1, b.x1), Math.Max(a.y1, b.y1));
     }
 
+    [Theory]
+    [InlineData(900, 600)]
+    [InlineData(900, 900)]
+    public void Where_the_item_bar_is_a_column_it_stands_just_left_of_the_board(int width, int height)
+    {
+        var index = Array.IndexOf(GameWindowFixture.Shapes, (width, height));
+        var shot = new Screenshot(_w.script.shapeShots[index]);
+        var frame = BoardFrame(shot);
+        Assert.NotNull(frame);
+        var ppu = height / 8f;
+        // The slots' gold rims, left of the frame: a column of them, its right side near the frame.
+        var slots = Pixels.Bounds(shot, 0, 0, frame.Value.x0 - 2, height, Pixels.Gold);
+        Assert.NotNull(slots);
+        var gap = (frame.Value.x0 - slots.Value.x1) / ppu;
+        Assert.True(gap is > 0.1f and < 0.6f, $"the item bar stands {gap:F2} units from the board at {width}x{height}: {slots} beside {frame}");
+        Assert.True(slots.Value.y1 - slots.Value.y0 > 3f * ppu, $"the item bar {slots} is not a column at {width}x{height}");
+    }
+
     [Fact]
     public void Coming_back_to_the_first_shape_gives_the_first_layout()
     {

@@ -77,7 +77,7 @@ public sealed class ScriptWindowTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("{\"scene\":\"HomeScene\"", output, StringComparison.Ordinal);
-        var store = KeyValueStore.Open(DataFolder.OpenAt(data));
+        var store = SavedPrefs.Open(DataFolder.OpenAt(data));
         Assert.True(new Gemfall.Frontend.SoundSettings(store).bgmMuted, output);
         Assert.False(new Gemfall.Frontend.SoundSettings(store).sfxMuted);
     }

@@ -34,6 +34,7 @@ public static class GameFrontendBuilder
             failedArcade = manager.popupFailedArcade as PopupControllerFailedArcade,
         };
         LinkItemBar(manager, loop);
+        if (loop.boosterController is BoosterController { demonstration.text: { } demoText }) DemonstrationPlate.Dress(engine, sprites, demoText);
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
         obj.AddComponent<FocusPause>().loop = loop;

@@ -18,6 +18,8 @@ public class BoosterDemonstration : Behaviour
     public const float zGemPos = -1f;
     public const float zMoveItemPos = -3f;
     public const float zHandPos = -4f;
+    /// <summary>The text (and a plate behind it) stands behind the moving copy and the hand, which cross it.</summary>
+    public const float zTextPos = -2.9f;
     public const float MOVE_EPSILON = 0.05f;
     /// <summary>How far above or below the shown gem the text stands.</summary>
     public const float TEXT_OFFSET = 1.3f;
@@ -123,7 +125,7 @@ public class BoosterDemonstration : Behaviour
         if (text == null) return;
         text.text = line;
         var y = cell?.transform.position.Y ?? 0f;
-        text.transform.position = new Vector3(0f, y > 0f ? y - TEXT_OFFSET : y + TEXT_OFFSET, zHandPos);
+        text.transform.position = new Vector3(0f, y > 0f ? y - TEXT_OFFSET : y + TEXT_OFFSET, zTextPos);
         text.gameObject.SetActive(true);
     }
 

@@ -4,8 +4,8 @@ using System.Numerics;
 using Gemfall.Platform;
 
 /// <summary>
-/// Places the item bar for the screen's shape: a column in the free band left of the board when
-/// the window is wide enough, else a row in the band between the board and the bottom plaque,
+/// Places the item bar for the screen's shape: a column just left of the board when the window
+/// is wide enough, else a row in the band between the board and the bottom plaque,
 /// shrunk to fit that band. Runs again whenever the screen changes size.
 /// </summary>
 public class ItemBarLayout : Behaviour
@@ -18,6 +18,8 @@ public class ItemBarLayout : Behaviour
     public const float ROW_Y = -2.925f;
     public const float ROW_BAND = 0.3f;
     public const float ROW_GAP = 0.06f;
+    /// <summary>Room between the column and the board's frame, in world units.</summary>
+    public const float COLUMN_GAP = 0.3f;
 
     public readonly List<GameObject> slots = new();
     public float slotSize = ItemBarBuilder.SLOT_WIDTH;
@@ -47,7 +49,10 @@ public class ItemBarLayout : Behaviour
         isColumn = side >= slotSize * 1.1f;
         if (isColumn)
         {
-            transform.localPosition = new Vector3(-(boardHalf + side * 0.5f), 0f, p.Z);
+            // Beside the board, not in the middle of the free band: on a wide window that band is
+            // far wider than a slot and the column would stand alone at the window's edge.
+            var offset = Math.Min(side * 0.5f, COLUMN_GAP + slotSize * 0.5f);
+            transform.localPosition = new Vector3(-(boardHalf + offset), 0f, p.Z);
             transform.localScale = Vector3.One;
             for (var i = 0; i < slots.Count; i++)
                 slots[i].transform.localPosition = new Vector3(0f, (slots.Count * 0.5f - 0.5f - i) * slotSize * 1.1f, 0f);

@@ -9,12 +9,14 @@ public partial class GameplayController
     public const float ACTION_DELAY = 0.4f;
     private const float ACTION_DELAY_FLOOR = 0.3f;
 
+    /// <summary>The board reads touches now: the level runs and nothing holds its input.</summary>
+    public bool takesBoardInput => isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
+        && enableSwap && isReceivingInput;
+
     protected override void Update()
     {
         finale.Update(engine, bonusingFlag && !isGameEnded);
-        if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
-            && enableSwap && isReceivingInput)
-            touchInputHandler?.UpdateUserInput();
+        if (takesBoardInput) touchInputHandler?.UpdateUserInput();
 
         if (engine.Input.backKeyDown) OnBackKey();
     }

@@ -15,7 +15,8 @@ public sealed class FrontendLevels : IDisposable
         .Add(0, 1, 1, Backplanes, colors: 6)
         .Add(0, 1, 2, Backplanes, colors: 6)
         .Add(1, 1, 1, Backplanes, colors: 6)
-        .Add(0, 1, 3, Backplanes, limitType: GameManager.LIMIT_TIME, limit: 30, colors: 6);
+        .Add(0, 1, 3, Backplanes, limitType: GameManager.LIMIT_TIME, limit: 30, colors: 6)
+        .Add(0, 3, 10, Backplanes, colors: 6);
 
     public HeadlessPlaySession session { get; private set; } = null!;
     public HeadlessHost host => session.host;
@@ -23,9 +24,9 @@ public sealed class FrontendLevels : IDisposable
     public HUDController hud => (HUDController)session.loop.hudController!;
     public IReadOnlyList<string> dialogs => GameMessageManager.View(session.engine).OpenDialogNames();
 
-    public FrontendLevels Start(int mode = 0, int level = 1)
+    public FrontendLevels Start(int mode = 0, int level = 1, int world = 1)
     {
-        session = _levels.Start(mode, 1, level);
+        session = _levels.Start(mode, world, level);
         return this;
     }
 

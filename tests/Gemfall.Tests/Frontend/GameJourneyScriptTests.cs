@@ -135,7 +135,7 @@ public sealed class GameJourneyScriptTests : IDisposable
             """);
         Assert.Equal(HomeSceneController.SCENE_NAME, second[0].GetProperty("scene").GetString());
         // The music switch reads off on the second start.
-        var home = new StartupRun(KeyValueStore.Open(DataFolder.OpenAt(_data)));
+        var home = StartupRun.InFolder(_data);
         Assert.False(home.ToHome().audioBGMToggle!.isOn);
         Assert.True(home.engine.Audio.IsBusMuted(AudioManager.BGM));
         Assert.False(home.engine.Audio.IsBusMuted(AudioManager.SFX));

@@ -77,4 +77,33 @@ public class HudTests
         widget.UpdateStep(0);
         Assert.Equal("done", widget.shownText);
     }
+
+    [Theory]
+    // A level beyond the first world: the top bar numbers it as the map and the goals dialog do.
+    [InlineData(1, 1, "1", "Level 1")]
+    [InlineData(3, 10, "90", "Level 90")]
+    public void The_top_bar_and_the_goals_dialog_show_the_same_level_number(int world, int level, string shown, string goalsTitle)
+    {
+        using var f = new FrontendLevels().Start(0, level, world);
+
+        Assert.Equal(shown, f.hud.textLevel!.text);
+        Assert.Equal(goalsTitle, ((PopupControllerGoals)f.Dialog("goals")).textLevel!.text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_backplane_goal_shows_its_own_picture_of_tiles_in_the_hud_and_the_goals_dialog(int mode)
+    {
+        using var f = new FrontendLevels().Start(mode);
+        var icons = new[] { f.hud.objectiveCounter!, ((PopupControllerGoals)f.Dialog("goals")).objectiveSummary!.objectiveCounter! }
+            .Select(w =>
+            {
+                var renderers = new List<Gemfall.Platform.SpriteRenderer>();
+                w.gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+                return renderers.First(r => r.spriteName == ObjectiveWidgetFactory.GOAL_BACKPLANE);
+            });
+        // Found in the library: drawn, not left as an empty quad.
+        Assert.All(icons, r => Assert.NotNull(r.sprite));
+    }
 }

@@ -2,12 +2,13 @@ namespace Gemfall.Tests.Frontend;
 
 using Gemfall.Frontend;
 using Gemfall.Platform;
+using Gemfall.Play;
 using Gemfall.Tests.Play;
 
 /// <summary>A headless run from the start of the game: the loading screen, then home, on a store of its own.</summary>
 internal sealed class StartupRun
 {
-    public StartupRun(KeyValueStore? store = null, IStartupSteps? steps = null, IModeMapRoute? route = null)
+    public StartupRun(KeyValueStore? store = null, IStartupSteps? steps = null, IModeMapRoute? route = null, DataFolder? folder = null)
     {
         var engine = new Engine(1);
         engine.UseLog(new GameLog(writeToConsole: false, capture: true));
@@ -15,10 +16,19 @@ internal sealed class StartupRun
         engine.Audio = new AudioManager(audio, new GameRandom(1), engine.GameLog);
         engine.Audio.LoadAssets();
         engine.Store = store ?? new KeyValueStore(engine.GameLog);
+        // As the window does: the data folder's preferences, with what the old store still held moved in.
+        if (folder != null) PrefsMigration.OpenFor(engine, folder);
         host = new HeadlessHost(engine);
         selector = FrontendScenes.Register(engine, PlayLevels.Sprites, TextResources.LevelsDirectory, route, steps);
         engine.Scenes.LoadScene(LoadingSceneBuilder.SCENE_NAME);
         host.Step();
+    }
+
+    /// <summary>A run on the stores of a data folder, as the window opens them.</summary>
+    public static StartupRun InFolder(string dir)
+    {
+        var folder = DataFolder.OpenAt(dir);
+        return new StartupRun(KeyValueStore.Open(folder), folder: folder);
     }
 
     public HeadlessHost host { get; }

@@ -127,7 +127,7 @@ public class StartupTests
         var dir = Directory.CreateTempSubdirectory("gemfall-settings-").FullName;
         try
         {
-            var first = new StartupRun(KeyValueStore.Open(DataFolder.OpenAt(dir)));
+            var first = StartupRun.InFolder(dir);
             var home = first.ToHome();
             Assert.True(home.audioBGMToggle!.isOn);
             // The settings button, then the music switch, as a player taps them.
@@ -141,7 +141,7 @@ public class StartupTests
             home.PlayChallenge();
             first.host.Step(3);
 
-            var second = new StartupRun(KeyValueStore.Open(DataFolder.OpenAt(dir)));
+            var second = StartupRun.InFolder(dir);
             Assert.True(second.engine.Audio.IsBusMuted(AudioManager.BGM));
             var again = second.ToHome();
             Assert.False(again.audioBGMToggle!.isOn);
@@ -153,6 +153,50 @@ public class StartupTests
             second.host.RunSeconds(1.5f);
             Assert.False(pause.audioBGMToggle!.isOn);
             Assert.True(pause.audioSFXToggle!.isOn);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    // old store's sfx_mute, bgm_mute (null: absent); the file's sfx_mute (null: absent); what the buses show
+    [InlineData(1, 0, null, true, false)]
+    [InlineData(0, 1, null, false, true)]
+    [InlineData(null, 1, null, false, true)]
+    [InlineData(1, 1, false, false, true)]
+    public void Sound_switches_left_in_the_old_store_move_into_the_preferences_file_once(int? oldSfx, int? oldBgm, bool? fileSfx,
+        bool sfxMuted, bool bgmMuted)
+    {
+        var dir = Directory.CreateTempSubdirectory("gemfall-settings-").FullName;
+        try
+        {
+            var folder = DataFolder.OpenAt(dir);
+            var old = KeyValueStore.Open(folder);
+            if (oldSfx is { } s) old.SetInt("sfx_mute", s);
+            if (oldBgm is { } b) old.SetInt("bgm_mute", b);
+            old.Save();
+            if (fileSfx is { } f)
+            {
+                var file = SavedPrefs.Open(folder);
+                file.SetBool("sfx_mute", f);
+                file.Flush();
+            }
+
+            var run = StartupRun.InFolder(dir);
+            Assert.Equal(sfxMuted, run.engine.Audio.IsBusMuted(AudioManager.SFX));
+            Assert.Equal(bgmMuted, run.engine.Audio.IsBusMuted(AudioManager.BGM));
+            run.ToHome();
+
+            // The file holds them as booleans; the old store no longer does, so a later change is not undone.
+            var prefs = SavedPrefs.Open(folder);
+            Assert.Equal(sfxMuted, prefs.GetBool("sfx_mute", !sfxMuted));
+            Assert.Equal(bgmMuted, prefs.GetBool("bgm_mute", !bgmMuted));
+            Assert.Contains("sfx_mute : " + (sfxMuted ? "True" : "False") + " : System.Boolean", File.ReadAllText(prefs.FilePath!), StringComparison.Ordinal);
+            var reopened = KeyValueStore.Open(folder);
+            Assert.False(reopened.HasKey("sfx_mute"));
+            Assert.False(reopened.HasKey("bgm_mute"));
         }
         finally
         {

@@ -49,6 +49,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_tap_that_closes_a_tap_tutorial_leaves_no_gem_selected()
+    {
+        var s = Person(0, 1);
+        var control = (InputControlMatch3)s.board.gameInputControl!;
+        var cell = s.board.GetGridAtXY(3, 3)!;
+        var before = HeadlessPlaySession.BoardLines(s.board);
+        var moves = GameManager.Of(s.engine).MoveRemain;
+
+        s.host.Tap(cell.transform.position);
+        s.host.Step(5);
+        Assert.Empty(Dialogs(s));
+        Assert.Null(control.selectedGrid);
+        Assert.False(s.board.gridSelector!.activeSelf);
+        Assert.Equal(before, HeadlessPlaySession.BoardLines(s.board));
+        Assert.Equal(moves, GameManager.Of(s.engine).MoveRemain);
+
+        // The next tap plays.
+        s.host.Tap(cell.transform.position);
+        s.host.Step();
+        Assert.Same(cell, control.selectedGrid);
+    }
+
+    [Fact]
     public void A_swap_tutorial_stays_open_through_touches_and_closes_when_a_swap_is_processed()
     {
         var s = Person(0, 2);

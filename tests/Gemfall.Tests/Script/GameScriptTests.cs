@@ -47,6 +47,7 @@ public class GameScriptTests
     [InlineData("type", 1, "type needs the text")]
     [InlineData("shot   ", 1, "shot needs a file name")]
     [InlineData("dump now", 1, "too many arguments: dump")]
+    [InlineData("wait 1\nbest 3 4", 2, "too many arguments: best")]
     public void A_bad_line_is_refused_with_its_number(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptParseException>(() => GameScript.Parse(text));

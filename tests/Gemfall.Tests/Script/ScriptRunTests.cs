@@ -32,7 +32,8 @@ public class ScriptRunTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var options = new HeadlessScriptOptions(TextResources.LevelsDirectory, 0, 1, 1, seed, GameScript.Parse(script), ScreenSize: screen);
+        var options = new HeadlessScriptOptions(TextResources.LevelsDirectory, 0, 1, 1, seed, GameScript.Parse(script), ScreenSize: screen,
+            BestSwap: ScriptBestSwap.Choose);
         var failure = HeadlessScript.Run(options, output, error, out var saved, PlayLevels.Sprites);
         Assert.True(saved);
         return (output.ToString(), error.ToString(), failure);
@@ -83,6 +84,51 @@ public class ScriptRunTests
 
         Assert.Equal(play.Points, dump.GetProperty("points").GetInt32());
         Assert.Equal(play.MovesLeft, dump.GetProperty("movesLeft").GetInt32());
+    }
+
+    [Fact]
+    public void Best_makes_the_greedy_swap_and_plays_the_level_to_its_win_dialog()
+    {
+        const int seed = 5;
+        var session = HeadlessPlaySession.Start(Level(seed, []), PlayLevels.Sprites);
+        var first = ScriptBestSwap.Choose(session.board)!.Value;
+        var play = HeadlessPlay.Run(Level(seed, [first]), PlayLevels.Sprites);
+        var moves = string.Concat(Enumerable.Repeat("best\nwait 2.5\n", 30));
+
+        var (output, error, failure) = Run($"wait 1.5\ntap 240 400\nwait 3\nbest\nwait 5\ndump\n{moves}wait 8\ndump\nbest\n", seed);
+
+        Assert.Null(failure);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        // The first best is the swap the move search names, scored as the play command scores it.
+        var after = JsonDocument.Parse(lines[0]).RootElement;
+        Assert.Equal(play.Points, after.GetProperty("points").GetInt32());
+        Assert.Equal(play.MovesLeft, after.GetProperty("movesLeft").GetInt32());
+        var end = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal("won", end.GetProperty("result").GetString());
+        Assert.Equal(["complete"], end.GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
+        Assert.True(end.GetProperty("stars").GetInt32() >= 1);
+    }
+
+    [Fact]
+    public void Best_outside_a_level_stops_the_script_and_without_a_move_search_says_so()
+    {
+        var (_, _, home) = RunFromStart("wait 3\nbest\n");
+        Assert.Equal("line 2: best needs a level on screen", home);
+
+        var output = new StringWriter();
+        var options = new HeadlessScriptOptions(TextResources.LevelsDirectory, 0, 1, 1, 1, GameScript.Parse("wait 1.5\nbest\n"));
+        Assert.Equal("line 2: best has no move search in this run", HeadlessScript.Run(options, output, TextWriter.Null, out _, PlayLevels.Sprites));
+    }
+
+    private static (string output, string error, string? failure) RunFromStart(string script)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = new HeadlessScriptOptions(TextResources.LevelsDirectory, 0, 1, 1, 1, GameScript.Parse(script), FromStart: true,
+            BestSwap: ScriptBestSwap.Choose);
+        var failure = HeadlessScript.Run(options, output, error, out _, PlayLevels.Sprites);
+        return (output.ToString(), error.ToString(), failure);
     }
 
     [Fact]

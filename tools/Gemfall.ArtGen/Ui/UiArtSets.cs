@@ -12,6 +12,7 @@ public static class UiArtSets
         UiFrameArt.Draw(sink);
         UiIconArt.Draw(sink);
         UiStarArt.Draw(sink);
+        UiGoalArt.Draw(sink);
         UiScreenArt.Draw(sink);
         UiMapArt.Draw(sink);
         UiPlayArt.Draw(sink);

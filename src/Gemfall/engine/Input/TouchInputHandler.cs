@@ -27,6 +27,9 @@ public class TouchInputHandler : Behaviour
 
     public RaycastHit2D hit;
 
+    // A dialog took the touch when it began (a tutorial it closed): when it ends, it leaves no gem selected.
+    private bool _touchTaken;
+
     public Vector2 GetLatestTouchPosition() => LastestTouchPosition;
 
     /// <summary>Called every frame by whoever runs the board (the level loop, the editor).</summary>
@@ -42,15 +45,22 @@ public class TouchInputHandler : Behaviour
 
         (touchList, touchesOld) = (touchesOld, touchList);
         touchList.Clear();
-        if (!hit) return;
+        var endsTaken = _touchTaken && touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+        if (touch.phase == TouchPhase.Began || endsTaken) _touchTaken = false;
+        if (hit) Report(touch.phase, point, hit.collider!.gameObject);
+        // A tap that closed a tutorial only closed it; a drag through it still swaps.
+        if (endsTaken) inputReceiver.DisposeInput();
+    }
 
-        var obj = hit.collider!.gameObject;
+    private void Report(TouchPhase phase, Vector2 point, GameObject obj)
+    {
+        var inputReceiver = this.inputReceiver!;
         touchList.Add(obj);
-        switch (touch.phase)
+        switch (phase)
         {
             case TouchPhase.Began:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.BEGIN);
-                InputPopupMessages.Send(engine, "touchbegin", "");
+                _touchTaken = InputPopupMessages.SendTouch(engine, "touchbegin");
                 break;
             case TouchPhase.Ended:
                 inputReceiver.UpdateInput(point, obj, GameEnum.InputState.END);

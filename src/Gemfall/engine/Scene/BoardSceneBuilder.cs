@@ -268,8 +268,9 @@ public sealed class BoardSceneBuilder
         obj.transform.localPosition = new Vector3(0f, 0f, DIM_Z);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.library = _sprites;
-        // A plain quad when the picture is missing.
-        var sprite = _sprites.FindCollection(UI_COLLECTION)?.Find("dim") ?? new SpriteDefinition("dim", null, pixelsPerUnit: 1f);
+        // A plain quad: the "dim" picture is already a translucent veil, so the black tint would
+        // multiply its opacity down to a barely visible shade instead of DIM_ALPHA.
+        var sprite = new SpriteDefinition("dim", null, pixelsPerUnit: 1f);
         renderer.sprite = sprite;
         var viewHeight = CAMERA_SIZE * 2f;
         // Wide enough for any window shape.

@@ -81,7 +81,8 @@ public class HUDController : Behaviour, ILevelHUD
     public void RefreshGameInfo(bool updateLevel, bool updateLimit, bool updatePoint)
     {
         var state = GameManager.Of(engine);
-        if (updateLevel) SetText(textLevel, state.Level, ref _shownLevel);
+        // The level's id, as the map's buttons and the dialogs number it, not its place within the world.
+        if (updateLevel) SetText(textLevel, LevelNames.LevelId(state.World, state.Level), ref _shownLevel);
         if (updateLimit) SetText(textLimit, state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain : (int)state.TimeRemain, ref _shownLimit);
         if (updatePoint) SetText(textPoint, state.Point, ref _shownPoint);
     }

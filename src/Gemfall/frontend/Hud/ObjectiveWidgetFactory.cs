@@ -13,6 +13,8 @@ using Gemfall.Play;
 public static class ObjectiveWidgetFactory
 {
     public const float ICON_SCALE = 0.42f;
+    /// <summary>The backplane goal's picture: tiles as they lie on the board, not one bare tile.</summary>
+    public const string GOAL_BACKPLANE = "goal_backplane";
     public const float COUNT_SIZE = 0.3f;
     public const float TICK_SCALE = 0.45f;
 
@@ -56,7 +58,7 @@ public static class ObjectiveWidgetFactory
     private static ObjectiveHUDWidget Backplane(Engine engine, SpriteLibrary sprites, GameObject root, Color color)
     {
         var w = root.AddComponent<ObjectiveHUDBackplane>();
-        var (icon, text, tick) = Counter(engine, sprites, root, "Backplane1", 0f, color);
+        var (icon, text, tick) = Counter(engine, sprites, root, GOAL_BACKPLANE, 0f, color);
         w.SetParts(icon, text, tick);
         return w;
     }
@@ -64,7 +66,7 @@ public static class ObjectiveWidgetFactory
     private static ObjectiveHUDWidget Arcade(Engine engine, SpriteLibrary sprites, GameObject root, Color color)
     {
         var w = root.AddComponent<ObjectiveHUDArcade>();
-        var (icon, text, tick) = Counter(engine, sprites, root, "Backplane1", -0.5f, color);
+        var (icon, text, tick) = Counter(engine, sprites, root, GOAL_BACKPLANE, -0.5f, color);
         var (star, starText, starTick) = Counter(engine, sprites, root, "arcade_star", 0.5f, color);
         star.transform.localScale = Vector3.One;
         starText.text = "1";

@@ -1,11 +1,13 @@
 namespace Gemfall.Frontend;
 
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// Every sound and piece of music the front end plays, and the switches that mute them, over the
 /// engine's audio manager with its buses "SFX" and "BGM". One per engine (<see cref="Of"/>).
-/// Muting a bus stores the choice through <see cref="SoundSettings"/>; the master mute is not stored.
+/// Muting a bus stores the choice through <see cref="SoundSettings"/> in the preferences file; the
+/// master mute is not stored.
 /// </summary>
 public sealed class AudioController
 {
@@ -20,7 +22,7 @@ public sealed class AudioController
     public string currentBGMName { get; private set; } = "";
 
     private AudioManager Audio => _engine.Audio;
-    private SoundSettings Settings => new(_engine.Store);
+    private SoundSettings Settings => new(SavedPrefs.Of(_engine));
 
     public void PlaySFX(string name) => Audio.Play(name);
 

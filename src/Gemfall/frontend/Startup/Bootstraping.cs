@@ -2,6 +2,7 @@ namespace Gemfall.Frontend;
 
 using Gemfall.Engine;
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The start-up object: one for the whole run, kept across scene loads. It sizes the tween pool,
@@ -42,5 +43,9 @@ public class Bootstraping : Behaviour
         Live.Release(this);
     }
 
-    private void OnSceneLoaded(Scene scene) => engine.Store.Save();
+    private void OnSceneLoaded(Scene scene)
+    {
+        engine.Store.Save();
+        SavedPrefs.Of(engine).Flush();
+    }
 }

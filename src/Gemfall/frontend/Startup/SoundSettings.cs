@@ -1,30 +1,31 @@
 namespace Gemfall.Frontend;
 
-using Gemfall.Platform;
+using Gemfall.Board;
+using Gemfall.Play;
 
 /// <summary>
-/// The two saved sound switches, "sfx_mute" and "bgm_mute" (default false). They live in the
-/// engine's key-value store as 0 or 1; this class is the one place that knows where, so they can
-/// move to another store without their users changing.
+/// The two saved sound switches, "sfx_mute" and "bgm_mute" (booleans, default false), kept in the
+/// game's preferences file beside the coins and the stock. Switches saved by an older version in
+/// the engine's key-value store are taken over once at start-up (<see cref="PrefsMigration"/>).
 /// </summary>
 public sealed class SoundSettings
 {
-    public const string SFX_MUTE_KEY = "sfx_mute";
-    public const string BGM_MUTE_KEY = "bgm_mute";
+    public const string SFX_MUTE_KEY = GameStrings.KEY_SFX_MUTE;
+    public const string BGM_MUTE_KEY = GameStrings.KEY_BGM_MUTE;
 
-    private readonly KeyValueStore _store;
+    private readonly SavedPrefs _prefs;
 
-    public SoundSettings(KeyValueStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
+    public SoundSettings(SavedPrefs prefs) => _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
 
     public bool sfxMuted
     {
-        get => _store.GetInt(SFX_MUTE_KEY, 0) != 0;
-        set => _store.SetInt(SFX_MUTE_KEY, value ? 1 : 0);
+        get => _prefs.GetBool(SFX_MUTE_KEY, false);
+        set => _prefs.SetBool(SFX_MUTE_KEY, value);
     }
 
     public bool bgmMuted
     {
-        get => _store.GetInt(BGM_MUTE_KEY, 0) != 0;
-        set => _store.SetInt(BGM_MUTE_KEY, value ? 1 : 0);
+        get => _prefs.GetBool(BGM_MUTE_KEY, false);
+        set => _prefs.SetBool(BGM_MUTE_KEY, value);
     }
 }

@@ -8,7 +8,8 @@ using Gemfall.Play;
 /// <summary>
 /// The tutorial dialog: a picture with its text over its own dimming, the listed cells raised above
 /// the dimming, and no buttons. It closes when the game reports the action it asks for: a touch
-/// that begins on the board (TAP) or a processed swap (SWAP). The board stays playable under it.
+/// that begins on the board (TAP), which it takes so that a tap leaves no gem selected, or a
+/// processed swap (SWAP). The board stays playable under it.
 /// </summary>
 public class PopupTutorial : Behaviour, IPopupController
 {
@@ -54,7 +55,10 @@ public class PopupTutorial : Behaviour, IPopupController
         if (message == "touchbegin") kind = TutorialData.FinishTriggerType.TAP;
         else if (message == "swap") kind = TutorialData.FinishTriggerType.SWAP;
         else return;
-        if (kind == finishTrigger) HideTutorial();
+        if (kind != finishTrigger) return;
+        // The tap that closes the tutorial only closes it: it leaves no gem selected.
+        if (kind == TutorialData.FinishTriggerType.TAP) InputPopupMessages.Of(engine).TakeTouch();
+        HideTutorial();
     }
 
     public void ShowTutorial(TutorialData data)

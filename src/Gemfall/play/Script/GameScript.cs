@@ -9,7 +9,8 @@ using Gemfall.Board;
 /// skipped. The commands:
 /// <c>wait SECONDS</c>, <c>tap X Y</c> and <c>drag X1 Y1 X2 Y2</c> (design points of the 480 × 800
 /// layout, origin top left), <c>swap X1 Y1 X2 Y2</c> (board cells, x from the left, y from the
-/// bottom), <c>key NAME</c> (see <see cref="ScriptKey"/>), <c>type TEXT</c>, <c>shot PATH</c> and <c>dump</c>.
+/// bottom), <c>best</c> (the swap the run's move search picks), <c>key NAME</c> (see <see cref="ScriptKey"/>),
+/// <c>type TEXT</c>, <c>shot PATH</c> and <c>dump</c>.
 /// </summary>
 public sealed class GameScript
 {
@@ -68,11 +69,14 @@ public sealed class GameScript
             case "shot":
                 if (rest.Length == 0) throw new ScriptParseException(number, "shot needs a file name: shot PATH");
                 return new(ScriptCommandKind.Shot, number, [], rest);
+            case "best":
+                Count(args, 0, "best", number);
+                return new(ScriptCommandKind.Best, number, []);
             case "dump":
                 Count(args, 0, "dump", number);
                 return new(ScriptCommandKind.Dump, number, []);
             default:
-                throw new ScriptParseException(number, $"unknown command \"{word}\" (known: wait, tap, drag, swap, key, type, shot, dump)");
+                throw new ScriptParseException(number, $"unknown command \"{word}\" (known: wait, tap, drag, swap, best, key, type, shot, dump)");
         }
     }
 

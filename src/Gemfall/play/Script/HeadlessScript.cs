@@ -30,7 +30,7 @@ public static class HeadlessScript
         {
             host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize).host;
         }
-        var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(host), output, error);
+        var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(host), output, error, options.BestSwap);
         foreach (var _ in runner.Steps())
         {
             // A confirmed quit ends the run as closing the window does.

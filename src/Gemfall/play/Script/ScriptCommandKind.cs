@@ -7,6 +7,8 @@ public enum ScriptCommandKind
     Tap,
     Drag,
     Swap,
+    /// <summary>The swap the run's move search picks as the best for the board as it stands.</summary>
+    Best,
     Key,
     Type,
     Shot,

@@ -1,6 +1,7 @@
 namespace Gemfall.Play;
 
 using System.Numerics;
+using Gemfall.Engine;
 
 /// <summary>
 /// Runs a parsed game script against a host, one frame at a time: <see cref="Steps"/> gives the
@@ -19,13 +20,17 @@ public sealed class ScriptRunner
     private readonly TextWriter _output;
     private readonly TextWriter _error;
 
-    public ScriptRunner(GameScript script, IScriptInput input, TextWriter output, TextWriter error)
+    /// <param name="bestSwap">The move search behind "best": the swap to make on a board, or null when there is none.</param>
+    public ScriptRunner(GameScript script, IScriptInput input, TextWriter output, TextWriter error, Func<MapController, HeadlessSwap?>? bestSwap = null)
     {
+        this.bestSwap = bestSwap;
         _script = script ?? throw new ArgumentNullException(nameof(script));
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _output = output ?? throw new ArgumentNullException(nameof(output));
         _error = error ?? throw new ArgumentNullException(nameof(error));
     }
+
+    private readonly Func<MapController, HeadlessSwap?>? bestSwap;
 
     /// <summary>Why the script stopped before its end ("line N: ..."); null while it runs or when it ran to the end.</summary>
     public string? failure { get; private set; }
@@ -48,17 +53,24 @@ public sealed class ScriptRunner
                     foreach (var f in Press(Design(c[0], c[1]), Design(c[2], c[3]), DRAG_FRAMES, c.Line)) yield return f;
                     break;
                 case ScriptCommandKind.Swap:
-                    var board = GameplayController.Of(_input.engine)?.mapController;
-                    var from = board?.GetGridAtXY((int)c[0], (int)c[1]);
-                    var to = board?.GetGridAtXY((int)c[2], (int)c[3]);
-                    if (from == null || to == null)
+                    foreach (var f in SwapCells(c, (int)c[0], (int)c[1], (int)c[2], (int)c[3])) yield return f;
+                    if (failure != null) yield break;
+                    break;
+                case ScriptCommandKind.Best:
+                    var level = GameplayController.Of(_input.engine);
+                    if (level == null || bestSwap == null)
                     {
-                        Stop(c, board == null ? "swap needs a level on screen" : "swap names a cell the board does not have");
+                        Stop(c, level == null ? "best needs a level on screen" : "best has no move search in this run");
                         yield break;
                     }
-                    var a = DesignPoint.WorldToScreen(_input.engine, from.transform.position);
-                    var b = DesignPoint.WorldToScreen(_input.engine, to.transform.position);
-                    foreach (var f in Press(a, b, DRAG_FRAMES, c.Line)) yield return f;
+                    if (!level.takesBoardInput || level.mapController is not { } onBoard || bestSwap(onBoard) is not { } best)
+                    {
+                        // A level that has ended or waits on a dialog has no move to make: the script plays on.
+                        _error.WriteLine($"line {c.Line}: no swap to make");
+                        break;
+                    }
+                    foreach (var f in SwapCells(c, best.X1, best.Y1, best.X2, best.Y2)) yield return f;
+                    if (failure != null) yield break;
                     break;
                 case ScriptCommandKind.Key:
                     SetChord(c.Key, true);
@@ -85,6 +97,22 @@ public sealed class ScriptRunner
                     break;
             }
         }
+    }
+
+    /// <summary>A drag between two board cells; stops the script when there is no board or no such cell.</summary>
+    private IEnumerable<int> SwapCells(ScriptCommand c, int x1, int y1, int x2, int y2)
+    {
+        var board = GameplayController.Of(_input.engine)?.mapController;
+        var from = board?.GetGridAtXY(x1, y1);
+        var to = board?.GetGridAtXY(x2, y2);
+        if (from == null || to == null)
+        {
+            Stop(c, board == null ? "swap needs a level on screen" : "swap names a cell the board does not have");
+            yield break;
+        }
+        var a = DesignPoint.WorldToScreen(_input.engine, from.transform.position);
+        var b = DesignPoint.WorldToScreen(_input.engine, to.transform.position);
+        foreach (var f in Press(a, b, DRAG_FRAMES, c.Line)) yield return f;
     }
 
     private Vector2 Design(float x, float y) => DesignPoint.ToScreen(_input.engine.Screen, x, y);

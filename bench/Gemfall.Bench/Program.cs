@@ -6,6 +6,7 @@ if (which is "all" or "tweens") Gemfall.Bench.TweenBench.Run();
 if (which is "all" or "render") Gemfall.Bench.RenderBench.Run(rest);
 if (which is "all" or "map") Gemfall.Bench.MapScrollBench.Run(rest);
 if (which is "all" or "play") Gemfall.Bench.PlayBench.Run(rest);
+if (which is "phases") Gemfall.Bench.PhaseBench.Run(rest);
 if (which is "allocs") Gemfall.Bench.AllocBench.Run(rest);
 if (which is "startup" or "memory") Gemfall.Bench.ProcessBench.Run(which, rest);
 if (which is "all" or "players") Gemfall.Bench.PlayersBench.Run(rest);

@@ -1,5 +1,6 @@
 // Benchmarks print numbers; they pass or fail nothing. "tweens", "render", "map", "play" and "players" pick
-// one (default all of these); "startup" and "memory" time the executable beside the bare window.
+// one (default all of these); "startup" and "memory" time the executable beside the bare window; "phases"
+// prints bytes per frame per phase of play once warm.
 var which = args.Length > 0 ? args[0] : "all";
 var rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
 if (which is "all" or "tweens") Gemfall.Bench.TweenBench.Run();

@@ -81,6 +81,7 @@ public class ObjectManager : Behaviour
                 if (template == null || round >= InitialBundleEffects(template.name)) continue;
                 var copy = MakeParked(template);
                 copy.SetActive(false);
+                BundleEffectReturn.Prepare(copy, this);
                 BundleEffectList.Add(copy);
             }
         }
@@ -151,6 +152,7 @@ public class ObjectManager : Behaviour
             if (template == null || template.name != name) continue;
             var made = MakeParked(template);
             made.SetActive(true);
+            BundleEffectReturn.Prepare(made, this);
             BundleEffectActiveList.Add(made);
             return made;
         }

@@ -1,6 +1,5 @@
 namespace Gemfall.Frontend;
 
-using System.Globalization;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -171,11 +170,11 @@ public class HUDController : Behaviour, ILevelHUD
         engine.Tweens.MoveY(attacher, y, SLIDE_TIME).SetEase(ease);
     }
 
-    // A label is rewritten only when its number changes, so steady play formats nothing.
+    // A label is rewritten only when its number changes; small numbers take a ready text.
     private static void SetText(TextLabel? label, int value, ref int? shown)
     {
         if (label == null || shown == value) return;
         shown = value;
-        label.text = value.ToString(CultureInfo.InvariantCulture);
+        label.text = NumberTexts.Of(value);
     }
 }

@@ -1,6 +1,5 @@
 namespace Gemfall.Frontend;
 
-using System.Globalization;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -50,7 +49,7 @@ public abstract class ObjectiveHUDWidget : Behaviour, IObjectiveHUD
             tick?.SetActive(true);
             text?.gameObject.SetActive(false);
         }
-        if (text != null) text.text = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.text = NumberTexts.Of(value);
     }
 
     /// <summary>Grows the icon to 1.5 times and back in 0.1 s each way; a new pulse replaces a running one.</summary>

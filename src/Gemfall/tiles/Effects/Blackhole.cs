@@ -21,6 +21,8 @@ public class Blackhole : Behaviour
     /// <summary>The spinning child.</summary>
     public GameObject? spiral;
 
+    private Action? _returnToPool;
+
     /// <summary>The black hole component of <paramref name="effect"/>, made on first use, shown and spinning.</summary>
     public static Blackhole ShowOn(GameObject effect)
     {
@@ -53,7 +55,7 @@ public class Blackhole : Behaviour
             ReturnToPool();
             return;
         }
-        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(ReturnToPool);
+        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(_returnToPool ??= ReturnToPool);
     }
 
     private void ReturnToPool()

@@ -6,13 +6,14 @@ using Gemfall.Platform;
 /// <summary>
 /// Bytes per frame in each phase of play, once warm: a whole session first (every phase and a
 /// level end, so the code is compiled and the shared caches are filled), then on a second session
-/// a warm-up round of every phase and <c>--rounds N</c> measured rounds (default 5), then its
+/// two warm-up rounds of every phase and <c>--rounds N</c> measured rounds (default 5), then its
 /// level-end bonus. Prints frames and bytes per phase, bytes per frame and per occurrence.
 /// Options: --rounds N, --seed S (default 5).
 /// </summary>
 public static class PhaseBench
 {
     private const int SwapsPerRound = 3;
+    private const int WarmupRounds = 2;
     private const double WarmupWallSeconds = 3;
 
     public static void Run(string[] args)
@@ -33,7 +34,8 @@ public static class PhaseBench
         Thread.Sleep(500);
 
         var phases = new WarmPhases(WarmPhases.Open(seed, sprites), seed);
-        Round(phases, null);
+        // Two rounds, so each pooled copy a phase cycles through has been used once in this scene.
+        for (var w = 0; w < WarmupRounds; w++) Round(phases, null);
         var counts = new Dictionary<string, (PhaseCount sum, int times)>();
         var order = new List<string>();
         for (var r = 0; r < rounds; r++) Round(phases, (name, c) => Add(counts, order, name, c));
@@ -51,15 +53,17 @@ public static class PhaseBench
 
     private static void Round(WarmPhases phases, Action<string, PhaseCount>? report)
     {
-        report?.Invoke("idle", phases.Idle());
+        // Every phase is played even when nothing is reported (a warm-up round).
+        report ??= static (_, _) => { };
+        report.Invoke("idle", phases.Idle());
         for (var s = 0; s < SwapsPerRound; s++)
         {
             var (swap, cascade) = phases.Swap();
-            report?.Invoke("swap", swap);
-            report?.Invoke("cascade", cascade);
+            report.Invoke("swap", swap);
+            report.Invoke("cascade", cascade);
         }
-        foreach (var combination in WarmPhases.Combinations) report?.Invoke(combination.name, phases.Combine(combination));
-        report?.Invoke("pause dialog open/close", phases.Dialog());
+        foreach (var combination in WarmPhases.Combinations) report.Invoke(combination.name, phases.Combine(combination));
+        report.Invoke("pause dialog open/close", phases.Dialog());
     }
 
     private static void Add(Dictionary<string, (PhaseCount sum, int times)> counts, List<string> order, string name, PhaseCount count)

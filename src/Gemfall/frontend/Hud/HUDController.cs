@@ -170,11 +170,12 @@ public class HUDController : Behaviour, ILevelHUD
         engine.Tweens.MoveY(attacher, y, SLIDE_TIME).SetEase(ease);
     }
 
-    // A label is rewritten only when its number changes; small numbers take a ready text.
+    // A label is rewritten only when its number changes; small numbers take a ready text, larger ones
+    // are kept as digits until the label is read or drawn.
     private static void SetText(TextLabel? label, int value, ref int? shown)
     {
         if (label == null || shown == value) return;
         shown = value;
-        label.text = NumberTexts.Of(value);
+        NumberTexts.Show(label, value);
     }
 }

@@ -59,8 +59,18 @@ public abstract class ObjectiveHUDWidget : Behaviour, IObjectiveHUD
         var tweens = engine.Tweens;
         tweens.Cancel(icon);
         icon.transform.localScale = Vector3.One;
-        tweens.Scale(icon, new Vector3(PULSE_SCALE, PULSE_SCALE, 1f), PULSE_TIME)
-            .OnComplete(() => tweens.Scale(icon, Vector3.One, PULSE_TIME));
+        tweens.Scale(icon, new Vector3(PULSE_SCALE, PULSE_SCALE, 1f), PULSE_TIME).OnComplete(ShrinkBack(icon));
+    }
+
+    // The way back of each icon's pulse, made once per icon, so a pulse allocates nothing.
+    private readonly Dictionary<GameObject, Action> _shrinkBack = new();
+
+    private Action ShrinkBack(GameObject icon)
+    {
+        if (_shrinkBack.TryGetValue(icon, out var back)) return back;
+        back = () => engine.Tweens.Scale(icon, Vector3.One, PULSE_TIME);
+        _shrinkBack.Add(icon, back);
+        return back;
     }
 
     protected static string Count(TextLabel? text, GameObject? tick) =>

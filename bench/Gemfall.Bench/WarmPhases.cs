@@ -132,6 +132,9 @@ public sealed class WarmPhases
         foreach (var g in _backplanes)
             if (g.gridData.gridPassiveModType != GridData.GridPassiveModType.BACKPLANE_GRID || g.gridData.gridPassiveModData < BACKPLANE_DEPTH)
                 g.SetGridPassiveMod(GridData.GridPassiveModType.BACKPLANE_GRID, BACKPLANE_DEPTH);
+        // The goal counts them again, so its counter never shows fewer than none.
+        _session.loop.UpdateObjectives(false);
+        _session.board.objectiveHUDControl?.UpdateDisplay(false);
         // The refreshed counters are drawn before measuring.
         _session.host.Step(3);
     }

@@ -68,10 +68,13 @@ public abstract class ObjectiveHUDWidget : Behaviour, IObjectiveHUD
     private Action ShrinkBack(GameObject icon)
     {
         if (_shrinkBack.TryGetValue(icon, out var back)) return back;
-        back = () => engine.Tweens.Scale(icon, Vector3.One, PULSE_TIME);
+        back = MakeShrinkBack(icon);
         _shrinkBack.Add(icon, back);
         return back;
     }
+
+    // Apart from the lookup, whose captured icon would otherwise be allocated on every call.
+    private Action MakeShrinkBack(GameObject icon) => () => engine.Tweens.Scale(icon, Vector3.One, PULSE_TIME);
 
     protected static string Count(TextLabel? text, GameObject? tick) =>
         tick != null && tick.activeSelf ? "done" : text?.text ?? "";

@@ -21,14 +21,32 @@ public class Blackhole : Behaviour
     /// <summary>The spinning child.</summary>
     public GameObject? spiral;
 
-    private Action? _returnToPool;
+    private readonly Action _returnToPool;
 
-    /// <summary>The black hole component of <paramref name="effect"/>, made on first use, shown and spinning.</summary>
+    public Blackhole() => _returnToPool = ReturnToPool;
+
+    /// <summary>
+    /// The black hole component of <paramref name="effect"/>, shown and spinning. The first black
+    /// hole of a scene also readies every free copy in the pool, so later ones make nothing.
+    /// </summary>
     public static Blackhole ShowOn(GameObject effect)
     {
-        var hole = effect.GetComponent<Blackhole>() ?? effect.AddComponent<Blackhole>();
-        hole.spiral ??= effect.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject;
+        var hole = effect.GetComponent<Blackhole>();
+        if (hole == null)
+        {
+            hole = Ready(effect);
+            if (ObjectManager.Instance is { } pool)
+                foreach (var copy in pool.BundleEffectList)
+                    if (copy.name == effect.name && copy.GetComponent<Blackhole>() == null) Ready(copy);
+        }
         hole.Show();
+        return hole;
+    }
+
+    private static Blackhole Ready(GameObject effect)
+    {
+        var hole = effect.AddComponent<Blackhole>();
+        hole.spiral = effect.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject;
         return hole;
     }
 
@@ -55,7 +73,7 @@ public class Blackhole : Behaviour
             ReturnToPool();
             return;
         }
-        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(_returnToPool ??= ReturnToPool);
+        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(_returnToPool);
     }
 
     private void ReturnToPool()

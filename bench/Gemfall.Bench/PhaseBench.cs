@@ -6,14 +6,14 @@ using Gemfall.Platform;
 /// <summary>
 /// Bytes per frame in each phase of play, once warm: a whole session first (every phase and a
 /// level end, so the code is compiled and the shared caches are filled), then on a second session
-/// two warm-up rounds of every phase and <c>--rounds N</c> measured rounds (default 5), then its
+/// four warm-up rounds of every phase and <c>--rounds N</c> measured rounds (default 5), then its
 /// level-end bonus. Prints frames and bytes per phase, bytes per frame and per occurrence.
 /// Options: --rounds N, --seed S (default 5).
 /// </summary>
 public static class PhaseBench
 {
     private const int SwapsPerRound = 3;
-    private const int WarmupRounds = 2;
+    private const int WarmupRounds = 4;
     private const double WarmupWallSeconds = 3;
 
     public static void Run(string[] args)
@@ -34,7 +34,8 @@ public static class PhaseBench
         Thread.Sleep(500);
 
         var phases = new WarmPhases(WarmPhases.Open(seed, sprites), seed);
-        // Two rounds, so each pooled copy a phase cycles through has been used once in this scene.
+        // Several rounds, so the records and pooled copies each phase cycles through have all been used
+        // in this scene and the largest cascades of the seed have been met.
         for (var w = 0; w < WarmupRounds; w++) Round(phases, null);
         var counts = new Dictionary<string, (PhaseCount sum, int times)>();
         var order = new List<string>();

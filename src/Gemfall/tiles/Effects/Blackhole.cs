@@ -25,28 +25,12 @@ public class Blackhole : Behaviour
 
     public Blackhole() => _returnToPool = ReturnToPool;
 
-    /// <summary>
-    /// The black hole component of <paramref name="effect"/>, shown and spinning. The first black
-    /// hole of a scene also readies every free copy in the pool, so later ones make nothing.
-    /// </summary>
+    /// <summary>The black hole component of <paramref name="effect"/>, shown and spinning.</summary>
     public static Blackhole ShowOn(GameObject effect)
     {
-        var hole = effect.GetComponent<Blackhole>();
-        if (hole == null)
-        {
-            hole = Ready(effect);
-            if (ObjectManager.Instance is { } pool)
-                foreach (var copy in pool.BundleEffectList)
-                    if (copy.name == effect.name && copy.GetComponent<Blackhole>() == null) Ready(copy);
-        }
+        var hole = PooledLook.On<Blackhole>(effect, static (copy, h) =>
+            h.spiral = copy.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject);
         hole.Show();
-        return hole;
-    }
-
-    private static Blackhole Ready(GameObject effect)
-    {
-        var hole = effect.AddComponent<Blackhole>();
-        hole.spiral = effect.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject;
         return hole;
     }
 

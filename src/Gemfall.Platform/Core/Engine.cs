@@ -18,7 +18,8 @@ public sealed class Engine
         Services = new EngineServices(this);
         Random = new GameRandom(seed);
         GameLog = GameLog.Shared;
-        logSink = GameLog.Shared.Write;
+        _logSink = GameLog.Shared.Write;
+        _sinkIsGameLog = true;
         Store = new KeyValueStore();
         Audio = new AudioManager(new NullAudioDevice());
         Time = new GameTime();
@@ -85,11 +86,28 @@ public sealed class Engine
     public void UseLog(GameLog log)
     {
         GameLog = log;
-        logSink = log.Write;
+        _logSink = log.Write;
+        _sinkIsGameLog = true;
     }
 
     /// <summary>Receives every log line; the services layer replaces it with the game log.</summary>
-    public Action<string> logSink { get; set; }
+    public Action<string> logSink
+    {
+        get => _logSink;
+        set
+        {
+            _logSink = value;
+            _sinkIsGameLog = false;
+        }
+    }
+    private Action<string> _logSink;
+    private bool _sinkIsGameLog;
+
+    /// <summary>
+    /// Whether a log line would reach anyone: false only when the lines go to a game log that has
+    /// no console, no file and no capture. Lines built for the log alone are skipped then.
+    /// </summary>
+    public bool isLogHeard => !_sinkIsGameLog || GameLog.IsHeard;
 
     /// <summary>Called once per frame before Start and the fixed steps, to read input.</summary>
     public Action pollInput { get; set; }

@@ -30,6 +30,9 @@ public sealed class Transform
     public Transform root => _parent == null ? this : _parent.root;
     internal List<Transform> children => _children;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so an object that gathers many for a while does not grow its list then.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Vector3 localPosition
     {
         get => _localPosition;

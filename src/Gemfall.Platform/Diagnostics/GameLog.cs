@@ -53,6 +53,12 @@ public sealed class GameLog : IDisposable
         get { lock (_gate) return _captured != null; }
     }
 
+    /// <summary>Some line would reach someone: a console, a file or a capture.</summary>
+    public bool IsHeard
+    {
+        get { lock (_gate) return _captured != null || _console != null || _file != null; }
+    }
+
     public void Write(string line)
     {
         line ??= "";

@@ -13,7 +13,11 @@ public sealed class TextLabel : Renderer, ITweenColorTarget
     public const float PixelsPerUnit = 100f;
     public const string DefaultFont = "OpenSans-Regular";
 
-    private string _text = "";
+    private string? _text = "";
+    // The digits of the number shown through SetNumber; -1 while the label shows a plain string.
+    private readonly char[] _digits = new char[11];
+    private int _digitCount = -1;
+    private int _number;
     private string _fontName = DefaultFont;
     private float _fontSize = 32f;
     private float _wrapWidth;
@@ -33,8 +37,34 @@ public sealed class TextLabel : Renderer, ITweenColorTarget
 
     public string text
     {
-        get => _text;
-        set => Set(ref _text, value ?? "");
+        // A number set through SetNumber becomes a string only when it is read or laid out.
+        get => _text ??= new string(_digits, 0, _digitCount);
+        set
+        {
+            var v = value ?? "";
+            if (_digitCount >= 0)
+            {
+                _digitCount = -1;
+                _text = v;
+                _dirty = true;
+                return;
+            }
+            Set(ref _text!, v);
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in decimal digits. The digits are kept in the label and made
+    /// into its <see cref="text"/> only when something reads or lays it out, so a counter that
+    /// changes often on a label nobody draws makes no garbage.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (_digitCount >= 0 && _number == value) return;
+        value.TryFormat(_digits, out _digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        _number = value;
+        _text = null;
+        _dirty = true;
     }
 
     public string fontName
@@ -111,7 +141,7 @@ public sealed class TextLabel : Renderer, ITweenColorTarget
         _dirty = false;
         _laidOutWith = m;
         _lines.Clear();
-        TextLayout.Wrap(_text, _fontName, _fontSize, _wrapWidth * PixelsPerUnit, _scratch, m);
+        TextLayout.Wrap(text, _fontName, _fontSize, _wrapWidth * PixelsPerUnit, _scratch, m);
         var step = lineHeight;
         var blockHeight = step * _scratch.Count;
         var top = _vertical switch

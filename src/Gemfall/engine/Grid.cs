@@ -1,6 +1,5 @@
 namespace Gemfall.Engine;
 
-using System.Globalization;
 using System.Numerics;
 using Gemfall.Board;
 using Gemfall.Platform;
@@ -186,7 +185,7 @@ public partial class Grid : Behaviour
                 break;
             case GridData.GridPassiveModType.BACKPLANE_GRID:
                 SetRendererActive(passiveModMeshRenderer, true);
-                SetPassiveModGraphics("Backplane" + gridData.gridPassiveModData.ToString(CultureInfo.InvariantCulture));
+                SetPassiveModGraphics(LevelSpriteNames.Backplane[gridData.gridPassiveModData]);
                 break;
             default:
                 SetRendererActive(passiveModMeshRenderer, false);
@@ -204,14 +203,14 @@ public partial class Grid : Behaviour
                 isGemMatchEnabled = true;
                 isInsideGemSwappable = false;
                 SetRendererActive(modMeshRenderer, true);
-                SetModGraphics("Lock" + gridData.gridModData.ToString(CultureInfo.InvariantCulture));
+                SetModGraphics(LevelSpriteNames.Lock[gridData.gridModData]);
                 break;
             case GridData.GridModType.FROSTED_GRID:
                 isGemProtect = true;
                 isGemMatchEnabled = false;
                 isInsideGemSwappable = false;
                 SetRendererActive(modMeshRenderer, true);
-                SetModGraphics("Frosted" + gridData.gridModData.ToString(CultureInfo.InvariantCulture));
+                SetModGraphics(LevelSpriteNames.Frosted[gridData.gridModData]);
                 PlaySpriteEffect("ice_break");
                 break;
             default:

@@ -15,8 +15,23 @@ public sealed class InputPopupMessages
 
     public static InputPopupMessages Of(Engine engine) => engine.Services.Get<InputPopupMessages>();
 
-    /// <summary>Receives (message, data); null when no dialog manager listens.</summary>
-    public Action<string, string>? Sink { get; set; }
+    /// <summary>Receives (message, data); null when no dialog manager listens. A new sink hears every message until <see cref="IsHeard"/> says otherwise.</summary>
+    public Action<string, string>? Sink
+    {
+        get => _sink;
+        set
+        {
+            _sink = value;
+            IsHeard = null;
+        }
+    }
+    private Action<string, string>? _sink;
+
+    /// <summary>Whether a message sent now would reach the sink's dialogs (null: always); set after the sink.</summary>
+    public Func<bool>? IsHeard { get; set; }
+
+    /// <summary>The listener when one would receive a message now, so data made only for it is skipped otherwise.</summary>
+    public Action<string, string>? HeardSink => Sink != null && (IsHeard?.Invoke() ?? true) ? Sink : null;
 
     public static void Send(Engine engine, string message, string data) => Of(engine).Sink?.Invoke(message, data);
 

@@ -50,8 +50,8 @@ public class InputProcessorMatch3 : IGameInputProcessor
     /// <summary><paramref name="grid1"/> is the cell touched first; it now holds the other tile.</summary>
     private bool ProcessSwap(Grid grid1, Grid grid2)
     {
-        // The cells are formatted only for a listener.
-        if (InputPopupMessages.Of(mapController.engine).Sink is { } listener)
+        // The cells are formatted only for a dialog that hears them.
+        if (InputPopupMessages.Of(mapController.engine).HeardSink is { } listener)
             listener("swap", string.Join('\t',
                 grid1.PositionX.ToString(CultureInfo.InvariantCulture), grid1.PositionY.ToString(CultureInfo.InvariantCulture),
                 grid2.PositionX.ToString(CultureInfo.InvariantCulture), grid2.PositionY.ToString(CultureInfo.InvariantCulture)));

@@ -81,11 +81,20 @@ public class ObjectManager : Behaviour
                 if (template == null || round >= InitialBundleEffects(template.name)) continue;
                 var copy = MakeParked(template);
                 copy.SetActive(false);
+                PrepareBundleEffect(copy, template.name);
                 BundleEffectList.Add(copy);
             }
         }
         if (flyingCopyTemplate != null)
             for (var i = 0; i < INITIAL_FLYING_COPIES; i++) FlyingCopyList.Add(MakeParked(flyingCopyTemplate));
+    }
+
+    // What a copy needs before its first lend, so that lend allocates nothing: its return entry,
+    // and in a black hole room for every tile of a board it swallows.
+    private void PrepareBundleEffect(GameObject copy, string name)
+    {
+        BundleEffectReturn.Prepare(copy, this);
+        if (name == BundleEffectTemplates.BLACKHOLE) copy.transform.ReserveChildren(Gemfall.Board.MapData.CELL_COUNT);
     }
 
     /// <summary>
@@ -151,6 +160,7 @@ public class ObjectManager : Behaviour
             if (template == null || template.name != name) continue;
             var made = MakeParked(template);
             made.SetActive(true);
+            PrepareBundleEffect(made, name);
             BundleEffectActiveList.Add(made);
             return made;
         }

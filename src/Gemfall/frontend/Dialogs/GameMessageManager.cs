@@ -32,7 +32,10 @@ public class GameMessageManager : Behaviour, IOpenDialogs
     protected override void Awake()
     {
         Live.Set(this);
-        InputPopupMessages.Of(engine).Sink = SendMessageToPopup;
+        var messages = InputPopupMessages.Of(engine);
+        messages.Sink = SendMessageToPopup;
+        // Messages reach only the top dialog, so with none open nothing needs to be said.
+        messages.IsHeard = IsShowingPopup;
     }
 
     protected override void OnDestroy()

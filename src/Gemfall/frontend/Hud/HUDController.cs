@@ -1,6 +1,5 @@
 namespace Gemfall.Frontend;
 
-using System.Globalization;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -172,11 +171,12 @@ public class HUDController : Behaviour, ILevelHUD
         engine.Tweens.MoveY(attacher, y, SLIDE_TIME).SetEase(ease);
     }
 
-    // A label is rewritten only when its number changes, so steady play formats nothing.
+    // A label is rewritten only when its number changes; small numbers take a ready text, larger ones
+    // are kept as digits until the label is read or drawn.
     private static void SetText(TextLabel? label, int value, ref int? shown)
     {
         if (label == null || shown == value) return;
         shown = value;
-        label.text = value.ToString(CultureInfo.InvariantCulture);
+        NumberTexts.Show(label, value);
     }
 }

@@ -1,6 +1,5 @@
 namespace Gemfall.Frontend;
 
-using System.Globalization;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
@@ -50,7 +49,7 @@ public abstract class ObjectiveHUDWidget : Behaviour, IObjectiveHUD
             tick?.SetActive(true);
             text?.gameObject.SetActive(false);
         }
-        if (text != null) text.text = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.text = NumberTexts.Of(value);
     }
 
     /// <summary>Grows the icon to 1.5 times and back in 0.1 s each way; a new pulse replaces a running one.</summary>
@@ -60,9 +59,22 @@ public abstract class ObjectiveHUDWidget : Behaviour, IObjectiveHUD
         var tweens = engine.Tweens;
         tweens.Cancel(icon);
         icon.transform.localScale = Vector3.One;
-        tweens.Scale(icon, new Vector3(PULSE_SCALE, PULSE_SCALE, 1f), PULSE_TIME)
-            .OnComplete(() => tweens.Scale(icon, Vector3.One, PULSE_TIME));
+        tweens.Scale(icon, new Vector3(PULSE_SCALE, PULSE_SCALE, 1f), PULSE_TIME).OnComplete(ShrinkBack(icon));
     }
+
+    // The way back of each icon's pulse, made once per icon, so a pulse allocates nothing.
+    private readonly Dictionary<GameObject, Action> _shrinkBack = new();
+
+    private Action ShrinkBack(GameObject icon)
+    {
+        if (_shrinkBack.TryGetValue(icon, out var back)) return back;
+        back = MakeShrinkBack(icon);
+        _shrinkBack.Add(icon, back);
+        return back;
+    }
+
+    // Apart from the lookup, whose captured icon would otherwise be allocated on every call.
+    private Action MakeShrinkBack(GameObject icon) => () => engine.Tweens.Scale(icon, Vector3.One, PULSE_TIME);
 
     protected static string Count(TextLabel? text, GameObject? tick) =>
         tick != null && tick.activeSelf ? "done" : text?.text ?? "";

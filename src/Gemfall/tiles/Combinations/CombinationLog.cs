@@ -10,11 +10,18 @@ using Gemfall.Engine;
 /// </summary>
 internal static class CombinationLog
 {
-    public static void Write(MapController mapController, string combination, Tile first, Tile second) =>
-        mapController.engine.Log($"{combination}: {Describe(first)}, {Describe(second)}");
+    // The line is built only when someone reads the log, so a run without one makes no garbage here.
+    public static void Write(MapController mapController, string combination, Tile first, Tile second)
+    {
+        var engine = mapController.engine;
+        if (engine.isLogHeard) engine.Log($"{combination}: {Describe(first)}, {Describe(second)}");
+    }
 
-    public static void Write(MapController mapController, string combination, Tile first, TileData.TileColor color) =>
-        mapController.engine.Log($"{combination}: {Describe(first)}, {color}");
+    public static void Write(MapController mapController, string combination, Tile first, TileData.TileColor color)
+    {
+        var engine = mapController.engine;
+        if (engine.isLogHeard) engine.Log($"{combination}: {Describe(first)}, {color}");
+    }
 
     private static string Describe(Tile tile)
     {

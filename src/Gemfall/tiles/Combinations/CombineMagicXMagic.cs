@@ -11,7 +11,9 @@ public static class CombineMagicXMagic
     public static void Active(MapController mapController, Tile MagicTile1, Tile MagicTile2)
     {
         CombinationLog.Write(mapController, nameof(CombineMagicXMagic), MagicTile1, MagicTile2);
-        BlackholeSwallow.Run(mapController, MagicTile1, MagicTile2, GetElegibleTileList(mapController));
+        var targets = TargetChoice.AllColoredTiles(mapController, TargetChoice.Rent());
+        BlackholeSwallow.Run(mapController, MagicTile1, MagicTile2, targets);
+        TargetChoice.Return(targets);
     }
 
     /// <summary>Every coloured tile outside protected cells, bottom row first.</summary>

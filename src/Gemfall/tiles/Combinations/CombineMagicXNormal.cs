@@ -13,16 +13,21 @@ public static class CombineMagicXNormal
     {
         CombinationLog.Write(mapController, nameof(CombineMagicXNormal), magicTile, color);
         mapController.engine.Log("CombineMagicXNormal: Active");
-        MagicColorStrike.Run(mapController, magicTile, GetElegibleTileList(mapController, color));
+        var targets = GetElegibleTileList(mapController, color, TargetChoice.Rent());
+        MagicColorStrike.Run(mapController, magicTile, targets);
+        TargetChoice.Return(targets);
     }
 
     /// <summary>
     /// Coloured tiles of <paramref name="color"/> outside protected cells that are not clearing,
     /// bottom row first, each lifted in front of the board.
     /// </summary>
-    public static List<Tile> GetElegibleTileList(MapController mapController, TileData.TileColor color)
+    public static List<Tile> GetElegibleTileList(MapController mapController, TileData.TileColor color) =>
+        GetElegibleTileList(mapController, color, new List<Tile>());
+
+    private static List<Tile> GetElegibleTileList(MapController mapController, TileData.TileColor color, List<Tile> into)
     {
         mapController.engine.Log("CombineMagicXNormal: GetElegibleTileList");
-        return TargetChoice.TilesOfColor(mapController, color);
+        return TargetChoice.TilesOfColor(mapController, color, into);
     }
 }

@@ -21,11 +21,15 @@ public class Blackhole : Behaviour
     /// <summary>The spinning child.</summary>
     public GameObject? spiral;
 
-    /// <summary>The black hole component of <paramref name="effect"/>, made on first use, shown and spinning.</summary>
+    private readonly Action _returnToPool;
+
+    public Blackhole() => _returnToPool = ReturnToPool;
+
+    /// <summary>The black hole component of <paramref name="effect"/>, shown and spinning.</summary>
     public static Blackhole ShowOn(GameObject effect)
     {
-        var hole = effect.GetComponent<Blackhole>() ?? effect.AddComponent<Blackhole>();
-        hole.spiral ??= effect.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject;
+        var hole = PooledLook.On<Blackhole>(effect, static (copy, h) =>
+            h.spiral = copy.transform.Find(BundleEffectTemplates.SPIRAL_CHILD)?.gameObject);
         hole.Show();
         return hole;
     }
@@ -53,7 +57,7 @@ public class Blackhole : Behaviour
             ReturnToPool();
             return;
         }
-        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(ReturnToPool);
+        tweens.Scale(spiral, Closed, CLOSE_TIME).SetEase(Ease.InOutSine).OnComplete(_returnToPool);
     }
 
     private void ReturnToPool()

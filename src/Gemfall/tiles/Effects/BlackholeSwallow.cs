@@ -36,21 +36,18 @@ internal static class BlackholeSwallow
         {
             if (!TargetChoice.IsReady(target)) continue;
             var flight = CommonEffects.PreConvertingEffect(scaleRate, target.gameObject, centre, out _) + EXTRA_FLIGHT;
-            if (hole != null) Swallow(mapController, target, hole, flight);
-            else target.engine.Tweens.DelayedCall(target.gameObject, flight, () => Land(mapController, target));
+            var swallowed = SwallowedTile.Take(mapController, target);
+            if (hole != null) Swallow(swallowed, hole, flight);
+            else swallowed.Flies(target.engine.Tweens.DelayedCall(target.gameObject, flight, swallowed.land));
             if (flight > longest) longest = flight;
         }
 
-        var hold = EffectHold.Begin();
-        mapController.engine.Tweens.DelayedCall(mapController.gameObject, longest, () =>
-        {
-            hole?.HideBlackHole();
-            hold.End();
-        });
+        HoleEnd.Start(mapController, hole, longest);
     }
 
-    private static void Swallow(MapController mapController, Tile target, Blackhole hole, float flight)
+    private static void Swallow(SwallowedTile swallowed, Blackhole hole, float flight)
     {
+        var target = swallowed.target;
         var t = target.transform;
         t.SetParent(hole.transform, true);
         var p = t.localPosition;
@@ -58,9 +55,71 @@ internal static class BlackholeSwallow
         var tweens = target.engine.Tweens;
         tweens.Scale(target.gameObject, Swallowed, flight).SetEase(Ease.InOutSine);
         // Upright while the hole spins, so the path curls inwards.
-        tweens.MoveLocal(target.gameObject, Centre, flight).SetEase(Ease.InOutSine)
-            .OnUpdate(() => t.rotation = 0f)
-            .OnComplete(() => Land(mapController, target));
+        swallowed.Flies(tweens.MoveLocal(target.gameObject, Centre, flight).SetEase(Ease.InOutSine)
+            .OnUpdate(swallowed.upright)
+            .OnComplete(swallowed.land));
+    }
+
+    /// <summary>One tile on its way into the hole, its callbacks made once per record.</summary>
+    private sealed class SwallowedTile : IBoardRecord
+    {
+        public readonly Action upright, land;
+        private MapController _map = null!;
+        private Tile _target = null!;
+        private TweenHandle _flight;
+
+        public SwallowedTile()
+        {
+            upright = () => _target.transform.rotation = 0f;
+            land = Land;
+        }
+
+        public bool isPending => _flight.IsActive;
+
+        public Tile target => _target;
+
+        public static SwallowedTile Take(MapController mapController, Tile target)
+        {
+            var s = BoardRecords<SwallowedTile>.Take(mapController);
+            s._map = mapController;
+            s._target = target;
+            return s;
+        }
+
+        /// <summary>The call that ends the flight with <see cref="land"/>.</summary>
+        public void Flies(TweenHandle flight) => _flight = flight;
+
+        private void Land() => BlackholeSwallow.Land(_map, _target);
+    }
+
+    /// <summary>The flow held until the last tile is in, then the hole closes; reused like <see cref="SwallowedTile"/>.</summary>
+    private sealed class HoleEnd
+    {
+        [ThreadStatic] private static Stack<HoleEnd>? _free;
+
+        private readonly EffectHold _hold = new();
+        private readonly Action _close;
+        private Blackhole? _hole;
+
+        private HoleEnd() => _close = Close;
+
+        public static void Start(MapController mapController, Blackhole? hole, float seconds)
+        {
+            var free = _free ??= new Stack<HoleEnd>();
+            var end = free.Count > 0 ? free.Pop() : new HoleEnd();
+            end._hole = hole;
+            end._hold.Raise();
+            mapController.engine.Tweens.DelayedCall(mapController.gameObject, seconds, end._close);
+        }
+
+        private void Close()
+        {
+            var hole = _hole;
+            _hole = null;
+            hole?.HideBlackHole();
+            _hold.End();
+            (_free ??= new Stack<HoleEnd>()).Push(this);
+        }
     }
 
     private static void Land(MapController mapController, Tile target)

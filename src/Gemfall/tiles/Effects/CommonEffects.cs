@@ -59,49 +59,40 @@ public static class CommonEffects
             }
         }
 
-        var hold = EffectHold.Begin();
-        var owner = mapController != null ? mapController.gameObject : root.gameObject;
-        owner.engine.Tweens.DelayedCall(owner, last, hold.End);
+        EffectHold.HoldFor(mapController != null ? mapController.gameObject : root.gameObject, last);
 
         FlyStripe(root, direction, m);
     }
 
     // Bound to the tile: a tile that goes back to its pool drops its pending hit.
     private static void ScheduleHit(MapController mapController, Tile tile, Grid cell, float delay) =>
-        tile.engine.Tweens.DelayedCall(tile.gameObject, delay, PendingHit.Take(mapController, tile, cell).run);
+        PendingHit.Schedule(mapController, tile, cell, delay);
 
-    /// <summary>
-    /// One scheduled hit of a sweep, its callback made once per record. A record goes back to the
-    /// free list when its hit runs; one whose hit was dropped with its tile is left to the collector.
-    /// </summary>
-    private sealed class PendingHit
+    /// <summary>One scheduled hit of a sweep, its callback made once per record.</summary>
+    private sealed class PendingHit : IBoardRecord
     {
-        [ThreadStatic] private static Stack<PendingHit>? _free;
-
-        public readonly Action run;
+        private readonly Action _run;
         private MapController _map = null!;
         private Tile _tile = null!;
         private Grid _cell = null!;
+        private TweenHandle _call;
 
-        private PendingHit() => run = Run;
+        public PendingHit() => _run = Run;
 
-        public static PendingHit Take(MapController map, Tile tile, Grid cell)
+        public bool isPending => _call.IsActive;
+
+        public static void Schedule(MapController map, Tile tile, Grid cell, float delay)
         {
-            var free = _free ??= new Stack<PendingHit>();
-            var h = free.Count > 0 ? free.Pop() : new PendingHit();
+            var h = BoardRecords<PendingHit>.Take(map);
             h._map = map;
             h._tile = tile;
             h._cell = cell;
-            return h;
+            h._call = tile.engine.Tweens.DelayedCall(tile.gameObject, delay, h._run);
         }
 
         private void Run()
         {
             var (mapController, tile, cell) = (_map, _tile, _cell);
-            _map = null!;
-            _tile = null!;
-            _cell = null!;
-            (_free ??= new Stack<PendingHit>()).Push(this);
             if (tile.isOnClearingProcess || tile.isMoving) return;
             tile.SetValue(EFFECT_POINT_SEED);
             mapController.ExecuteTile(tile, cell, false, false);

@@ -1,27 +1,53 @@
 namespace Gemfall.Tiles;
 
 using Gemfall.Engine;
+using Gemfall.Platform;
 
 /// <summary>
 /// One raise of the level loop's hold counter, released exactly once. An effect that plays over
 /// time takes a hold when it starts and ends it in its last step; ending twice does nothing, so a
-/// path that reaches the end step by two routes cannot unbalance the counter.
+/// path that reaches the end step by two routes cannot unbalance the counter. An effect's reused
+/// record keeps one hold and raises it again for each use, once the last raise has ended.
 /// </summary>
 internal sealed class EffectHold
 {
     /// <summary>The execution delay asked for when an effect lets the game go on.</summary>
     public const float RELEASE_DELAY = 0.03f;
 
-    private ILevelLoop? _loop;
+    // Holds that end on their own timer; each goes back here when its timer has ended it.
+    [ThreadStatic] private static Stack<EffectHold>? _timed;
 
-    private EffectHold(ILevelLoop? loop) => _loop = loop;
+    private ILevelLoop? _loop;
+    private Action? _endAndFree;
 
     /// <summary>Raises the hold counter of the running level loop (none in a board without one).</summary>
     public static EffectHold Begin()
     {
+        var hold = new EffectHold();
+        hold.Raise();
+        return hold;
+    }
+
+    /// <summary>
+    /// Raises the counter now and lowers it after <paramref name="seconds"/> of a delayed call bound to
+    /// <paramref name="owner"/>. The hold is a reused record that nothing else can end; one whose call
+    /// is dropped with its owner is left to the collector, still raised, as a dropped end step would be.
+    /// </summary>
+    public static void HoldFor(GameObject owner, float seconds)
+    {
+        var free = _timed ??= new Stack<EffectHold>();
+        var hold = free.Count > 0 ? free.Pop() : new EffectHold();
+        hold.Raise();
+        owner.engine.Tweens.DelayedCall(owner, seconds, hold._endAndFree ??= hold.EndAndFree);
+    }
+
+    /// <summary>Raises the counter again for a hold whose last raise has ended.</summary>
+    public void Raise()
+    {
+        if (_loop != null) throw new InvalidOperationException("the hold is still raised");
         var loop = LevelLink.CurrentLoop;
         loop?.HoldFlow();
-        return new EffectHold(loop);
+        _loop = loop;
     }
 
     /// <summary>Whether this hold is still raised.</summary>
@@ -35,5 +61,11 @@ internal sealed class EffectHold
         _loop = null;
         loop.SetExecutionDelay(RELEASE_DELAY);
         loop.ReleaseFlow();
+    }
+
+    private void EndAndFree()
+    {
+        End();
+        (_timed ??= new Stack<EffectHold>()).Push(this);
     }
 }

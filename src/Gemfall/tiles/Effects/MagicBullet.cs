@@ -41,7 +41,7 @@ internal static class MagicBullet
         if (pool == null || bullet == null)
         {
             // No picture to fly: the effect still lands on time.
-            if (onArrive != null) mapController.engine.Tweens.DelayedCall(mapController.gameObject, FLIGHT_TIME, Flight.Take(mapController, target, onArrive).land);
+            if (onArrive != null) LandLater(mapController, target, onArrive);
             return FLIGHT_TIME;
         }
 
@@ -52,54 +52,44 @@ internal static class MagicBullet
         look.SetParticleEmit(true);
         look.SetTrailEmit(true);
 
-        var flight = Flight.Take(mapController, target, onArrive);
-        flight.bullet = bullet;
+        var flight = Flight.Of(bullet, mapController, target, onArrive);
         flight.look = look;
         flight.pool = pool;
         bullet.engine.Tweens.Path(bullet, [r, r, c, t, t], FLIGHT_TIME).OnComplete(flight.arrive);
         return FLIGHT_TIME;
     }
 
-    /// <summary>
-    /// One bullet's flight: what its landing and its linger need, with the callbacks made once per
-    /// record. A record goes back to the free list when its flight is over; one whose tweens were
-    /// dropped (its scene went away) is left to the collector.
-    /// </summary>
-    private sealed class Flight
-    {
-        [ThreadStatic] private static Stack<Flight>? _free;
+    // Apart from Shoot, whose captured arguments would otherwise be allocated on every shot.
+    private static void LandLater(MapController mapController, Tile target, Action<MapController, Tile> onArrive) =>
+        mapController.engine.Tweens.DelayedCall(mapController.gameObject, FLIGHT_TIME, () => onArrive(mapController, target));
 
-        public readonly Action arrive, land, linger;
+    /// <summary>
+    /// A bullet's flight: what its landing and its linger need, with the callbacks made once. Each
+    /// pooled bullet has one, readied with the bullets' looks on the first shot of a scene; a bullet
+    /// goes back to its pool only when its flight is over, so the record is never shared.
+    /// </summary>
+    private sealed class Flight : Component
+    {
+        public readonly Action arrive, linger;
         private MapController _map = null!;
         private Tile _target = null!;
         private Action<MapController, Tile>? _onArrive;
-        public GameObject? bullet;
         public TrailingBullet? look;
         public ObjectManager? pool;
 
-        private Flight()
+        public Flight()
         {
             arrive = Arrive;
-            land = Land;
             linger = Linger;
         }
 
-        public static Flight Take(MapController map, Tile target, Action<MapController, Tile>? onArrive)
+        public static Flight Of(GameObject bullet, MapController map, Tile target, Action<MapController, Tile>? onArrive)
         {
-            var free = _free ??= new Stack<Flight>();
-            var f = free.Count > 0 ? free.Pop() : new Flight();
+            var f = PooledLook.On<Flight>(bullet, static (_, _) => { });
             f._map = map;
             f._target = target;
             f._onArrive = onArrive;
             return f;
-        }
-
-        // Without a bullet to fly: only the landing, after the flight time.
-        private void Land()
-        {
-            var (map, target, onArrive) = (_map, _target, _onArrive);
-            Return();
-            onArrive?.Invoke(map, target);
         }
 
         private void Arrive()
@@ -109,26 +99,19 @@ internal static class MagicBullet
             look.SetSpriteVisible(false);
             look.SetParticleEmit(false);
             look.SetTrailEmit(false);
-            bullet!.engine.Tweens.DelayedCall(bullet, LINGER_TIME, linger);
+            engine.Tweens.DelayedCall(gameObject, LINGER_TIME, linger);
         }
 
         private void Linger()
         {
-            var (bullet, look, pool) = (this.bullet!, this.look!, this.pool!);
-            Return();
-            pool.ReturnBundleEffect(bullet);
-            look.SetSpriteVisible(true);
-        }
-
-        private void Return()
-        {
+            var (look, pool) = (this.look!, this.pool!);
             _map = null!;
             _target = null!;
             _onArrive = null;
-            bullet = null;
-            look = null;
-            pool = null;
-            (_free ??= new Stack<Flight>()).Push(this);
+            this.look = null;
+            this.pool = null;
+            pool.ReturnBundleEffect(gameObject);
+            look.SetSpriteVisible(true);
         }
     }
 }

@@ -30,14 +30,50 @@ internal static class MagicColorStrike
             CommonEffects.ShootMagicBullet(mapController, root, target, StrikeOnArrival);
         }
 
-        var hold = EffectHold.Begin();
-        var tweens = mapController.engine.Tweens;
-        var owner = mapController.gameObject;
-        tweens.DelayedCall(owner, launched ? MagicBullet.FLIGHT_TIME : 0f, () =>
+        StrikeEnd.Start(mapController, launched ? MagicBullet.FLIGHT_TIME : 0f);
+    }
+
+    /// <summary>
+    /// The end of a strike: the flow is held until the bullets have landed, and the screen lightens
+    /// a little later. A record goes back to the free list when the screen is lit again; one whose
+    /// calls were dropped with the board is left to the collector.
+    /// </summary>
+    private sealed class StrikeEnd
+    {
+        [ThreadStatic] private static Stack<StrikeEnd>? _free;
+
+        private readonly EffectHold _hold = new();
+        private readonly Action _landed, _undim;
+        private MapController _map = null!;
+
+        private StrikeEnd()
         {
-            hold.End();
-            tweens.DelayedCall(owner, UNDIM_DELAY, () => mapController.SetDimscreenControl(false));
-        });
+            _landed = Landed;
+            _undim = Undim;
+        }
+
+        public static void Start(MapController mapController, float flight)
+        {
+            var free = _free ??= new Stack<StrikeEnd>();
+            var end = free.Count > 0 ? free.Pop() : new StrikeEnd();
+            end._map = mapController;
+            end._hold.Raise();
+            mapController.engine.Tweens.DelayedCall(mapController.gameObject, flight, end._landed);
+        }
+
+        private void Landed()
+        {
+            _hold.End();
+            _map.engine.Tweens.DelayedCall(_map.gameObject, UNDIM_DELAY, _undim);
+        }
+
+        private void Undim()
+        {
+            var map = _map;
+            _map = null!;
+            (_free ??= new Stack<StrikeEnd>()).Push(this);
+            map.SetDimscreenControl(false);
+        }
     }
 
     private static readonly Action<MapController, Tile> StrikeOnArrival = Strike;

@@ -12,14 +12,33 @@ internal static class TargetChoice
     // The bottom-first walk is fixed; made once.
     private static readonly List<int> BottomFirst = MapUtilities.GetIDList(Direction.BOTTOM);
 
+    // Emptied target lists, reused by the effects that hand theirs back.
+    [ThreadStatic] private static Stack<List<Tile>>? _lists;
+
+    /// <summary>An empty list for targets; give it back with <see cref="Return"/> once the targets are used.</summary>
+    public static List<Tile> Rent()
+    {
+        var lists = _lists ??= new Stack<List<Tile>>();
+        return lists.Count > 0 ? lists.Pop() : new List<Tile>(MapData.CELL_COUNT);
+    }
+
+    public static void Return(List<Tile> list)
+    {
+        list.Clear();
+        (_lists ??= new Stack<List<Tile>>()).Push(list);
+    }
+
     /// <summary>
     /// Normal gems of <paramref name="gemColor"/> outside protected cells, in cell-list order; while
     /// more than <see cref="GameConsts.MULTIPLIER_MAX_SPECIAL_TILE_CONVERT"/> remain, one chosen at
     /// random is dropped.
     /// </summary>
-    public static List<Tile> NormalGemsToConvert(MapController mapController, TileData.TileColor gemColor)
+    public static List<Tile> NormalGemsToConvert(MapController mapController, TileData.TileColor gemColor) =>
+        NormalGemsToConvert(mapController, gemColor, new List<Tile>());
+
+    /// <summary>The same, added to <paramref name="result"/> (which starts empty).</summary>
+    public static List<Tile> NormalGemsToConvert(MapController mapController, TileData.TileColor gemColor, List<Tile> result)
     {
-        var result = new List<Tile>();
         foreach (var cell in mapController.GridList)
         {
             if (cell == null || cell.isGemProtect) continue;
@@ -35,9 +54,11 @@ internal static class TargetChoice
     }
 
     /// <summary>Every coloured tile outside protected cells, bottom row first.</summary>
-    public static List<Tile> AllColoredTiles(MapController mapController)
+    public static List<Tile> AllColoredTiles(MapController mapController) => AllColoredTiles(mapController, new List<Tile>());
+
+    /// <summary>The same, added to <paramref name="result"/>.</summary>
+    public static List<Tile> AllColoredTiles(MapController mapController, List<Tile> result)
     {
-        var result = new List<Tile>();
         foreach (var index in BottomFirst)
         {
             var tile = Unprotected(mapController, index)?.GetTile();
@@ -50,9 +71,12 @@ internal static class TargetChoice
     /// Coloured tiles of <paramref name="color"/> outside protected cells that are not clearing,
     /// bottom row first; each is lifted in front of the board.
     /// </summary>
-    public static List<Tile> TilesOfColor(MapController mapController, TileData.TileColor color)
+    public static List<Tile> TilesOfColor(MapController mapController, TileData.TileColor color) =>
+        TilesOfColor(mapController, color, new List<Tile>());
+
+    /// <summary>The same, added to <paramref name="result"/>.</summary>
+    public static List<Tile> TilesOfColor(MapController mapController, TileData.TileColor color, List<Tile> result)
     {
-        var result = new List<Tile>();
         foreach (var index in BottomFirst)
         {
             var tile = Unprotected(mapController, index)?.GetTile();

@@ -9,17 +9,13 @@ public class TrailingBullet : Behaviour
     public List<TrailRenderer> trails = new();
     public List<ParticleEmitter> particles = new();
 
-    /// <summary>The bullet look of <paramref name="bullet"/>, made from its parts on first use.</summary>
-    public static TrailingBullet On(GameObject bullet)
+    /// <summary>The bullet look of <paramref name="bullet"/>, made from its parts on the first use in a scene.</summary>
+    public static TrailingBullet On(GameObject bullet) => PooledLook.On<TrailingBullet>(bullet, static (copy, look) =>
     {
-        var look = bullet.GetComponent<TrailingBullet>();
-        if (look != null) return look;
-        look = bullet.AddComponent<TrailingBullet>();
-        look.spriteRenderer = bullet.GetComponent<SpriteRenderer>();
-        bullet.GetComponentsInChildren(look.trails, true);
-        bullet.GetComponentsInChildren(look.particles, true);
-        return look;
-    }
+        look.spriteRenderer = copy.GetComponent<SpriteRenderer>();
+        copy.GetComponentsInChildren(look.trails, true);
+        copy.GetComponentsInChildren(look.particles, true);
+    });
 
     public void SetSpriteVisible(bool visible)
     {

@@ -102,6 +102,27 @@ public class PlaytestRegressionTests
         Assert.Equal(LevelResult.Playing, session.loop.result);
     }
 
+    [Theory]
+    [InlineData(GameManager.LIMIT_MOVE, 20)]
+    [InlineData(GameManager.LIMIT_TIME, 60)]
+    public void A_board_that_runs_dry_is_lost_by_the_rules_and_reported_as_such_without_a_fault(int limitType, int limit)
+    {
+        // One row of gems under a row of stones: nothing refills it. The only move clears three reds
+        // and leaves five gems of four colours, which no reshuffle can make playable.
+        var board = Pictures.Filled("##", ["0,0=N1", "1,0=N1", "2,0=N2", "3,0=N1", "4,0=N3", "5,0=N4", "6,0=N5", "7,0=N2b1",
+            .. Enumerable.Range(0, 8).Select(x => $"{x},1=S0:3")]);
+        using var levels = new PlayLevels().Add(0, 1, 1, board, limitType, limit);
+
+        var report = Playtest.Play(new PlaytestLevel(levels.Root, 0, 1, 1), seed: 1, new GreedyPlayer());
+
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal(LevelResult.Lost, report.Result);
+        Assert.True(report.NoMove);
+        Assert.Equal(1, report.Swaps);
+        if (limitType == GameManager.LIMIT_MOVE) Assert.Equal(limit - 1, report.MovesLeft);
+        else Assert.InRange(report.SecondsLeft, limit - 30, limit);
+    }
+
     [Fact]
     public void Time_running_out_with_a_special_gem_that_cannot_go_off_is_judged_once_and_lost()
     {

@@ -14,7 +14,9 @@ using Gemfall.Play;
 /// must settle within a cap of game time, and once idle every playable cell holds a tile, no ready
 /// line is left, the tile pool accounts for every tile, nothing holds or dims the game, the move was
 /// counted once and the points only grew in steps of ten. A won level must record the stars and
-/// coins its points earn. A throw and a game that runs past its wall-time budget are faults too.
+/// coins its points earn, and a lost one must have used up its limit, unless the reshuffle found no
+/// playable board: the rules end the level then, and the report says so without counting a fault.
+/// A throw and a game that runs past its wall-time budget are faults too.
 /// Games share nothing but the sprite library, so any number run side by side on threads.
 /// </summary>
 public sealed class Playtest
@@ -30,7 +32,7 @@ public sealed class Playtest
 
     // Log lines that only an error writes.
     private static readonly string[] ErrorMarks =
-        ["Exception", "exception", "wtf?", "did not settle", "gives no tile", "no playable board", "not recorded", "no cell"];
+        ["Exception", "exception", "wtf?", "did not settle", "gives no tile", "not recorded", "no cell"];
 
     private static readonly Lazy<SpriteLibrary> SharedSprites = new(() =>
         SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), _ => { }),
@@ -201,7 +203,7 @@ public sealed class Playtest
         if (loop.gameInterceptorCount != 0) Fault($"hold counter is {loop.gameInterceptorCount} after the result");
         if (loop.isGameFreezed) Fault("the game is still frozen after the result");
         if (loop.result == LevelResult.Won) CheckWinRecord();
-        else if (state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain != 0 : state.TimeRemain > 0)
+        else if (!loop.nomove && (state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain != 0 : state.TimeRemain > 0))
             Fault($"lost with {state.MoveRemain} moves and {state.TimeRemain} s left");
         return Report(loop.result);
     }
@@ -239,6 +241,7 @@ public sealed class Playtest
             SecondsLeft = (_decided ?? snapshot)?.SecondsLeft ?? 0f,
             Stars = snapshot?.Stars ?? 0,
             Reshuffles = _reshuffles,
+            NoMove = _session?.loop.nomove ?? false,
             Faults = _faults.ToArray(),
         };
     }

@@ -4,7 +4,7 @@ using Gemfall.Play;
 
 /// <summary>
 /// How one played game ended: its level and seed, its result, the swaps made, the points, what
-/// was left of the limit, the stars, the reshuffles seen, the wall and processor time it took and every fault the
+/// was left of the limit, the stars, the reshuffles seen, whether it ended with no playable board, the wall and processor time it took and every fault the
 /// playtest saw (a throw, a hang or a broken invariant).
 /// </summary>
 public sealed record PlaytestReport
@@ -18,6 +18,8 @@ public sealed record PlaytestReport
     public float SecondsLeft { get; init; }
     public int Stars { get; init; }
     public int Reshuffles { get; init; }
+    /// <summary>The level ended because the reshuffle found no playable board (a loss the rules make, not a fault).</summary>
+    public bool NoMove { get; init; }
     public TimeSpan Elapsed { get; init; }
     /// <summary>The processor time the game used, its player's copies included (its wall time where the system does not tell).</summary>
     public TimeSpan Cpu { get; init; }

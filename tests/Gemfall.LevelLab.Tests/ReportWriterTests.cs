@@ -1,5 +1,7 @@
 namespace Gemfall.LevelLab.Tests;
 
+using Gemfall.Players;
+
 public class ReportWriterTests
 {
     [Fact]
@@ -50,6 +52,23 @@ public class ReportWriterTests
         var md = ReportMarkdown.Write(report);
         Assert.Contains("**Passed**", md, StringComparison.Ordinal);
         Assert.Contains("## Faulty games\n\nNone.", md, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_lost_with_no_playable_board_is_listed_with_its_replay_but_does_not_fail_the_run()
+    {
+        var replay = "lab replay --levels levels --mode 1 --world 1 --level 2 --seed 4 --swaps \"2,0,3,0\"";
+        var report = ReportSamples.Judged() with { FaultyGames = [], NoMoveGames = [new NoMoveGame("1-1-2", PlayerKind.Greedy, 4, 0, 49.96f, replay)] };
+
+        Assert.True(report.Passed);
+        var md = ReportMarkdown.Write(report);
+        Assert.Contains("**Passed**: 2 of 2 levels inside their band, 0 faulty games.", md, StringComparison.Ordinal);
+        Assert.Contains("## Faulty games\n\nNone.", md, StringComparison.Ordinal);
+        var section = md[md.IndexOf("## Games lost with no playable board", StringComparison.Ordinal)..];
+        Assert.Contains("### 1-1-2, greedy, seed 4\n\nLost with 0 moves and 50.0 s left.", section, StringComparison.Ordinal);
+        Assert.Contains(replay, section, StringComparison.Ordinal);
+        Assert.Contains("## Games lost with no playable board\n\nThe reshuffle found no board with a move, so the rules ended the level: a loss, not a fault, but a board that can run dry.\n\nNone.",
+            ReportMarkdown.Write(ReportSamples.Judged()), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ using Gemfall.Players;
 
 /// <summary>
 /// The outcome of a certification: how it was run (players, seeds, cores, jobs, wall time), the
-/// figures of each level and player, each level's band verdict and every faulty game.
+/// figures of each level and player, each level's band verdict, every faulty game and every game
+/// lost with no playable board.
 /// </summary>
 public sealed record CertificationReport
 {
@@ -24,6 +25,8 @@ public sealed record CertificationReport
     public required IReadOnlyList<LevelStats> Rows { get; init; }
     public required IReadOnlyList<LevelVerdict> Verdicts { get; init; }
     public required IReadOnlyList<FaultyGame> FaultyGames { get; init; }
+    /// <summary>The games lost because no playable board was left; they do not fail the run.</summary>
+    public IReadOnlyList<NoMoveGame> NoMoveGames { get; init; } = [];
     /// <summary>The command line that ran it, for the report's header.</summary>
     public string Command { get; init; } = "";
 

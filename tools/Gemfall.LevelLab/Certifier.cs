@@ -43,6 +43,7 @@ public static class Certifier
 
         var rows = new List<LevelStats>();
         var faulty = new List<FaultyGame>();
+        var noMove = new List<NoMoveGame>();
         foreach (var level in levels)
         {
             var band = bands.Of(level.Mode, level.World, level.Level);
@@ -52,6 +53,8 @@ public static class Certifier
                 rows.Add(LevelStats.Of(level, player, band, games));
                 faulty.AddRange(games.Where(g => g.Faults.Count > 0)
                     .Select(g => new FaultyGame(level.ToString(), player, g.Seed, g.Faults, ReplayCommand.For(g))));
+                noMove.AddRange(games.Where(g => g.NoMove && g.Faults.Count == 0)
+                    .Select(g => new NoMoveGame(level.ToString(), player, g.Seed, g.MovesLeft, g.SecondsLeft, ReplayCommand.For(g))));
             }
         }
         return new CertificationReport
@@ -66,6 +69,7 @@ public static class Certifier
             Rows = rows,
             Verdicts = CertificationReport.Judge(rows),
             FaultyGames = faulty,
+            NoMoveGames = noMove,
         };
     }
 }

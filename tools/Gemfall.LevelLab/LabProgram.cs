@@ -110,6 +110,8 @@ public static class LabProgram
             console.MarkupLineInterpolated($"[red]faulty[/] {f.Level} {Players.Name(f.Player)} seed {f.Seed}: {f.Faults[0].Split('\n')[0]}");
             console.WriteLine("  " + f.ReplayCommand);
         }
+        foreach (var g in report.NoMoveGames)
+            console.MarkupLineInterpolated($"[yellow]lost with no playable board[/] {g.Level} {Players.Name(g.Player)} seed {g.Seed}");
         console.MarkupLineInterpolated($"{report.Games} games in {report.TotalTime.TotalSeconds:0.0} s on {report.Jobs} jobs; report in {outDirectory}: {(report.Passed ? "passed" : "FAILED")}");
     }
 

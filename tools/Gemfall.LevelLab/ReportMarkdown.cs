@@ -8,7 +8,7 @@ using Gemfall.Players;
 /// The report as Markdown: a header (verdict, wall time, cores, seeds, players, time a game and
 /// what the whole campaign would take at that rate), a table with a row
 /// per level and player, the band verdicts, the hard levels' look-ahead beside greedy, and every
-/// faulty game with the command line that plays it back.
+/// faulty game and every game lost with no playable board, with the command line that plays it back.
 /// </summary>
 public static class ReportMarkdown
 {
@@ -63,6 +63,15 @@ public static class ReportMarkdown
         {
             md.Append(c, $"### {f.Level}, {Players.Name(f.Player)}, seed {f.Seed}\n\n");
             md.Append("```\n").Append(string.Join('\n', f.Faults)).Append("\n```\n\nReplay:\n\n```\n").Append(f.ReplayCommand).Append("\n```\n\n");
+        }
+
+        md.Append("\n## Games lost with no playable board\n\n");
+        md.Append("The reshuffle found no board with a move, so the rules ended the level: a loss, not a fault, but a board that can run dry.\n\n");
+        if (report.NoMoveGames.Count == 0) md.Append("None.\n");
+        foreach (var g in report.NoMoveGames)
+        {
+            md.Append(c, $"### {g.Level}, {Players.Name(g.Player)}, seed {g.Seed}\n\n");
+            md.Append(c, $"Lost with {g.MovesLeft} moves and {g.SecondsLeft:0.0} s left.\n\n```\n").Append(g.ReplayCommand).Append("\n```\n\n");
         }
         return md.ToString();
     }

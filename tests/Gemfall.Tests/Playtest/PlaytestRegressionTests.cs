@@ -78,6 +78,52 @@ public class PlaytestRegressionTests
     }
 
     [Fact]
+    public void An_arcade_star_made_from_mud_over_an_empty_cell_falls_into_it()
+    {
+        // Mud seals the top row, so nothing refills from above. Swapping (2,7) with (3,7) clears the
+        // last backplane and the reds of row 7; the gems of row 8 fall into the gap and leave cells
+        // 0 to 2 of row 8 empty under the mud. On this seed the star then takes the mud at (3,9),
+        // beside the empty (2,8), when nothing else is left to fall.
+        var board = Pictures.Board("0,9=D0", "1,9=D0", "2,9=D0", "3,9=D0", "4,9=D0", "5,9=D0", "6,9=D0", "7,9=D0",
+            "0,7=N1b1", "1,7=N1", "2,7=N2", "3,7=N1");
+        using var levels = new PlayLevels().Add(1, 1, 1, board, GameManager.LIMIT_TIME, 100,
+            goals: PlayLevels.Goal(Objective.ObjectiveType.OT_Arcade));
+        var session = levels.Start(mode: 1, seed: 40);
+        var arcade = Assert.IsType<ObjectiveCheckerArcade>(Assert.Single(session.loop.objectiveManager!.objectiveList));
+        var mud = session.board.GetGridAtXY(3, 9)!.GetTile()!;
+
+        session.Swap(new HeadlessSwap(2, 7, 3, 7));
+        Assert.True(session.Settle());
+
+        Assert.Same(mud, arcade.starTile);
+        Assert.Equal(TileData.TileType.TREASURE, mud.tileData.tileType);
+        Assert.NotEqual((3, 9), (mud.grid!.PositionX, mud.grid.PositionY));
+        Assert.Empty(BoardInvariants.IdleProblems(session));
+        Assert.Equal(LevelResult.Playing, session.loop.result);
+    }
+
+    [Theory]
+    [InlineData(GameManager.LIMIT_MOVE, 20)]
+    [InlineData(GameManager.LIMIT_TIME, 60)]
+    public void A_board_that_runs_dry_is_lost_by_the_rules_and_reported_as_such_without_a_fault(int limitType, int limit)
+    {
+        // One row of gems under a row of stones: nothing refills it. The only move clears three reds
+        // and leaves five gems of four colours, which no reshuffle can make playable.
+        var board = Pictures.Filled("##", ["0,0=N1", "1,0=N1", "2,0=N2", "3,0=N1", "4,0=N3", "5,0=N4", "6,0=N5", "7,0=N2b1",
+            .. Enumerable.Range(0, 8).Select(x => $"{x},1=S0:3")]);
+        using var levels = new PlayLevels().Add(0, 1, 1, board, limitType, limit);
+
+        var report = Playtest.Play(new PlaytestLevel(levels.Root, 0, 1, 1), seed: 1, new GreedyPlayer());
+
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal(LevelResult.Lost, report.Result);
+        Assert.True(report.NoMove);
+        Assert.Equal(1, report.Swaps);
+        if (limitType == GameManager.LIMIT_MOVE) Assert.Equal(limit - 1, report.MovesLeft);
+        else Assert.InRange(report.SecondsLeft, limit - 30, limit);
+    }
+
+    [Fact]
     public void Time_running_out_with_a_special_gem_that_cannot_go_off_is_judged_once_and_lost()
     {
         // A timed Arcade level where, on this seed, the greedy player runs out of time with a special

@@ -34,6 +34,10 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
 
     public bool IsCompleted() => isCompleted;
 
+    /// <summary>
+    /// True only when the star took the place of a tile that gravity held (mud, a stone): it may
+    /// now fall into an empty cell under it, so the board must drop again.
+    /// </summary>
     public bool ProcessChecker(bool fakeSwap)
     {
         if (isCompleted || fakeSwap) return false;
@@ -45,7 +49,7 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
         }
         else if (starTile == null)
         {
-            SpawnStar();
+            return SpawnStar();
         }
         else
         {
@@ -61,7 +65,8 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
         return false;
     }
 
-    private void SpawnStar()
+    /// <summary>Turns a tile near the top into the star; true when that tile could not fall before.</summary>
+    private bool SpawnStar()
     {
         _candidates.Clear();
         foreach (var index in MapUtilities.GetIDList(Direction.TOP))
@@ -74,12 +79,14 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
         if (_candidates.Count == 0)
         {
             mapController.engine.Log("wtf?");
-            return;
+            return false;
         }
         var chosen = _candidates[mapController.engine.Random.Range(0, _candidates.Count)];
         var tile = chosen.GetTile();
-        if (tile == null) return;
+        if (tile == null) return false;
+        var wasHeld = !tile.isDroppable;
         tile.SetTileProperties(TileData.TileType.TREASURE, TileData.TileColor.RED, 1);
         starTile = tile;
+        return wasHeld;
     }
 }

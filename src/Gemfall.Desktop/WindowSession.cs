@@ -47,6 +47,7 @@ public sealed class WindowSession : IDisposable
         engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log.Write), null, log);
         engine.Audio.LoadAssets();
         engine.Tweens.Reserve(1024);
+        engine.Scenes.collectBeforeSwitch = true;
         var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
         engine.sprites = sprites;
         return new WindowSession(engine, log, sprites);

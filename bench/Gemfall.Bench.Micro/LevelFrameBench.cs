@@ -7,7 +7,8 @@ using Gemfall.Play;
 
 /// <summary>
 /// The frames that start a level, headless, one per iteration on challenge 1-1 with the scene
-/// switch set up as the window sets it (<c>collectBeforeSwitch</c>): the frame of a restart (the
+/// switch and the pools set up as the window sets them (<c>collectBeforeSwitch</c>,
+/// <c>PoolFill.objectsPerFrame</c>): the frame of a restart (the
 /// game scene built again and the level loaded, as the replay button does), on a fresh session and
 /// on one restarted again and again; the end of the slide-out before it (the pooled objects go
 /// home and the switch is asked for); and the frame in which the goals close and the opening board
@@ -66,6 +67,7 @@ public class LevelFrameBench
     private static HeadlessPlaySession Played(HeadlessPlaySession session)
     {
         session.engine.Scenes.collectBeforeSwitch = true;
+        PoolFill.Of(session.engine).objectsPerFrame = PoolFill.WINDOW_OBJECTS_PER_FRAME;
         return session;
     }
 

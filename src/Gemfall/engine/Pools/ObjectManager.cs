@@ -77,7 +77,7 @@ public class ObjectManager : Behaviour
     protected override void Update()
     {
         if (_filling == null || engine.Time.frameCount == _filledFrame) return;
-        var budget = PoolFill.Of(engine).objectsPerFrame;
+        var budget = Math.Max(1, PoolFill.Of(engine).objectsPerFrame);
         for (var i = 0; i < budget; i++)
         {
             if (_filling.MoveNext()) continue;

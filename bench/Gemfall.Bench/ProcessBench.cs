@@ -9,8 +9,9 @@ using System.Globalization;
 /// a run that saves its first frame (--screenshot, --frames 1), in level 1 and from the start (the
 /// loading screen, then home); "memory" reads the resident set
 /// 5 s into level 1. Prints medians and the ratio to the bare window. Run it under xvfb-run.
-/// Options: --runs N (default 7), --game DLL and --bare DLL (default: the Release builds beside
-/// this repository; pass published folders' DLLs to measure those), --seconds S (memory, default 5).
+/// Both are measured as the play script runs the game: published ReadyToRun builds (compiled ahead
+/// of time), which this publishes first. Options: --runs N (default 7), --jit (the Release builds
+/// instead, compiled as they run), --game DLL and --bare DLL (other builds), --seconds S (memory, default 5).
 /// </summary>
 public static class ProcessBench
 {
@@ -19,8 +20,9 @@ public static class ProcessBench
     public static void Run(string mode, string[] args)
     {
         var runs = Options.Int(args, "--runs", 7);
-        var game = Options.Text(args, "--game") ?? Built("src/Gemfall.Desktop", "Gemfall.Desktop.dll");
-        var bare = Options.Text(args, "--bare") ?? Built("bench/Gemfall.Bench.Bare", "Gemfall.Bench.Bare.dll");
+        var jit = args.Contains("--jit");
+        var game = Options.Text(args, "--game") ?? Build("src/Gemfall.Desktop", "Gemfall.Desktop.dll", jit);
+        var bare = Options.Text(args, "--bare") ?? Build("bench/Gemfall.Bench.Bare", "Gemfall.Bench.Bare.dll", jit);
         var temp = Directory.CreateTempSubdirectory("gemfall-bench-");
         try
         {
@@ -141,10 +143,21 @@ public static class ProcessBench
         return p.ExitCode == 0 && text.Contains("IsViewable", StringComparison.Ordinal);
     }
 
-    private static string Built(string project, string dll)
+    // The Release build beside this repository, or its ReadyToRun publication where play.sh puts it.
+    private static string Build(string project, string dll, bool jit)
     {
         var root = Path.GetDirectoryName(Gemfall.Platform.TextResources.AssetsDirectory)!;
-        return Path.Combine(root, project, "bin", "Release", "net10.0", dll);
+        var bin = Path.Combine(root, project, "bin", "Release", "net10.0");
+        if (jit) return Path.Combine(bin, dll);
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "publish", Path.Combine(root, project), "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true", "--nologo", "-v", "q" })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"publishing {project} failed:\n{output}");
+        return Path.Combine(bin, rid, "publish", dll);
     }
 
     private static void Report(string what, List<double> game, List<double> bare, string unit)

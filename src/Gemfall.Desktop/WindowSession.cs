@@ -3,6 +3,7 @@ namespace Gemfall.Desktop;
 using Gemfall.Platform.Desktop;
 using Gemfall.Platform;
 using Gemfall.Play;
+using Gemfall.Engine;
 
 /// <summary>
 /// One run of the window: the engine with its log, store, sound and sprites set up, ready for a
@@ -47,6 +48,8 @@ public sealed class WindowSession : IDisposable
         engine.Audio = new AudioManager(DesktopAudio.CreateDevice(log.Write), null, log);
         engine.Audio.LoadAssets();
         engine.Tweens.Reserve(1024);
+        engine.Scenes.collectBeforeSwitch = true;
+        PoolFill.Of(engine).objectsPerFrame = PoolFill.WINDOW_OBJECTS_PER_FRAME;
         var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
         engine.sprites = sprites;
         return new WindowSession(engine, log, sprites);

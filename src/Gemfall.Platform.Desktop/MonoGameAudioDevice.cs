@@ -4,7 +4,8 @@ namespace Gemfall.Platform.Desktop;
 
 /// <summary>
 /// Sound through MonoGame: a SoundEffect per clip (made from its PCM on first play and kept in the
-/// clip's native handle), a SoundEffectInstance per voice. A clip MonoGame refuses (an unsupported
+/// clip's native handle), a SoundEffectInstance per voice. A clip from a file is read on its first
+/// play and its samples let go once OpenAL holds them, so no clip is held twice. A clip MonoGame refuses (an unsupported
 /// sample rate) is logged once and plays nothing. If the sound hardware goes away while playing,
 /// the device logs it once and behaves as the silent device from then on.
 /// </summary>
@@ -25,7 +26,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     public AudioClip LoadClip(string name, byte[] wavBytes) => WavReader.Read(name, wavBytes);
 
-    public AudioClip LoadClip(string path) => WavReader.Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    public AudioClip LoadClip(string path) => WavReader.ReadFile(path);
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -38,6 +39,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             {
                 effect = new SoundEffect(clip.Pcm16, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
                 clip.NativeHandle = effect;
+                clip.ReleasePcm();
             }
             instance = effect.CreateInstance();
             instance.IsLooped = loop;

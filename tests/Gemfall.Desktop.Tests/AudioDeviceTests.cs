@@ -71,4 +71,33 @@ public sealed class AudioDeviceTests
         Assert.Single(log, l => l.Contains("odd"));
         Assert.True(device.Play(Tone("fine", 44100, 0.01f), 1f, false) > 0);
     }
+
+    [Fact]
+    public void A_clip_from_a_file_lets_its_samples_go_once_the_sound_system_holds_them()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"gemfall-tone-{Guid.NewGuid():N}.wav");
+        var tone = Tone("tone", 22050, 0.05f);
+        File.WriteAllBytes(path, [.. "RIFF"u8, .. BitConverter.GetBytes(36 + tone.Pcm16.Length), .. "WAVEfmt "u8,
+            .. BitConverter.GetBytes(16), .. BitConverter.GetBytes((short)1), .. BitConverter.GetBytes((short)1),
+            .. BitConverter.GetBytes(22050), .. BitConverter.GetBytes(44100), .. BitConverter.GetBytes((short)2),
+            .. BitConverter.GetBytes((short)16), .. "data"u8, .. BitConverter.GetBytes(tone.Pcm16.Length), .. tone.Pcm16]);
+        try
+        {
+            var log = new List<string>();
+            var device = DesktopAudio.CreateDevice(log.Add);
+            Assert.IsType<MonoGameAudioDevice>(device);
+            var clip = device.LoadClip(path);
+            Assert.False(clip.IsPcmLoaded);
+
+            Assert.True(device.Play(clip, 1f, false) > 0);
+            Assert.False(clip.IsPcmLoaded);
+            Assert.True(device.Play(clip, 1f, false) > 0);
+            Assert.Equal(tone.Samples.ToArray(), clip.Samples.ToArray());
+            Assert.Empty(log);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -9,7 +9,7 @@ public interface IAudioDevice
     /// <summary>Parses WAV bytes and prepares the clip for playing.</summary>
     AudioClip LoadClip(string name, byte[] wavBytes);
 
-    /// <summary>Loads a WAV file, named by its file name without extension.</summary>
+    /// <summary>Loads a WAV file, named by its file name without extension; its samples may be read only when first played.</summary>
     AudioClip LoadClip(string path);
 
     /// <summary>Starts the clip on a new voice and returns the voice.</summary>

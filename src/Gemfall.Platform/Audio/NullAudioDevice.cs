@@ -30,15 +30,16 @@ public sealed class NullAudioDevice : IAudioDevice
     public AudioClip LoadClip(string name, byte[] wavBytes) => WavReader.Read(name, wavBytes);
 
     /// <summary>
-    /// Reads a clip once per process for every silent device: headless games start by the thousand
-    /// and only keep time with their clips, which nothing writes to. A file changed since is read again.
+    /// Reads a clip's format once per process for every silent device: headless games start by the
+    /// thousand and only keep time with their clips, so their samples are never read. A file changed
+    /// since is read again.
     /// </summary>
     public AudioClip LoadClip(string path)
     {
         var file = new FileInfo(Path.GetFullPath(path));
         var key = (file.FullName, file.Exists ? file.LastWriteTimeUtc.Ticks : 0L, file.Exists ? file.Length : -1L);
         if (SharedClips.TryGetValue(key, out var clip)) return clip;
-        clip = WavReader.Read(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        clip = WavReader.ReadFile(path);
         SharedClips[key] = clip;
         return clip;
     }

@@ -29,6 +29,14 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _definitions.ContainsKey(name);
 
+    /// <summary>
+    /// Collects the young generations when a switch is asked for, in the frame before the switch:
+    /// what the old scene left there is gone, and the new scene's build starts on an empty
+    /// allocation budget instead of running into a collection that copies the half-built scene.
+    /// The window turns it on; runs that start thousands of games leave it off.
+    /// </summary>
+    public bool collectBeforeSwitch { get; set; }
+
     /// <summary>Switches to the scene at the start of the next frame. Unknown names are logged and ignored.</summary>
     public void LoadScene(string name, string argument = "")
     {
@@ -38,6 +46,7 @@ public sealed class SceneManager
             return;
         }
         _pending = new SceneLoadOperation(def, argument) { preloadDone = true };
+        if (collectBeforeSwitch) GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     /// <summary>Starts a background load; returns null for an unknown name.</summary>

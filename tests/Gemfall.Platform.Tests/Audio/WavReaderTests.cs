@@ -50,3 +50,72 @@ public class WavReaderTests
         Assert.Contains(reason.Split(' ')[^1], e.Message);
     }
 }
+
+public sealed class WavFileReaderTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("gemfall-wav-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Write(string name, byte[] bytes)
+    {
+        var path = Path.Combine(_dir, name + ".wav");
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    public static TheoryData<string, byte[]> GoodFiles => new()
+    {
+        { "mono", TestWav.Build([0, 1, -1, short.MaxValue, short.MinValue, 1234], sampleRate: 22050) },
+        { "stereo", TestWav.Build([10, -10, 20, -20], channels: 2, extensible: true, extraChunkBeforeData: [1, 2, 3]) },
+        { "unsized", TestWav.Build([1, 2, 3], declaredDataSize: 0xFFFFFFFF) },
+        { "cut", TestWav.Build([1, 2, 3], declaredDataSize: 0xFFFFFFFF)[..^1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodFiles))]
+    public void A_file_reads_as_its_bytes_do_without_reading_the_samples_first(string name, byte[] bytes)
+    {
+        var expected = WavReader.Read(name, bytes);
+        var clip = WavReader.ReadFile(Write(name, bytes));
+
+        Assert.False(clip.IsPcmLoaded);
+        Assert.Equal((name, expected.Channels, expected.SampleRate, expected.FrameCount), (clip.Name, clip.Channels, clip.SampleRate, clip.FrameCount));
+        Assert.Equal(expected.Samples.ToArray(), clip.Samples.ToArray());
+        Assert.True(clip.IsPcmLoaded);
+    }
+
+    [Theory]
+    [MemberData(nameof(WavReaderTests.BadFiles), MemberType = typeof(WavReaderTests))]
+    public void A_file_is_refused_for_the_same_reasons(string reason, byte[] file)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => WavReader.ReadFile(Write("x", file)));
+        Assert.Contains(reason.Split(' ')[^1], e.Message);
+    }
+
+    [Fact]
+    public void Released_samples_are_read_again_from_the_file_and_a_clip_of_bytes_keeps_its_own()
+    {
+        short[] samples = [5, 6, 7, 8];
+        var clip = WavReader.ReadFile(Write("again", TestWav.Build(samples)));
+        var first = clip.Pcm16;
+        clip.ReleasePcm();
+        Assert.False(clip.IsPcmLoaded);
+        Assert.NotSame(first, clip.Pcm16);
+        Assert.Equal(samples, clip.Samples.ToArray());
+
+        var inMemory = WavReader.Read("bytes", TestWav.Build(samples));
+        var pcm = inMemory.Pcm16;
+        inMemory.ReleasePcm();
+        Assert.Same(pcm, inMemory.Pcm16);
+    }
+
+    [Fact]
+    public void A_file_cut_short_after_reading_fails_when_its_samples_are_read()
+    {
+        var path = Write("shrunk", TestWav.Build(new short[100]));
+        var clip = WavReader.ReadFile(path);
+        File.WriteAllBytes(path, TestWav.Build(new short[10]));
+        Assert.Throws<IOException>(() => clip.Pcm16);
+    }
+}

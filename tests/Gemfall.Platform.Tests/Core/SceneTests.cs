@@ -20,6 +20,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_switch_asked_for_with_collecting_on_collects_the_young_generations_at_once_and_switches_at_the_next_frame()
+    {
+        var built = new List<string>();
+        var e = WithScenes(built);
+        e.Scenes.collectBeforeSwitch = true;
+        var before = GC.CollectionCount(1);
+
+        e.Scenes.LoadScene("Home", "x");
+        Assert.True(GC.CollectionCount(1) > before);
+        Assert.Empty(built);
+        e.Frame(0.02f);
+        Assert.Equal(["Home:x"], built);
+    }
+
+    [Fact]
     public void Loading_switches_at_the_next_frame_and_keeps_persistent_objects()
     {
         var built = new List<string>();

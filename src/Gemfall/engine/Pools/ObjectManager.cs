@@ -8,7 +8,9 @@ using Gemfall.Platform;
 /// a free list and an active list; objects are made when the scene starts, lent out, handed back
 /// and never destroyed. A pooled object carries its template's name, which tells its pool and, for
 /// a bundle effect, which effect it is. Free objects are parked under <see cref="Holder"/>. A fifth
-/// pool holds the stand-ins that collected pieces fly to the objective display as.
+/// pool holds the stand-ins that collected pieces fly to the objective display as. A window fills
+/// the pools a slice per frame after the first (<see cref="PoolFill.objectsPerFrame"/>), while the
+/// goals show, so the frame that builds the scene does not make them all.
 /// </summary>
 public class ObjectManager : Behaviour
 {
@@ -56,20 +58,54 @@ public class ObjectManager : Behaviour
         }
         Live.Set(this);
         Holder ??= transform;
-        if (!PoolFill.Of(engine).onDemand) InitPool();
+        var fill = PoolFill.Of(engine);
+        if (fill.onDemand) return;
+        if (fill.objectsPerFrame <= 0)
+        {
+            InitPool();
+            return;
+        }
+        // The border pieces the level's first frame lends, then the rest a slice per frame.
+        _filling = FillSteps().GetEnumerator();
+        _filledFrame = engine.Time.frameCount;
+        for (var i = 0; i < INITIAL_MAP_BORDERS && _filling.MoveNext(); i++) { }
     }
+
+    private IEnumerator<object?>? _filling;
+    private int _filledFrame;
+
+    protected override void Update()
+    {
+        if (_filling == null || engine.Time.frameCount == _filledFrame) return;
+        var budget = Math.Max(1, PoolFill.Of(engine).objectsPerFrame);
+        for (var i = 0; i < budget; i++)
+        {
+            if (_filling.MoveNext()) continue;
+            _filling = null;
+            return;
+        }
+    }
+
+    /// <summary>True while pools filled in steps (<see cref="PoolFill.objectsPerFrame"/>) are still being filled.</summary>
+    public bool isFilling => _filling != null;
 
     protected override void OnDestroy() => Live.Release(this);
 
-    /// <summary>Fills the pools: sprite effects, tiles, border pieces, then rounds over the bundle templates.</summary>
+    /// <summary>Fills the pools: border pieces, sprite effects, tiles, then rounds over the bundle templates.</summary>
     public void InitPool()
     {
-        if (animEffectTemplate != null)
-            for (var i = 0; i < INITIAL_SPRITE_EFFECTS; i++) SpriteEffectList.Add(MakeParked(animEffectTemplate));
-        if (tileTemplate != null)
-            for (var i = 0; i < INITIAL_TILES; i++) TilePoolList.Add(MakeParked(tileTemplate));
+        foreach (var _ in FillSteps()) { }
+    }
+
+    /// <summary>The pools' fill, one object a step.</summary>
+    private IEnumerable<object?> FillSteps()
+    {
         if (mapBorderTemplate != null)
-            for (var i = 0; i < INITIAL_MAP_BORDERS; i++) MapBorderList.Add(MakeParked(mapBorderTemplate));
+            for (var i = 0; i < INITIAL_MAP_BORDERS; i++) { MapBorderList.Add(MakeParked(mapBorderTemplate)); yield return null; }
+        if (animEffectTemplate != null)
+            for (var i = 0; i < INITIAL_SPRITE_EFFECTS; i++) { SpriteEffectList.Add(MakeParked(animEffectTemplate)); yield return null; }
+        if (tileTemplate != null)
+            for (var i = 0; i < INITIAL_TILES; i++) { TilePoolList.Add(MakeParked(tileTemplate)); yield return null; }
         // Round by round, so the copies of different effects are interleaved in the free list.
         var rounds = 0;
         foreach (var template in bundleEffectTemplates)
@@ -83,10 +119,11 @@ public class ObjectManager : Behaviour
                 copy.SetActive(false);
                 PrepareBundleEffect(copy, template.name);
                 BundleEffectList.Add(copy);
+                yield return null;
             }
         }
         if (flyingCopyTemplate != null)
-            for (var i = 0; i < INITIAL_FLYING_COPIES; i++) FlyingCopyList.Add(MakeParked(flyingCopyTemplate));
+            for (var i = 0; i < INITIAL_FLYING_COPIES; i++) { FlyingCopyList.Add(MakeParked(flyingCopyTemplate)); yield return null; }
     }
 
     // What a copy needs before its first lend, so that lend allocates nothing: its return entry,

@@ -13,6 +13,16 @@ public sealed class PoolFill
 {
     public bool onDemand;
 
+    /// <summary>
+    /// When above 0, the scene's first frame makes only the border pieces it lends, and each later
+    /// frame makes this many more objects until the pools are full; the goals show for longer than
+    /// that, so play still finds them made. A copy lent before then is made on demand.
+    /// </summary>
+    public int objectsPerFrame;
+
+    /// <summary>The window's slice: the whole fill in about ten frames, a few tenths of a millisecond each.</summary>
+    public const int WINDOW_OBJECTS_PER_FRAME = 48;
+
     public static PoolFill Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

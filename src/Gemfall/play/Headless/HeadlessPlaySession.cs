@@ -131,6 +131,26 @@ public sealed class HeadlessPlaySession
         }
     }
 
+    /// <summary>
+    /// Starts the level again on the same engine, as the replay button does once the board has slid
+    /// out: the pooled objects go home, the scene is built again and the level loads; then the goals
+    /// are tapped away and the board settles. This session's scene is gone afterwards.
+    /// </summary>
+    public HeadlessPlaySession Restart()
+    {
+        var state = GameManager.Of(engine);
+        ObjectManager.CollectEverything();
+        GameSceneRegistration.StartLevel(engine, selector, state.GameMode, state.World, state.Level);
+        host.Step();
+        var again = host.FindAll<GameplayController>().FirstOrDefault()
+            ?? throw new HeadlessPlayException("the game scene did not build");
+        if (loop.popups is LevelMessageBoard old && again.popups is LevelMessageBoard messages) messages.buyExtra = old.buyExtra;
+        var session = new HeadlessPlaySession(host, log, again, selector, _saveStore);
+        TapGoalsAway(host, again);
+        session.Settle();
+        return session;
+    }
+
     /// <summary>Touches the first cell, drags onto the second and lets go (the board is not waited for).</summary>
     public void Swap(HeadlessSwap swap)
     {

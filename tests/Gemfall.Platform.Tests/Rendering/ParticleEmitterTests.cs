@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Gemfall.Platform.Tests.Rendering;
 
+[Collection(AllocationCounts.NAME)]
 public class ParticleEmitterTests
 {
     private static (HeadlessHost, ParticleEmitter) Make(int capacity = 20)

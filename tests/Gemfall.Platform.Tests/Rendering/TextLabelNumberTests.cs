@@ -1,5 +1,6 @@
 namespace Gemfall.Platform.Tests.Rendering;
 
+[Collection(AllocationCounts.NAME)]
 public class TextLabelNumberTests
 {
     private static TextLabel Label()

@@ -3,6 +3,7 @@ using Gemfall.Platform;
 
 namespace Gemfall.Platform.Tests.Tweening;
 
+[Collection(AllocationCounts.NAME)]
 public class TweenCapacityTests
 {
     [Fact]

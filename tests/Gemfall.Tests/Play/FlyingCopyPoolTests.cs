@@ -1,10 +1,12 @@
 namespace Gemfall.Tests.Play;
 
+using Gemfall.Tests.Fixtures;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>Collected pieces fly as pooled stand-ins: they look like the piece, go back to the pool on landing, and allocate nothing once warm.</summary>
+[Collection(AllocationCounts.NAME)]
 public class FlyingCopyPoolTests
 {
     private sealed class CountingHud : IObjectiveHUD

@@ -8,6 +8,7 @@ public partial class MapController
 {
     /// <summary>Seconds one full turn of a spinning collected piece takes.</summary>
     public const float COLLECT_SPIN_PERIOD = 0.5f;
+    /// <summary>The piece's size halfway, against its size on the board: it never swells past the board's scale.</summary>
     private const float COLLECT_MID_SCALE = 0.9f;
 
     private readonly Stack<CollectFlight> _freeFlights = new();
@@ -51,7 +52,7 @@ public partial class MapController
         if (f.isRotate)
             tweens.Rotate(obj, 360f, COLLECT_SPIN_PERIOD).SetRelative().SetLoops(-1, LoopType.Incremental);
         tweens.Sequence(obj)
-            .Tween(static f => f.tweens.Scale(f.piece!, new Vector3(COLLECT_MID_SCALE), f.time / 2f), f)
+            .Tween(static f => f.tweens.Scale(f.piece!, f.piece!.transform.localScale * COLLECT_MID_SCALE, f.time / 2f), f)
             .Tween(static f => f.tweens.Scale(f.piece!, f.target!.lossyScale, f.time * 2f / 3f), f);
         tweens.Sequence(obj)
             .Tween(static f => f.tweens.Move(f.piece!, f.target!.position, f.time), f)

@@ -55,6 +55,7 @@ public partial class GameplayController
         }
         var coins = CoinsForStars(stars);
         if (coins > 0) currency?.Credit(CurrencyManager.Key(CurrencyManager.Currency.COIN), coins);
+        winCoins = coins;
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {coins} coins"));
         SaveProgress();
 

@@ -129,6 +129,7 @@ public partial class GameplayController
         executionDelay = -1f;
         helpDelay = HINT_DELAY;
         result = LevelResult.Playing;
+        winCoins = 0;
         finale.Reset(engine);
     }
 

@@ -108,4 +108,6 @@ public partial class GameplayController
 
     /// <summary>What the level ended with, for the tools; none while it is still played.</summary>
     public LevelResult result { get; private set; } = LevelResult.Playing;
+    /// <summary>The coins the recorded win paid; 0 until a win is recorded.</summary>
+    public int winCoins { get; private set; }
 }

@@ -73,4 +73,26 @@ public class CollectFlightTests
         h.Host.RunSeconds(0.6f);
         Assert.Empty(hud.Steps);
     }
+
+    [Theory]
+    [InlineData(0.42f)]
+    [InlineData(0.8f)]
+    [InlineData(1.3f)]
+    public void A_piece_keeps_the_board_scale_on_its_way_and_lands_at_the_slot_size(float boardScale)
+    {
+        var (h, _) = WithSlots(1);
+        using var _h = h;
+        var piece = new GameObject(h.Engine, "Piece");
+        piece.transform.localScale = new Vector3(boardScale, boardScale, 1f);
+
+        h.Board.MoveObjectToCollectPosition(piece, 0, 0.6f, true, true);
+        var largest = 0f;
+        for (var frame = 0; frame < 34 && !piece.isDestroyed; frame++)
+        {
+            largest = MathF.Max(largest, piece.transform.localScale.X);
+            h.Host.Step(1);
+        }
+        // The slot is 0.5: a piece smaller than it grows only on the last stretch, toward the slot.
+        Assert.True(largest <= MathF.Max(boardScale, 0.5f) + 1e-4f, $"the piece grew to {largest} from {boardScale}");
+    }
 }

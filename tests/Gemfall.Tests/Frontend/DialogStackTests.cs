@@ -99,6 +99,26 @@ public class DialogStackTests
     }
 
     [Theory]
+    [InlineData(1500, 0)]
+    [InlineData(1501, 5)]
+    [InlineData(3001, 7)]
+    [InlineData(9000, 10)]
+    public void The_win_dialog_shows_the_coins_the_recorded_win_added(int points, int paid)
+    {
+        using var f = new FrontendLevels().Start();
+        f.session.engine.Store.SetInt(GameplayController.KEY_RATED, 1);
+        var before = CurrencyManager.Of(f.session.engine).CheckBalance(CurrencyManager.Currency.COIN);
+        f.session.loop.Point = points;
+        f.session.loop.RecordWin();
+        f.host.RunSeconds(1.5f);
+
+        Assert.Equal(["complete"], f.dialogs);
+        var added = CurrencyManager.Of(f.session.engine).CheckBalance(CurrencyManager.Currency.COIN) - before;
+        Assert.Equal(paid, added);
+        Assert.Equal("+" + added.ToString(System.Globalization.CultureInfo.InvariantCulture), ((PopupControllerComplete)f.Dialog("complete")).textCoins!.text);
+    }
+
+    [Theory]
     [InlineData("", false, new[] { "pause" }, true)]
     [InlineData("pause", false, new string[0], false)]
     [InlineData("rate", false, new[] { "pause", "rate" }, true)]

@@ -164,6 +164,8 @@ public sealed class DialogBuilder
         win.textScore = UiKit.Label(_engine, "Score", "0", panel.transform, new Vector3(-0.8f, -0.62f, -0.02f), 0.32f, UiKit.Ink);
         UiKit.Label(_engine, "BestCaption", "Best", panel.transform, new Vector3(0.8f, -0.3f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
         win.textBestScore = UiKit.Label(_engine, "Best", "0", panel.transform, new Vector3(0.8f, -0.62f, -0.02f), 0.32f, UiKit.Ink);
+        UiKit.Sprite(_engine, _sprites, "coin", panel.transform, new Vector3(-0.28f, -1.0f, -0.02f), 0.55f).gameObject.name = "CoinIcon";
+        win.textCoins = UiKit.Label(_engine, "Coins", "+0", panel.transform, new Vector3(0.12f, -1.0f, -0.02f), 0.28f, UiKit.Ink);
         ResultButtons(panel, win.Home, win.Replay, win.NextLevel);
         return win;
     }

@@ -7,7 +7,7 @@ using Gemfall.Platform;
 using Gemfall.Play;
 
 /// <summary>
-/// The win dialog: the level, the score and the best score, and the stars earned, which pop one
+/// The win dialog: the level, the score and the best score, the coins the win paid, and the stars earned, which pop one
 /// after another 0.3 s apart once the panel has slid in.
 /// </summary>
 public class PopupControllerComplete : PopupController
@@ -18,6 +18,8 @@ public class PopupControllerComplete : PopupController
 
     public GameObject? summaryPanel;
     public TextLabel? textLevel, textBestScore, textScore;
+    /// <summary>The coins the win paid, as "+10" beside a coin.</summary>
+    public TextLabel? textCoins;
     public readonly GameObject?[] stars = new GameObject?[3];
 
     public PopupControllerComplete()
@@ -38,6 +40,7 @@ public class PopupControllerComplete : PopupController
         var best = gameplayController?.levelSelector?.GetLevelInt(name, GameStrings.KEY_HISCORE) ?? state.Point;
         if (textBestScore != null) textBestScore.text = best.ToString(CultureInfo.InvariantCulture);
         if (textScore != null) textScore.text = state.Point.ToString(CultureInfo.InvariantCulture);
+        if (textCoins != null) textCoins.text = "+" + (gameplayController?.winCoins ?? 0).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < stars.Length; i++)
         {
             var star = stars[i];

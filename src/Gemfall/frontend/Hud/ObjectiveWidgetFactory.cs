@@ -17,6 +17,9 @@ public static class ObjectiveWidgetFactory
     public const string GOAL_BACKPLANE = "goal_backplane";
     public const float COUNT_SIZE = 0.3f;
     public const float TICK_SCALE = 0.45f;
+    /// <summary>The arcade widget's two counts and their pictures' distance to the left of them, under the mount.</summary>
+    public const float ARCADE_PLANES_X = 0.06f, ARCADE_ICON_GAP = 0.43f, ARCADE_ICON_SCALE = 0.36f;
+    public const float ARCADE_STAR_X = 0.68f, ARCADE_STAR_GAP = 0.23f;
 
     /// <summary>The widget for <paramref name="type"/>, or null for a type that has none.</summary>
     public static ObjectiveHUDWidget? Create(Engine engine, SpriteLibrary sprites, int type, Transform mount, Color countColor)
@@ -45,12 +48,15 @@ public static class ObjectiveWidgetFactory
         return widget;
     }
 
+    /// <summary>A counter's picture and count stand this far left and right of its middle.</summary>
+    private const float COUNT_OFFSET = 0.22f;
+
     private static (GameObject icon, TextLabel text, GameObject tick) Counter(Engine engine, SpriteLibrary sprites, GameObject parent,
         string iconName, float x, Color color)
     {
-        var icon = UiKit.Sprite(engine, sprites, iconName, parent.transform, new Vector3(x - 0.22f, 0f, 0f), ICON_SCALE);
-        var text = UiKit.Label(engine, "Count", "0", parent.transform, new Vector3(x + 0.22f, 0f, -0.01f), COUNT_SIZE, color, outline: Outline(color));
-        var tick = UiKit.Sprite(engine, sprites, "lose_done", parent.transform, new Vector3(x + 0.22f, 0f, -0.01f), TICK_SCALE);
+        var icon = UiKit.Sprite(engine, sprites, iconName, parent.transform, new Vector3(x - COUNT_OFFSET, 0f, 0f), ICON_SCALE);
+        var text = UiKit.Label(engine, "Count", "0", parent.transform, new Vector3(x + COUNT_OFFSET, 0f, -0.01f), COUNT_SIZE, color, outline: Outline(color));
+        var tick = UiKit.Sprite(engine, sprites, "lose_done", parent.transform, new Vector3(x + COUNT_OFFSET, 0f, -0.01f), TICK_SCALE);
         tick.gameObject.SetActive(false);
         return (icon.gameObject, text, tick.gameObject);
     }
@@ -66,9 +72,13 @@ public static class ObjectiveWidgetFactory
     private static ObjectiveHUDWidget Arcade(Engine engine, SpriteLibrary sprites, GameObject root, Color color)
     {
         var w = root.AddComponent<ObjectiveHUDArcade>();
-        var (icon, text, tick) = Counter(engine, sprites, root, GOAL_BACKPLANE, -0.5f, color);
-        var (star, starText, starTick) = Counter(engine, sprites, root, "arcade_star", 0.5f, color);
-        star.transform.localScale = Vector3.One;
+        // Two counts between the star bar's end and the pause button: the backplane picture a
+        // little smaller than a lone goal's, and the star's count close to its small picture.
+        var (icon, text, tick) = Counter(engine, sprites, root, GOAL_BACKPLANE, ARCADE_PLANES_X - COUNT_OFFSET, color);
+        icon.transform.localPosition = new Vector3(ARCADE_PLANES_X - ARCADE_ICON_GAP, 0f, 0f);
+        if (icon.GetComponent<SpriteRenderer>() is { } picture) picture.scale = new Vector3(ARCADE_ICON_SCALE, ARCADE_ICON_SCALE, 1f);
+        var (star, starText, starTick) = Counter(engine, sprites, root, "arcade_star", ARCADE_STAR_X - COUNT_OFFSET, color);
+        star.transform.localPosition = new Vector3(ARCADE_STAR_X - ARCADE_STAR_GAP, 0f, 0f);
         starText.text = "1";
         w.SetParts(icon, text, tick, star, starText, starTick);
         return w;

@@ -35,6 +35,7 @@ public static class HudBuilder
         hud.textLimitType = UiKit.Label(engine, "LimitType", HUDController.MOVES, top.transform, new Vector3(0f, -132f * Px, -0.01f),
             0.13f, UiKit.Gold, outline: 2f);
         hud.topAttacher = top;
+        BuildGoalCompleteSign(engine, sprites, owner, top, loop);
 
         var bottom = Attacher(engine, "BotAttacher", hud.shownBottomY - hud.hiddenOffset);
         UiKit.Sprite(engine, sprites, "hud_bottom", bottom.transform, new Vector3(0f, 70f * Px, 0f), PLAQUE_SCALE);
@@ -63,6 +64,18 @@ public static class HudBuilder
             .gameObject.name = "PauseButton";
         hud.botAttacher = bottom;
         return hud;
+    }
+
+    /// <summary>The ribbon of the dialogs' titles, just under the top plaque, over the board's top row.</summary>
+    private static void BuildGoalCompleteSign(Engine engine, SpriteLibrary sprites, GameObject owner, GameObject top, GameplayController loop)
+    {
+        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", top.transform, new Vector3(0f, -1.62f, -0.1f), 0.62f);
+        ribbon.gameObject.name = "GoalCompleteSign";
+        UiKit.Label(engine, "Title", GoalCompleteSign.TEXT, ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.26f, Color.white, outline: 3f);
+        ribbon.gameObject.SetActive(false);
+        var sign = owner.AddComponent<GoalCompleteSign>();
+        sign.gameplayController = loop;
+        sign.sign = ribbon.gameObject;
     }
 
     private static GameObject Attacher(Engine engine, string name, float y)

@@ -12,6 +12,8 @@ public sealed class LevelSelectSceneController : Behaviour
     public GameMessageManager? messages;
     /// <summary>The on-screen way home; it steps aside while a dialog is up.</summary>
     public GameObject? backButton;
+    /// <summary>The strip the back button sits on, one unit wide until it is stretched across the view.</summary>
+    public Transform? header;
     public Camera? mapCamera;
 
     protected override void Update()
@@ -24,8 +26,15 @@ public sealed class LevelSelectSceneController : Behaviour
             if (mapCamera != null)
             {
                 var p = backButton.transform.localPosition;
-                backButton.transform.localPosition = p with { X = -mapCamera.orthographicSize * engine.Screen.aspect + BACK_MARGIN };
+                var x = -mapCamera.orthographicSize * engine.Screen.aspect + BACK_MARGIN;
+                if (p.X != x) backButton.transform.localPosition = p with { X = x };
             }
+        }
+        if (header != null && mapCamera != null)
+        {
+            // A little wider than the view, so no edge of it shows.
+            var width = mapCamera.worldWidth + 0.2f;
+            if (header.localScale.X != width) header.localScale = header.localScale with { X = width };
         }
         if (!engine.Input.backKeyDown) return;
         if (messages != null && messages.BackKeyHandler()) return;

@@ -7,7 +7,8 @@ using Gemfall.Play;
 /// <summary>
 /// Builds a mode's map scene in code: the map camera with its scrolling, the landscape of each
 /// world up the road, the buttons' root with the spawner, the current level's marker, the cloud
-/// bank at the top, a banner at the start of each world, the back button and the dialog stack with the level choice.
+/// bank at the top, a banner at the start of each world, the header strip with the back button and the dialog
+/// stack with the level choice.
 /// </summary>
 public static class MapSceneBuilder
 {
@@ -15,6 +16,9 @@ public static class MapSceneBuilder
     public const float BUTTON_SCALE = 0.62f;
     public const float BACKGROUND_Z = 5f, AVATAR_Z = -0.5f;
     public const string SPAWNER_NAME = "LevelSelectButtonSpawner";
+    /// <summary>The strip across the top of the view that the back button sits on; the road scrolls under it.</summary>
+    public const float HEADER_HEIGHT = 1f, HEADER_Z = 9.2f, BACK_Z = 9f;
+    public const string HEADER_NAME = "MapHeader";
 
     /// <summary>Each world's landscape is tinted its own way, so a new world looks new.</summary>
     private static readonly Color[] s_worldTints =
@@ -68,11 +72,35 @@ public static class MapSceneBuilder
         var scene = new GameObject(engine, "LevelSelectSceneController").AddComponent<LevelSelectSceneController>();
         scene.messages = manager;
         // A way home for the mouse, riding with the view, beside the Escape key.
-        var back = UiKit.IconButton(engine, sprites, "icon_back", camObj.transform, new Vector3(-1.85f, CAMERA_SIZE - 0.55f, 9f), 0.6f, scene.ReturnHome);
+        var back = UiKit.IconButton(engine, sprites, "icon_back", camObj.transform,
+            new Vector3(-1.85f, CAMERA_SIZE - HEADER_HEIGHT * 0.5f, BACK_Z), 0.6f, scene.ReturnHome);
         back.gameObject.name = "BackButton";
         scene.backButton = back.gameObject;
+        scene.header = BuildHeader(engine, sprites, camObj.transform);
         scene.mapCamera = cam;
         return spawner;
+    }
+
+    /// <summary>
+    /// The header strip: the lower plaque's band turned upside down, its gold edge along the bottom. It is one
+    /// unit wide and the scene controller stretches it across the view; it takes the touches on it, so a
+    /// level button passing under it is covered for the finger as for the eye.
+    /// </summary>
+    private static Transform BuildHeader(Engine engine, SpriteLibrary sprites, Transform camera)
+    {
+        var header = UiKit.Node(engine, HEADER_NAME, camera, new Vector3(0f, CAMERA_SIZE - HEADER_HEIGHT * 0.5f, HEADER_Z));
+        var band = UiKit.Node(engine, "Band", header.transform, Vector3.Zero).AddComponent<ClippedSprite>();
+        band.library = sprites;
+        band.SetSprite("hud_bottom");
+        band.flipY = true;
+        // The middle of the band only: its rounded ends would show at the window's edges.
+        const float edge = 0.06f;
+        band.clipBottomLeft = new Vector2(edge, 0f);
+        band.clipTopRight = new Vector2(1f - edge, 1f);
+        var size = band.sprite?.worldSize ?? Vector2.One;
+        band.scale = new Vector3(1f / (size.X * (1f - 2f * edge)), HEADER_HEIGHT / size.Y, 1f);
+        header.AddComponent<UIBlocker>().size = new Vector2(1f, HEADER_HEIGHT);
+        return header.transform;
     }
 
     /// <summary>Columns of land each side of the road, enough for the widest window.</summary>

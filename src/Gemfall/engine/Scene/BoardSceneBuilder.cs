@@ -32,6 +32,10 @@ public sealed class BoardSceneBuilder
     public const string SPRITE_EFFECT_NAME = "SpriteEffect";
 
     private const int BOARD_TWEENS = 1024;
+    // Every curve the board flies is given as five points (from and to doubled as handles, a bend
+    // between): the bullets of both pools in flight at once, or a reshuffle pouring a whole board
+    // through the bottle.
+    private const int BOARD_PATHS = 128, BOARD_PATH_POINTS = 5;
 
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
@@ -66,6 +70,7 @@ public sealed class BoardSceneBuilder
         // Room for a large cascade's tweens and delayed calls, made here so that the first cascades
         // of the board do not grow the slots and timer queues (the window reserves as many).
         _engine.Tweens.Reserve(BOARD_TWEENS);
+        _engine.Tweens.ReservePaths(BOARD_PATHS, BOARD_PATH_POINTS);
         BuildCamera();
         BuildBackground();
         BuildBoard();

@@ -1,12 +1,19 @@
+using System.Buffers;
+
 namespace Gemfall.Platform;
 
 /// <summary>
 /// The steps and progress of one sequence. It stays with its tween slot when the sequence ends, so
-/// that a warm pool starts sequences without allocating.
+/// that a warm pool starts sequences without allocating. A sequence longer than its own room
+/// borrows a larger array from the shared array pool and gives it back when it ends, so a long
+/// sequence played once per scene (a level's end) finds the room an earlier one gave back.
 /// </summary>
 internal sealed class SequenceState
 {
-    public SequenceStep[] steps = new SequenceStep[8];
+    public const int OwnRoom = 8;
+
+    private readonly SequenceStep[] _own = new SequenceStep[OwnRoom];
+    public SequenceStep[] steps;
     public int count;
     public int cursor;
     public int loops = 1, loopsDone;
@@ -28,10 +35,28 @@ internal sealed class SequenceState
     public bool hurry;
     public bool advancing;
 
+    public SequenceState() => steps = _own;
+
     public void Add(in SequenceStep step)
     {
-        if (count == steps.Length) Array.Resize(ref steps, steps.Length * 2);
+        if (count == steps.Length) Grow();
         steps[count++] = step;
+    }
+
+    private void Grow()
+    {
+        var larger = ArrayPool<SequenceStep>.Shared.Rent(steps.Length * 2);
+        Array.Copy(steps, larger, count);
+        GiveBack();
+        steps = larger;
+    }
+
+    // A borrowed array goes back cleared: its steps hold callbacks and their states.
+    private void GiveBack()
+    {
+        if (steps == _own) return;
+        ArrayPool<SequenceStep>.Shared.Return(steps, clearArray: true);
+        steps = _own;
     }
 
     public void NextStep()
@@ -45,6 +70,7 @@ internal sealed class SequenceState
     public void Reset()
     {
         Array.Clear(steps, 0, count);
+        GiveBack();
         count = cursor = loopsDone = 0;
         loops = 1;
         stepBegun = ownsChild = drivesChild = passTookTime = hurry = advancing = false;

@@ -102,6 +102,15 @@ public sealed partial class TweenEngine
         while (_spareCurves.Count < count) _spareCurves.Push((new Vector3[points + 2], new float[samples]));
     }
 
+    /// <summary>
+    /// Makes the steps' storage of <paramref name="count"/> sequences up front, so that as many
+    /// sequences running at once as the engine has met plus these allocate nothing.
+    /// </summary>
+    public void ReserveSequences(int count)
+    {
+        while (_spareSequences.Count < count) _spareSequences.Push(new SequenceState());
+    }
+
     /// <summary>Curves kept for paths that start later.</summary>
     internal int spareCurveCount => _spareCurves.Count;
 

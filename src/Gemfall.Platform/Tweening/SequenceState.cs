@@ -1,12 +1,11 @@
-using System.Buffers;
-
 namespace Gemfall.Platform;
 
 /// <summary>
 /// The steps and progress of one sequence. It stays with its tween slot when the sequence ends, so
 /// that a warm pool starts sequences without allocating. A sequence longer than its own room
-/// borrows a larger array from the shared array pool and gives it back when it ends, so a long
-/// sequence played once per scene (a level's end) finds the room an earlier one gave back.
+/// borrows a larger array from this thread's spare step arrays and gives it back when it ends, so
+/// a long sequence played once per scene (a level's end) finds the room an earlier one, in this
+/// engine or another of the thread, gave back.
 /// </summary>
 internal sealed class SequenceState
 {
@@ -43,20 +42,33 @@ internal sealed class SequenceState
         steps[count++] = step;
     }
 
+    // Spare arrays by size: index k holds arrays of OwnRoom << (k + 1) steps.
+    [ThreadStatic] private static Stack<SequenceStep[]>?[]? _spareRoom;
+
     private void Grow()
     {
-        var larger = ArrayPool<SequenceStep>.Shared.Rent(steps.Length * 2);
+        var size = steps.Length * 2;
+        var shelf = Shelf(size);
+        var larger = shelf.Count > 0 ? shelf.Pop() : new SequenceStep[size];
         Array.Copy(steps, larger, count);
-        GiveBack();
+        GiveBack(count);
         steps = larger;
     }
 
     // A borrowed array goes back cleared: its steps hold callbacks and their states.
-    private void GiveBack()
+    private void GiveBack(int used)
     {
         if (steps == _own) return;
-        ArrayPool<SequenceStep>.Shared.Return(steps, clearArray: true);
+        Array.Clear(steps, 0, used);
+        Shelf(steps.Length).Push(steps);
         steps = _own;
+    }
+
+    private static Stack<SequenceStep[]> Shelf(int size)
+    {
+        var shelves = _spareRoom ??= new Stack<SequenceStep[]>?[24];
+        var k = System.Numerics.BitOperations.Log2((uint)(size / OwnRoom)) - 1;
+        return shelves[k] ??= new Stack<SequenceStep[]>();
     }
 
     public void NextStep()
@@ -70,7 +82,7 @@ internal sealed class SequenceState
     public void Reset()
     {
         Array.Clear(steps, 0, count);
-        GiveBack();
+        GiveBack(count);
         count = cursor = loopsDone = 0;
         loops = 1;
         stepBegun = ownsChild = drivesChild = passTookTime = hurry = advancing = false;

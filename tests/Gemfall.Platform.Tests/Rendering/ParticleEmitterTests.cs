@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Gemfall.Platform.Tests.Rendering;
 
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class ParticleEmitterTests
 {
     private static (HeadlessHost, ParticleEmitter) Make(int capacity = 20)

@@ -1,5 +1,6 @@
 namespace Gemfall.Platform.Tests.Rendering;
 
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class TextLabelNumberTests
 {
     private static TextLabel Label()

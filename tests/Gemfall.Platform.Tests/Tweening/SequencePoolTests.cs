@@ -2,6 +2,7 @@ using Gemfall.Platform;
 
 namespace Gemfall.Platform.Tests.Tweening;
 
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class SequencePoolTests
 {
     private sealed class Probe

@@ -3,6 +3,7 @@ using Gemfall.Platform;
 
 namespace Gemfall.Platform.Tests.Tweening;
 
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class TweenCapacityTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Gemfall.Frontend;
 using Gemfall.Platform;
 
 /// <summary>The frame-rate display on the headless clock: its text and colour, its refresh, the key, and no allocation once warm.</summary>
+[Collection(Gemfall.Tests.Fixtures.AllocationCounts.Name)]
 public class FPSDisplayTests
 {
     private static (HeadlessHost host, FPSDisplay display) Setup(float frameTime, bool shown = true)

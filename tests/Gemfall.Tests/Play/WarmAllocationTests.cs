@@ -10,6 +10,7 @@ using Gemfall.Tests.Fixtures;
 /// What the game thread allocates once warm, counted with the runtime's per-thread byte counter on
 /// a seeded headless game scene: a count of bytes is a behaviour of the code, not a timing.
 /// </summary>
+[Collection(Gemfall.Tests.Fixtures.AllocationCounts.Name)]
 public class WarmAllocationTests
 {
     private const int Seed = 5;

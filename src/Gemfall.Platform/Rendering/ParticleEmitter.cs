@@ -50,7 +50,11 @@ public sealed class ParticleEmitter : Renderer
     public int randomSeed
     {
         get => _seed;
-        set { _seed = value; _random = null; }
+        set
+        {
+            _seed = value;
+            _random?.Seed(value);
+        }
     }
 
     private GameRandom random => _random ??= new GameRandom(_seed);
@@ -69,8 +73,9 @@ public sealed class ParticleEmitter : Renderer
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        _random = null;
-        // Copies are usually pooled effects: their particle pool is made now rather than on first play.
+        // Copies are usually pooled effects: their particle pool and random source are made now
+        // rather than on first play.
+        _random = new GameRandom(_seed);
         EnsurePool();
     }
 

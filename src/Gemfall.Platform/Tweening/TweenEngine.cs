@@ -91,6 +91,29 @@ public sealed partial class TweenEngine
         _deferred.EnsureCapacity(capacity);
     }
 
+    /// <summary>
+    /// Makes curves for <paramref name="count"/> paths given up to <paramref name="points"/> points
+    /// (doubled end points included) up front, so that as many paths running at once allocate nothing.
+    /// </summary>
+    public void ReservePaths(int count, int points)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(points, 1);
+        var samples = (points - 1) * SplinePath.SamplesPerSegment + 1;
+        while (_spareCurves.Count < count) _spareCurves.Push((new Vector3[points + 2], new float[samples]));
+    }
+
+    /// <summary>
+    /// Makes the steps' storage of <paramref name="count"/> sequences up front, so that as many
+    /// sequences running at once as the engine has met plus these allocate nothing.
+    /// </summary>
+    public void ReserveSequences(int count)
+    {
+        while (_spareSequences.Count < count) _spareSequences.Push(new SequenceState());
+    }
+
+    /// <summary>Curves kept for paths that start later.</summary>
+    internal int spareCurveCount => _spareCurves.Count;
+
     private bool ClockAdvancedThisFrame => _clockFrame == _engine.Time.frameCount;
 
     internal void Update(float deltaTime)

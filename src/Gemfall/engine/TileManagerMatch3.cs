@@ -16,7 +16,8 @@ public class TileManagerMatch3
     public List<TileData> queuedGemList = new();
 
     /// <summary>Special gems whose effect must still fire as part of a cascade.</summary>
-    public List<Tile> cascadingTiles = new();
+    // Room for a sweep of every cell's special gem on top of a cascade's own, as at the level's end.
+    public List<Tile> cascadingTiles = new(2 * GameConsts.MAP_WIDTH * GameConsts.MAP_HEIGHT);
 
     public List<Tile> specialEffectGems = new();
     public List<Tile> objectiveGems = new();

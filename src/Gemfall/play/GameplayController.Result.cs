@@ -10,6 +10,8 @@ public partial class GameplayController
     public const string SFX_PASS = "sfx_pass";
     public const string SFX_FAIL = "sfx_fail";
 
+    private Action? _recordWin, _recordLoss;
+
     /// <summary>Shows the win or loss banner and, when it has played, records the result.</summary>
     public void FinalizeGameResult()
     {
@@ -17,8 +19,8 @@ public partial class GameplayController
         var board = mapController;
         var won = board != null && board.isObjectiveFinished;
         var banner = board != null ? LevelEndSequence.EndMessage(board, won) : 0f;
-        if (won) engine.Tweens.DelayedCall(gameObject, banner, RecordWin);
-        else engine.Tweens.DelayedCall(gameObject, banner + LOSS_RECORD_DELAY, RecordLoss);
+        if (won) engine.Tweens.DelayedCall(gameObject, banner, _recordWin ??= RecordWin);
+        else engine.Tweens.DelayedCall(gameObject, banner + LOSS_RECORD_DELAY, _recordLoss ??= RecordLoss);
     }
 
     /// <summary>

@@ -55,6 +55,9 @@ public partial class GameplayController : Behaviour, ILevelLoop
     {
         Live.Set(this);
         LevelLink.Connect(engine, this);
+        // Made with the level, so the level's end schedules its record without allocating.
+        _recordWin = RecordWin;
+        _recordLoss = RecordLoss;
     }
 
     protected override void OnDestroy()

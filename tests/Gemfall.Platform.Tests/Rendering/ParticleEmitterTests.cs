@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Gemfall.Platform.Tests.Rendering;
 
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class ParticleEmitterTests
 {
     private static (HeadlessHost, ParticleEmitter) Make(int capacity = 20)

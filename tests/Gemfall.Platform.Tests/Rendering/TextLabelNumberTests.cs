@@ -1,6 +1,6 @@
 namespace Gemfall.Platform.Tests.Rendering;
 
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class TextLabelNumberTests
 {
     private static TextLabel Label()

@@ -2,7 +2,7 @@ using Gemfall.Platform;
 
 namespace Gemfall.Platform.Tests.Tweening;
 
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class SequencePoolTests
 {
     private sealed class Probe

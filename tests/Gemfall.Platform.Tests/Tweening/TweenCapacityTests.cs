@@ -3,7 +3,7 @@ using Gemfall.Platform;
 
 namespace Gemfall.Platform.Tests.Tweening;
 
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Platform.Tests.AllocationCounts.Name)]
 public class TweenCapacityTests
 {
     [Fact]

@@ -1,12 +1,12 @@
 namespace Gemfall.Tests.Fixtures;
 
 /// <summary>
-/// Tests that count the bytes their thread allocates run alone, after the parallel ones: other tests'
-/// games on other threads share process-wide runtime state, and a count taken beside them can pick
-/// up bytes the code under test does not allocate when it runs by itself, as it does in the game.
+/// The tests that count the test thread's allocated bytes run alone, after the parallel ones: run
+/// beside the rest of the suite they saw a few kilobytes on their thread now and then (never when
+/// run alone), which is not what their code allocates.
 /// </summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AllocationCounts
 {
-    public const string NAME = "Allocation counts";
+    public const string Name = "allocation counts";
 }

@@ -1,11 +1,10 @@
 namespace Gemfall.Tests.Frontend;
 
-using Gemfall.Tests.Fixtures;
 using Gemfall.Frontend;
 using Gemfall.Platform;
 
 /// <summary>The frame-rate display on the headless clock: its text and colour, its refresh, the key, and no allocation once warm.</summary>
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Tests.Fixtures.AllocationCounts.Name)]
 public class FPSDisplayTests
 {
     private static (HeadlessHost host, FPSDisplay display) Setup(float frameTime, bool shown = true)

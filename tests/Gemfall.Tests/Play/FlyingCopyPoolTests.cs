@@ -1,12 +1,11 @@
 namespace Gemfall.Tests.Play;
 
-using Gemfall.Tests.Fixtures;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>Collected pieces fly as pooled stand-ins: they look like the piece, go back to the pool on landing, and allocate nothing once warm.</summary>
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Tests.Fixtures.AllocationCounts.Name)]
 public class FlyingCopyPoolTests
 {
     private sealed class CountingHud : IObjectiveHUD

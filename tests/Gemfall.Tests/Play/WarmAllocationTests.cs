@@ -10,7 +10,7 @@ using Gemfall.Tests.Fixtures;
 /// What the game thread allocates once warm, counted with the runtime's per-thread byte counter on
 /// a seeded headless game scene: a count of bytes is a behaviour of the code, not a timing.
 /// </summary>
-[Collection(AllocationCounts.NAME)]
+[Collection(Gemfall.Tests.Fixtures.AllocationCounts.Name)]
 public class WarmAllocationTests
 {
     private const int Seed = 5;
@@ -38,20 +38,44 @@ public class WarmAllocationTests
         // have all been used once and the largest cascades of the seed have been met.
         for (var round = 0; round < WarmupRounds; round++) Play(phases, static (_, _) => { });
 
-        var counts = new List<(string phase, PhaseCount count)>();
-        Play(phases, (name, count) => counts.Add((name, count)));
+        // Several measured rounds: each meets other cascades and strikes of the seed, every one at zero.
+        for (var round = 0; round < MeasuredRounds; round++)
+        {
+            var counts = new List<(string phase, PhaseCount count)>();
+            Play(phases, (name, count) => counts.Add((name, count)));
 
-        // Every phase ran: a swap its frames, each combination more than the swap's own frames.
-        Assert.All(counts, c => Assert.True(c.count.frames > 0, c.phase));
-        Assert.All(counts.Where(c => c.phase.Contains('+')), c => Assert.True(c.count.frames > WarmPhases.SWAP_FRAMES, c.phase));
-        Assert.Equal(1 + 2 * SwapsPerRound + WarmPhases.Combinations.Length, counts.Count);
-        Assert.Empty(counts.Where(c => c.count.bytes != 0 && !StillAllocating.Contains(c.phase)).Select(c => $"{c.phase}: {c.count.bytes} B"));
+            // Every phase ran: a swap its frames, each combination more than the swap's own frames.
+            Assert.All(counts, c => Assert.True(c.count.frames > 0, c.phase));
+            Assert.All(counts.Where(c => c.phase.Contains('+')), c => Assert.True(c.count.frames > WarmPhases.SWAP_FRAMES, c.phase));
+            Assert.Equal(2 + 2 * SwapsPerRound + WarmPhases.Combinations.Length, counts.Count);
+            Assert.Empty(counts.Where(c => c.count.bytes != 0).Select(c => $"round {round}, {c.phase}: {c.count.bytes} B"));
+        }
     }
 
-    // Played with the rest, but not yet at zero: now and then a bullet of theirs allocates on its shot.
-    private static readonly string[] StillAllocating = ["bomb + lightning", "magic + bomb"];
+    [Fact]
+    public void AWarmLevelEndBonusAllocatesNothingTheFirstTimeInItsScene()
+    {
+        // A whole level before, on this thread: the code is compiled, and the bonus's stage and its
+        // sequence's room are left to be reused.
+        var before = new WarmPhases(WarmPhases.Open(Seed + 100, SceneBoard.GameArt), Seed + 100);
+        Play(before, static (_, _) => { });
+        before.Bonus();
+
+        // As many rounds as the phases benchmark plays before its bonus: by then the scene's sprite
+        // effects have grown to what this seed's bonus sets off at once.
+        var phases = new WarmPhases(WarmPhases.Open(Seed, SceneBoard.GameArt), Seed);
+        for (var round = 0; round < BonusWarmupRounds; round++) Play(phases, static (_, _) => { });
+        var (bonus, _) = phases.Bonus();
+
+        // The bonus played: its shots and the special gems they made going off.
+        Assert.True(bonus.frames > 2 * WarmPhases.SWAP_FRAMES, $"{bonus.frames} frames");
+        Assert.True(phases.session.loop.isGameEnded);
+        Assert.Equal(0, bonus.bytes);
+    }
 
     private const int WarmupRounds = 4;
+    private const int MeasuredRounds = 2;
+    private const int BonusWarmupRounds = 9;
     private const int SwapsPerRound = 3;
 
     private static void Play(WarmPhases phases, Action<string, PhaseCount> report)
@@ -64,6 +88,7 @@ public class WarmAllocationTests
             report("cascade", cascade);
         }
         foreach (var combination in WarmPhases.Combinations) report(combination.name, phases.Combine(combination));
+        report("pause dialog open/close", phases.Dialog());
     }
 
     [Fact]

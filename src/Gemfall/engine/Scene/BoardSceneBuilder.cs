@@ -32,6 +32,12 @@ public sealed class BoardSceneBuilder
     public const string SPRITE_EFFECT_NAME = "SpriteEffect";
 
     private const int BOARD_TWEENS = 1024;
+    // Every curve the board flies is given as five points (from and to doubled as handles, a bend
+    // between): the bullets of both pools in flight at once, or a reshuffle pouring a whole board
+    // through the bottle.
+    private const int BOARD_PATHS = 128, BOARD_PATH_POINTS = 5;
+    // Sequences running at once beyond what play has met: the level-end bonus's bullets, one each.
+    private const int BOARD_SEQUENCES = 128;
 
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
@@ -66,6 +72,8 @@ public sealed class BoardSceneBuilder
         // Room for a large cascade's tweens and delayed calls, made here so that the first cascades
         // of the board do not grow the slots and timer queues (the window reserves as many).
         _engine.Tweens.Reserve(BOARD_TWEENS);
+        _engine.Tweens.ReservePaths(BOARD_PATHS, BOARD_PATH_POINTS);
+        _engine.Tweens.ReserveSequences(BOARD_SEQUENCES);
         BuildCamera();
         BuildBackground();
         BuildBoard();

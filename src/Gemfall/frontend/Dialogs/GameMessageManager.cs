@@ -73,7 +73,7 @@ public class GameMessageManager : Behaviour, IOpenDialogs
         }
         if (popupStack.Contains(popup)) return 0f;
         var t = popupStack[^1].OnHide();
-        engine.Tweens.Sequence(gameObject).Wait(t * 0.5f).Call(() => popup.OnShow());
+        engine.Tweens.Sequence(gameObject).Wait(t * 0.5f).Call(static p => p.OnShow(), popup);
         if (replacing) popupStack[^1] = popup;
         else popupStack.Add(popup);
         return 0f;
@@ -90,14 +90,17 @@ public class GameMessageManager : Behaviour, IOpenDialogs
             SetBlur(false);
             return t;
         }
-        var next = popupStack[^1];
-        engine.Tweens.Sequence(gameObject).Wait(t * 0.5f).Call(() =>
+        ShowUncovered(popupStack[^1], t * 0.5f);
+        return t;
+    }
+
+    // In a method of its own: the closure's capture would otherwise be made on every call of the caller.
+    private void ShowUncovered(IPopupController next, float delay) =>
+        engine.Tweens.Sequence(gameObject).Wait(delay).Call(() =>
         {
             // It may have been closed in the meantime.
             if (popupStack.Count > 0 && popupStack[^1] == next) next.OnShow();
         });
-        return t;
-    }
 
     /// <summary>Closes every dialog (only the top one is showing); the dimming goes when it has left. Its exit time.</summary>
     public float HideAllPopup()

@@ -43,11 +43,7 @@ public abstract class PopupController : Behaviour, IPopupController
         var move = engine.Tweens.MoveLocalX(part, 0f, motionTime);
         if (entryEase is { } ease) move.SetEase(ease);
         var owner = manager?.gameObject ?? gameObject;
-        _motion = engine.Tweens.Sequence(owner).Wait(motionTime).Call(() =>
-        {
-            isMoving = false;
-            OnEntered();
-        });
+        _motion = engine.Tweens.Sequence(owner).Wait(motionTime).Call(static d => d.Entered(), this);
         return motionTime;
     }
 
@@ -58,12 +54,20 @@ public abstract class PopupController : Behaviour, IPopupController
         engine.Tweens.MoveLocalX(part, SLIDE_DISTANCE, motionTime).SetEase(exitEase);
         OnHiding();
         var owner = manager?.gameObject ?? gameObject;
-        _motion = engine.Tweens.Sequence(owner).Wait(motionTime).Call(() =>
-        {
-            isMoving = false;
-            gameObject.SetActive(false);
-        });
+        _motion = engine.Tweens.Sequence(owner).Wait(motionTime).Call(static d => d.Left(), this);
         return motionTime;
+    }
+
+    private void Entered()
+    {
+        isMoving = false;
+        OnEntered();
+    }
+
+    private void Left()
+    {
+        isMoving = false;
+        gameObject.SetActive(false);
     }
 
     public abstract bool OnBack();

@@ -38,7 +38,8 @@ public class PopupControllerPause : PopupController
         if (manager == null) return;
         var t = manager.HideTopPopup();
         var level = gameplayController;
-        engine.Tweens.Sequence(manager.gameObject).Wait(t).Call(() => level?.Pause(false));
+        // The level goes on once the dialog has left; a dialog without a level only closes.
+        if (level != null) engine.Tweens.Sequence(manager.gameObject).Wait(t).Call(static l => l.Pause(false), level);
     }
 
     public void Replay() => levelExit?.Replay();

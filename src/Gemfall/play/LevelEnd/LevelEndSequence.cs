@@ -41,8 +41,13 @@ public static class LevelEndSequence
         SetAlert(board, false);
         var state = GameManager.Instance;
         var limit = state.LimitType == GameManager.LIMIT_MOVE ? state.MoveRemain : (int)MathF.Truncate(state.TimeRemain);
-        var targets = GetElegibleBonusTile(board, limit);
-        if (limit < 1) return false;
+        var stage = BonusStage.Take();
+        var targets = GetElegibleBonusTile(board, limit, stage.targets);
+        if (limit < 1)
+        {
+            stage.Done();
+            return false;
+        }
 
         var tweens = board.engine.Tweens;
         var banner = BannerSequence.DropIn(tweens, board.gameObject, board.bonusSpawnMessage, board.quickPopupDuration);
@@ -55,12 +60,12 @@ public static class LevelEndSequence
         var scaleRate = board.transform.lossyScale.X;
         var shotTime = FIRST_SHOT_BASE;
         var release = 0f;
-        var moments = new List<BonusMoment>(targets.Count * 2);
+        var moments = stage.moments;
         foreach (var tile in targets)
         {
             if (tile.isMoving || tile.isOnClearingProcess) continue;
             var p = tile.transform.position;
-            var shot = new BonusShot(board, tile, start, new Vector3(p.X, p.Y, start.Z),
+            var shot = stage.Shot(board, tile, start, new Vector3(p.X, p.Y, start.Z),
                 0.5f * CommonEffects.PreConvertingEffect(scaleRate, launcher, tile.gameObject, out _));
             shotTime += SHOT_SPACING;
             var convertAt = shotTime + shot.flight + CONVERT_AFTER_ARRIVAL;
@@ -71,7 +76,7 @@ public static class LevelEndSequence
 
         // One sequence walks the shots and conversions in the order of their moments; a long flight
         // converts after shorter ones fired later.
-        moments.Sort(static (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order));
+        moments.Sort(BonusMoment.Order);
         var sequence = tweens.Sequence(board.gameObject);
         var now = 0f;
         foreach (var m in moments)
@@ -91,13 +96,17 @@ public static class LevelEndSequence
                 l.ReleaseFlow();
             }, level);
         }
+        // The stage's lists and shots go back once this sequence and every bullet's are done with them.
+        sequence.Call(static st => st.Done(), stage);
         return true;
     }
 
     /// <summary>The unprotected coloured normal gems, at most <paramref name="limit"/> of them chosen at random, in cell-list order.</summary>
-    public static List<Tile> GetElegibleBonusTile(MapController mapController, int limit)
+    public static List<Tile> GetElegibleBonusTile(MapController mapController, int limit) =>
+        GetElegibleBonusTile(mapController, limit, new List<Tile>());
+
+    private static List<Tile> GetElegibleBonusTile(MapController mapController, int limit, List<Tile> list)
     {
-        var list = new List<Tile>();
         foreach (var g in mapController.GridList)
         {
             if (g == null || g.isGemProtect) continue;
@@ -151,6 +160,7 @@ public static class LevelEndSequence
         bullet.transform.rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
         shot.bullet = bullet;
         shot.pool = pool;
+        shot.stage.Hold();
         board.engine.Tweens.Sequence(bullet)
             .Tween(static s => s.board.engine.Tweens.Move(s.bullet!, s.end, s.flight), shot)
             .Call(static s => s.bullet!.GetComponentInChildren<ParticleEmitter>()?.Stop(), shot)
@@ -159,6 +169,7 @@ public static class LevelEndSequence
             {
                 if (s.bullet!.GetComponentInChildren<TrailRenderer>() is { } t) t.emitting = false;
                 s.pool!.ReturnBundleEffect(s.bullet);
+                s.stage.Done();
             }, shot);
         return true;
     }
@@ -173,18 +184,82 @@ public static class LevelEndSequence
         GameSounds.Play(SFX_MAKE_PROP);
     }
 
-    private readonly record struct BonusMoment(float at, int order, BonusShot shot, bool convert);
+    private readonly record struct BonusMoment(float at, int order, BonusShot shot, bool convert)
+    {
+        public static readonly Comparison<BonusMoment> Order =
+            static (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order);
+    }
 
     /// <summary>One shot of the bonus: where it flies from and to, and whether it went.</summary>
-    private sealed class BonusShot(MapController board, Tile target, Vector3 start, Vector3 end, float flight)
+    private sealed class BonusShot(BonusStage stage)
     {
-        public readonly MapController board = board;
-        public readonly Tile target = target;
-        public readonly Vector3 start = start;
-        public readonly Vector3 end = end;
-        public readonly float flight = flight;
+        public readonly BonusStage stage = stage;
+        public MapController board = null!;
+        public Tile target = null!;
+        public Vector3 start, end;
+        public float flight;
         public bool fired;
         public GameObject? bullet;
         public ObjectManager? pool;
+    }
+
+    /// <summary>
+    /// The lists and shots of one bonus, reused by the next bonus on this thread once the bonus's
+    /// sequence and its bullets are done with them. A stage whose calls were dropped with the board is
+    /// left to the collector; bonuses of engines side by side take stages of their own.
+    /// </summary>
+    private sealed class BonusStage
+    {
+        [ThreadStatic] private static Stack<BonusStage>? _free;
+
+        private const int ROOM = GameConsts.MAP_WIDTH * GameConsts.MAP_HEIGHT;
+
+        public readonly List<Tile> targets = new(ROOM);
+        public readonly List<BonusMoment> moments = new(2 * ROOM);
+        private readonly List<BonusShot> _shots = new(ROOM);
+        private int _shotCount;
+        private int _holds;
+
+        public static BonusStage Take()
+        {
+            var free = _free ??= new Stack<BonusStage>();
+            var stage = free.Count > 0 ? free.Pop() : new BonusStage();
+            stage._holds = 1;
+            return stage;
+        }
+
+        public BonusShot Shot(MapController board, Tile target, Vector3 start, Vector3 end, float flight)
+        {
+            if (_shotCount == _shots.Count) _shots.Add(new BonusShot(this));
+            var shot = _shots[_shotCount++];
+            shot.board = board;
+            shot.target = target;
+            shot.start = start;
+            shot.end = end;
+            shot.flight = flight;
+            shot.fired = false;
+            shot.bullet = null;
+            shot.pool = null;
+            return shot;
+        }
+
+        public void Hold() => _holds++;
+
+        public void Done()
+        {
+            if (--_holds > 0) return;
+            targets.Clear();
+            moments.Clear();
+            for (var i = 0; i < _shotCount; i++)
+            {
+                var shot = _shots[i];
+                shot.board = null!;
+                shot.target = null!;
+                shot.bullet = null;
+                shot.pool = null;
+            }
+            _shotCount = 0;
+            (_free ??= new Stack<BonusStage>()).Push(this);
+        }
     }
 }

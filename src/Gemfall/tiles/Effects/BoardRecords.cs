@@ -23,13 +23,17 @@ internal static class BoardRecords<T> where T : class, IBoardRecord, new()
 
     /// <summary>
     /// A record of <paramref name="board"/> with no pending call. Its caller schedules the call at
-    /// once, and its callbacks read what they need before anything else.
+    /// once, and its callbacks read what they need before anything else. The board's first take
+    /// makes <paramref name="prepared"/> records at once: as many as the busiest moment of the level
+    /// holds pending, so a burst never met before (the level's end) finds them ready.
     /// </summary>
-    public static T Take(MapController board)
+    public static T Take(MapController board, int prepared = 0)
     {
         if (!Shelves.TryGetValue(board, out var shelf))
         {
             shelf = new Shelf();
+            shelf.records.Capacity = Math.Max(prepared, 4);
+            for (var i = 0; i < prepared; i++) shelf.records.Add(new T());
             Shelves.AddOrUpdate(board, shelf);
         }
         var records = shelf.records;

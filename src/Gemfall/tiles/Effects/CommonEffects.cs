@@ -77,13 +77,16 @@ public static class CommonEffects
         private Grid _cell = null!;
         private TweenHandle _call;
 
+        // Lightning gems going off together at the level's end hit most cells, some of them twice.
+        private const int PREPARED_HITS = 2 * Gemfall.Board.MapData.CELL_COUNT;
+
         public PendingHit() => _run = Run;
 
         public bool isPending => _call.IsActive;
 
         public static void Schedule(MapController map, Tile tile, Grid cell, float delay)
         {
-            var h = BoardRecords<PendingHit>.Take(map);
+            var h = BoardRecords<PendingHit>.Take(map, PREPARED_HITS);
             h._map = map;
             h._tile = tile;
             h._cell = cell;

@@ -14,8 +14,10 @@ internal sealed class EffectHold
     /// <summary>The execution delay asked for when an effect lets the game go on.</summary>
     public const float RELEASE_DELAY = 0.03f;
 
-    // Holds that end on their own timer; each goes back here when its timer has ended it.
+    // Holds that end on their own timer; each goes back here when its timer has ended it. A few
+    // dozen are made with the list: the lightning gems the level's end makes go off together.
     [ThreadStatic] private static Stack<EffectHold>? _timed;
+    private const int PREPARED_TIMED = 64;
 
     private ILevelLoop? _loop;
     private Action? _endAndFree;
@@ -35,10 +37,24 @@ internal sealed class EffectHold
     /// </summary>
     public static void HoldFor(GameObject owner, float seconds)
     {
-        var free = _timed ??= new Stack<EffectHold>();
-        var hold = free.Count > 0 ? free.Pop() : new EffectHold();
+        var free = _timed ??= PreparedTimed();
+        var hold = free.Count > 0 ? free.Pop() : Timed();
         hold.Raise();
-        owner.engine.Tweens.DelayedCall(owner, seconds, hold._endAndFree ??= hold.EndAndFree);
+        owner.engine.Tweens.DelayedCall(owner, seconds, hold._endAndFree!);
+    }
+
+    private static EffectHold Timed()
+    {
+        var hold = new EffectHold();
+        hold._endAndFree = hold.EndAndFree;
+        return hold;
+    }
+
+    private static Stack<EffectHold> PreparedTimed()
+    {
+        var free = new Stack<EffectHold>(PREPARED_TIMED);
+        for (var i = 0; i < PREPARED_TIMED; i++) free.Push(Timed());
+        return free;
     }
 
     /// <summary>Raises the counter again for a hold whose last raise has ended.</summary>
@@ -66,6 +82,6 @@ internal sealed class EffectHold
     private void EndAndFree()
     {
         End();
-        (_timed ??= new Stack<EffectHold>()).Push(this);
+        (_timed ??= PreparedTimed()).Push(this);
     }
 }

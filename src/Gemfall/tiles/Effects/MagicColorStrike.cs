@@ -40,6 +40,10 @@ internal static class MagicColorStrike
     /// </summary>
     private sealed class StrikeEnd
     {
+        // Strikes overlap when a bullet sets off another magic gem; a few records are made with the
+        // list, so a chain met for the first time once warm takes one of them.
+        private const int PREPARED = 8;
+
         [ThreadStatic] private static Stack<StrikeEnd>? _free;
 
         private readonly EffectHold _hold = new();
@@ -54,11 +58,18 @@ internal static class MagicColorStrike
 
         public static void Start(MapController mapController, float flight)
         {
-            var free = _free ??= new Stack<StrikeEnd>();
+            var free = _free ??= Prepared();
             var end = free.Count > 0 ? free.Pop() : new StrikeEnd();
             end._map = mapController;
             end._hold.Raise();
             mapController.engine.Tweens.DelayedCall(mapController.gameObject, flight, end._landed);
+        }
+
+        private static Stack<StrikeEnd> Prepared()
+        {
+            var free = new Stack<StrikeEnd>(PREPARED);
+            for (var i = 0; i < PREPARED; i++) free.Push(new StrikeEnd());
+            return free;
         }
 
         private void Landed()
@@ -71,7 +82,7 @@ internal static class MagicColorStrike
         {
             var map = _map;
             _map = null!;
-            (_free ??= new Stack<StrikeEnd>()).Push(this);
+            (_free ??= Prepared()).Push(this);
             map.SetDimscreenControl(false);
         }
     }

@@ -17,6 +17,8 @@ public sealed class BannerDrop : Behaviour
     /// <summary>World units beyond the view's edge where a drop starts or ends, more than half a banner's height.</summary>
     public const float OFF_VIEW_MARGIN = 1.5f;
     public const float DEFAULT_DURATION = 0.51f;
+    /// <summary>The drop-out is past the view's bottom this share into the drop, before the sequence hides the banner.</summary>
+    public const float DROP_OUT_SHARE = 0.85f;
 
     // Made once: entering a state starts a pooled tween and allocates nothing.
     private static readonly Action<AnimationController> EnterDropIn = static c => c.GetComponent<BannerDrop>()?.DropIn();
@@ -35,6 +37,7 @@ public sealed class BannerDrop : Behaviour
         var drop = banner.AddComponent<BannerDrop>();
         drop.board = board;
         drop.restY = restY;
+        drop.PlaceAbove();
         var controller = banner.AddComponent<AnimationController>();
         controller.AddState(DROP_OUT_STATE, null, EnterDropOut).When(BannerSequence.DROP_OUT, true);
         controller.AddState(DROP_IN_STATE, null, EnterDropIn).When(BannerSequence.DROP_IN, true);
@@ -45,21 +48,29 @@ public sealed class BannerDrop : Behaviour
         return controller;
     }
 
+    /// <summary>
+    /// Puts the banner just above the view, where it waits hidden: a first show can come before
+    /// its controller has started, and then it drops a frame later from out of sight.
+    /// </summary>
+    public void PlaceAbove()
+    {
+        var p = transform.localPosition;
+        transform.localPosition = new System.Numerics.Vector3(p.X, OffViewY(+1f), p.Z);
+    }
+
     /// <summary>From just above the view down to the resting place, landing with a bounce.</summary>
     public void DropIn()
     {
-        var t = transform;
-        var p = t.localPosition;
-        t.localPosition = new System.Numerics.Vector3(p.X, OffViewY(+1f), p.Z);
+        PlaceAbove();
         engine.Tweens.Cancel(gameObject);
         engine.Tweens.MoveLocalY(gameObject, restY, duration).SetEase(Ease.OutBounce);
     }
 
-    /// <summary>From where it is down past the bottom of the view, speeding up as it falls.</summary>
+    /// <summary>From where it is down past the bottom of the view, lifting a little and then speeding up as it falls.</summary>
     public void DropOut()
     {
         engine.Tweens.Cancel(gameObject);
-        engine.Tweens.MoveLocalY(gameObject, OffViewY(-1f), duration).SetEase(Ease.InBack);
+        engine.Tweens.MoveLocalY(gameObject, OffViewY(-1f), duration * DROP_OUT_SHARE).SetEase(Ease.InBack);
     }
 
     /// <summary>The local height just past the view's top (<paramref name="side"/> 1) or bottom (−1).</summary>

@@ -23,7 +23,7 @@ public static class BannerBuilder
     public const float REST_Y = 0.3f;
     /// <summary>The gem sits on the medal at the top of the bonus picture, 60 picture pixels above its middle.</summary>
     public const float GEM_Y = 60f * BANNER_SCALE / 100f;
-    public const float GEM_SCALE = 0.55f;
+    public const float GEM_SCALE = 0.4f;
 
     /// <summary>Builds the three banners and fills <paramref name="board"/>'s banner fields; returns their parent.</summary>
     public static GameObject Build(Engine engine, SpriteLibrary sprites, MapController board)

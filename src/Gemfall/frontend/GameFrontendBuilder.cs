@@ -6,7 +6,7 @@ using Gemfall.Play;
 
 /// <summary>
 /// Adds the front end of the game scene to a built level loop: the HUD around the board, the
-/// dialog stack with every level dialog and the tutorial, and points the level loop at both.
+/// level's closing banners, the dialog stack with every level dialog and the tutorial, and points the level loop at both.
 /// </summary>
 public static class GameFrontendBuilder
 {
@@ -20,6 +20,7 @@ public static class GameFrontendBuilder
     {
         var hud = HudBuilder.Build(engine, sprites, loop.gameObject, loop);
         loop.hudController = hud;
+        if (loop.mapController is { } board) BannerBuilder.Build(engine, sprites, board);
 
         var obj = new GameObject(engine, MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();

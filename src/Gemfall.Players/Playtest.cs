@@ -21,8 +21,11 @@ using Gemfall.Play;
 /// </summary>
 public sealed class Playtest
 {
-    /// <summary>Game seconds one swap may take to settle before the board counts as hung.</summary>
-    public const float SETTLE_SECONDS = 60f;
+    /// <summary>
+    /// Game seconds one swap may take to settle before the board counts as hung: the play command's
+    /// own wait, since a long chain of magic gems on a level's last move takes over a minute.
+    /// </summary>
+    public const float SETTLE_SECONDS = HeadlessPlaySession.MAX_WAIT_SECONDS;
 
     /// <summary>Swaps after which a level that is still playing counts as one that never ends.</summary>
     public const int MAX_SWAPS = 400;

@@ -39,4 +39,15 @@ public class CampaignSampleTests
             Assert.Contains(game.Result, new[] { LevelResult.Won, LevelResult.Lost });
         }
     }
+
+    [Fact]
+    public void A_last_move_that_sets_off_a_minute_long_chain_of_magic_gems_settles_and_wins()
+    {
+        // Challenge 1-21 from seed 39: greedy's tenth swap starts magic gems setting one another off
+        // for longer than a minute of game time before the level is decided.
+        var game = Playtest.Play(new PlaytestLevel(Path.Combine(TextResources.AssetsDirectory, "levels"), 0, 1, 21), 39, new GreedyPlayer());
+
+        Assert.True(game.Faults.Count == 0, game.ToString());
+        Assert.Equal(LevelResult.Won, game.Result);
+    }
 }

@@ -125,14 +125,11 @@ public static class GemfallProgram
     private static bool TryReadScript(string path, TextWriter error, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameScript? script)
     {
         script = null;
-        string text;
-        try
+        // Read as a level file is: only a regular file, and only up to the cap, so a device or a pipe
+        // named as the script neither fills the memory nor waits for a writer.
+        if (!SafeFileRead.TryReadAllText(path, TextResources.MAX_RESOURCE_BYTES, out var text, out var reason))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Fail(error, $"script \"{path}\" cannot be read: {e.Message}");
+            Fail(error, $"script \"{path}\" cannot be read: {reason}");
             return false;
         }
         try

@@ -104,6 +104,49 @@ public sealed class ScriptCommandTests : IDisposable
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string> ScriptsNotRead => new()
+    {
+        // the command line (FILE: the script); what stands at FILE; why it is not read
+        { "script FILE", "/dev/zero", "it is not a regular file" },
+        { "script FILE", "fifo", "it is not a regular file" },
+        { "script FILE", "over 1 MB", "it is larger than 1048576 bytes" },
+        { "script --editor FILE", "fifo", "it is not a regular file" },
+        { "--script FILE --level 0_1_1", "/dev/zero", "it is not a regular file" },
+        { "--script FILE", "fifo", "it is not a regular file" },
+        { "view --levels LEVELS --mode 0 --world 1 --level 1 --script FILE", "fifo", "it is not a regular file" },
+        { "editor --script FILE", "/dev/zero", "it is not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScriptsNotRead))]
+    public void A_script_that_is_not_a_regular_file_of_at_most_1_MB_exits_with_2_unread(string command, string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var file = kind == "/dev/zero" ? kind : Path.Combine(_levels.Root, "script");
+        if (kind == "fifo") OddPaths.MakeFifo(file);
+        if (kind == "over 1 MB") File.WriteAllText(file, "wait 1\n" + new string('#', 1 << 20));
+        var args = command.Split(' ').Select(a => a.Replace('_', ' ').Replace("FILE", file, StringComparison.Ordinal)).ToList();
+        if (!args.Contains("--levels")) args.AddRange(["--levels", "LEVELS"]);
+        if (args[0] is "script" or "--script" && !args.Contains("--editor")) args.AddRange(["--data-dir", Path.Combine(_levels.Root, "data")]);
+
+        // Its own process: a device read whole would take all the memory, a pipe would wait for a writer.
+        var (code, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), _levels.In(args));
+
+        Assert.True(code == ExitCodes.BAD_INPUT, $"exit code {code}\n{output}");
+        Assert.Contains($"gemfall: script \"{file}\" cannot be read: {reason}", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_of_1_MB_runs()
+    {
+        var script = "dump\n";
+        var (code, output, error) = Script(script + new string('#', (1 << 20) - script.Length));
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Equal("", error);
+        Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void An_unreadable_level_exits_with_2_before_the_script_runs()
     {

@@ -87,6 +87,30 @@ public sealed class ExecutableWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/null")]
+    public void A_screenshot_over_a_pipe_or_a_device_is_refused_with_2_and_the_saves_still_written(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var target = Path.Combine(_folder, "shot.png");
+        if (kind == "fifo") OddPaths.MakeFifo(target);
+        else File.CreateSymbolicLink(target, "/dev/null");
+        var data = Path.Combine(_folder, "data");
+
+        // From the loading screen to home, which records the first start in the store.
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--screenshot", target, "--frames", "200", "--data-dir", data);
+
+        Assert.True(exitCode == 2, $"exit code {exitCode}\n{output}");
+        Assert.Contains($"gemfall: cannot write the screenshot '{target}'", output);
+        Assert.Contains("not a regular file", output);
+        Assert.Equal(kind == "fifo" ? "fifo" : "symbolic link", OddPaths.TypeOf(target));
+        if (kind != "fifo") Assert.Equal("/dev/null", new FileInfo(target).LinkTarget);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+        Assert.Contains("STARTUP_APP_STATUS_KEY", File.ReadAllText(Path.Combine(data, Platform.KeyValueStore.FILE_NAME)));
+        Assert.Contains("sfx_mute", File.ReadAllText(Path.Combine(data, Play.SavedPrefs.FILE_NAME)));
+    }
+
+    [Theory]
     [InlineData("900x600", 900, 600)]
     [InlineData("380X900", 380, 900)]
     public void The_window_opens_at_the_size_asked_for(string size, int width, int height)

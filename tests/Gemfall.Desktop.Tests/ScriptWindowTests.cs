@@ -82,6 +82,26 @@ public sealed class ScriptWindowTests : IDisposable
         Assert.False(new Gemfall.Frontend.SoundSettings(store).sfxMuted);
     }
 
+    [Fact]
+    public void A_shot_over_a_pipe_stops_the_script_with_2_and_leaves_the_pipe()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var pipe = Path.Combine(_folder, "shot.png");
+        OddPaths.MakeFifo(pipe);
+        var script = Path.Combine(_folder, "pipe.txt");
+        File.WriteAllText(script, $"wait 0.5\nshot {pipe}\ndump\n");
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--script", script, "--data-dir", data);
+
+        Assert.True(exitCode == 2, $"exit code {exitCode}\n{output}");
+        Assert.Contains($"gemfall: the script stopped at line 2: cannot write the screenshot \"{pipe}\"", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("{\"scene\"", output, StringComparison.Ordinal);
+        Assert.Equal("fifo", OddPaths.TypeOf(pipe));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+        Assert.True(File.Exists(Path.Combine(data, SavedPrefs.FILE_NAME)), output);
+    }
+
     /// <summary>Home's settings button and music switch in design points, from a headless start of the game.</summary>
     private static (string settings, string music) HomeDesignPoints()
     {

@@ -6,7 +6,8 @@ namespace Gemfall.Platform;
 /// Whole-file writes that a crash cannot leave half done: the bytes go to a temporary file in the
 /// same folder (so the rename stays on one file system), are flushed to disk, and the temporary
 /// file is renamed over the old one. A process killed mid-write leaves its temporary file behind;
-/// <see cref="DeleteStaleTemporaryFiles"/> removes those when the file is next opened.
+/// <see cref="DeleteStaleTemporaryFiles"/> removes those when the file is next opened. Only a new
+/// file or a regular one is written: anything else at the path is refused with an <see cref="IOException"/>.
 /// </summary>
 public static class AtomicFile
 {
@@ -18,6 +19,10 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full) ?? throw new ArgumentException("path has no folder", nameof(path));
+        // The rename would put the file in place of whatever has the name: a device, a pipe or a
+        // link to one is left alone. A link to a regular file is replaced, as a regular file is.
+        if (FileKind.Exists(full) && !FileKind.IsRegularFile(full, followLinks: true))
+            throw new IOException($"\"{full}\" is not a regular file, so it is not replaced");
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(full), Guid.NewGuid()));
         try

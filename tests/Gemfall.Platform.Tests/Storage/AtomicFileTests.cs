@@ -26,6 +26,39 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir));
     }
 
+    [Theory]
+    [InlineData(OddFiles.FIFO)]
+    [InlineData(OddFiles.LINK_TO_DEV_ZERO)]
+    public void A_pipe_or_a_device_at_the_path_is_refused_and_left_as_it_is(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var target = Path.Combine(_dir, "shot.png");
+        OddFiles.Make(kind, target);
+
+        var e = Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(target, new byte[] { 1, 2, 3 }));
+
+        Assert.Contains("not a regular file", e.Message);
+        Assert.False(SafeFileRead.TryReadAllText(target, 10, out _, out var reason));
+        Assert.Equal("it is not a regular file", reason);
+        if (kind == OddFiles.LINK_TO_DEV_ZERO) Assert.Equal("/dev/zero", new FileInfo(target).LinkTarget);
+        Assert.Equal([target], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_link_to_a_regular_file_is_replaced_by_the_new_file_and_its_target_kept()
+    {
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "kept");
+        var path = Path.Combine(_dir, "save.txt");
+        File.CreateSymbolicLink(path, outside);
+
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal("kept", File.ReadAllText(outside));
+    }
+
     [Fact]
     public void Creates_missing_folders()
     {

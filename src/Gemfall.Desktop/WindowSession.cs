@@ -62,8 +62,9 @@ public sealed class WindowSession : IDisposable
     /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
     /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
     /// run (its dumps go to <paramref name="output"/>, its messages to <paramref name="error"/>),
-    /// then saves the store. Returns the process exit code: 0, or 2 when the screenshot could not be
-    /// written or the script stopped before its end.
+    /// then saves the store and the preferences. Returns the process exit code: 0; 2 when the
+    /// screenshot could not be written or the script stopped before its end; else 3 when the store or
+    /// the preferences could not be written.
     /// </summary>
     public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null,
         GameScript? script = null, TextWriter? output = null, TextWriter? error = null)
@@ -97,16 +98,35 @@ public sealed class WindowSession : IDisposable
             options.pauseWhenUnfocused = false;
         }
         var failure = DesktopRunner.Run(engine, options);
-        engine.Store.Save();
-        SavedPrefs.Of(engine).Flush();
+        var unsaved = SaveAll();
+        var code = ExitCodes.OK;
         if (scripted?.failure is { } stopped)
         {
             error.WriteLine($"{GemfallProgram.ERROR_PREFIX}the script stopped at {stopped}");
-            return ExitCodes.BAD_INPUT;
+            code = ExitCodes.BAD_INPUT;
         }
-        if (failure == null) return ExitCodes.OK;
-        error.WriteLine($"{GemfallProgram.ERROR_PREFIX}cannot write the screenshot '{screenshotPath}': {failure.Message}");
-        return ExitCodes.BAD_INPUT;
+        else if (failure != null)
+        {
+            error.WriteLine($"{GemfallProgram.ERROR_PREFIX}cannot write the screenshot '{screenshotPath}': {failure.Message}");
+            code = ExitCodes.BAD_INPUT;
+        }
+        foreach (var line in unsaved) error.WriteLine(GemfallProgram.ERROR_PREFIX + line);
+        return code == ExitCodes.OK && unsaved.Count > 0 ? ExitCodes.NOT_SAVED : code;
+    }
+
+    /// <summary>
+    /// Saves the store and the preferences at the end of the run (both always tried). A write that
+    /// failed earlier in the run is still pending, so this last try decides: one line for each file
+    /// still not on disk, naming it and why.
+    /// </summary>
+    private List<string> SaveAll()
+    {
+        var unsaved = new List<string>();
+        var store = engine.Store;
+        if (!store.Save()) unsaved.Add($"\"{store.FilePath}\" could not be saved: {store.LastSaveError}");
+        var prefs = SavedPrefs.Of(engine);
+        if (!prefs.Flush()) unsaved.Add($"\"{prefs.FilePath}\" could not be saved: {prefs.LastFlushError}");
+        return unsaved;
     }
 
     /// <summary>A scripted window runs on the capture clock: 60 frames a game second on any machine.</summary>

@@ -110,6 +110,23 @@ public sealed class ExecutableWindowTests : IDisposable
         Assert.Contains("sfx_mute", File.ReadAllText(Path.Combine(data, Play.SavedPrefs.FILE_NAME)));
     }
 
+    [Fact]
+    public void A_run_whose_saves_cannot_be_written_exits_3_naming_the_file_once()
+    {
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/proc/self")) return;
+        var shotPath = Path.Combine(_folder, "proc.png");
+
+        // /proc exists and reads, but no file can be made in it, even by root.
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--screenshot", shotPath, "--frames", "30",
+            "--data-dir", "/proc");
+
+        Assert.True(exitCode == 3, $"exit code {exitCode}\n{output}");
+        var said = output.Split('\n').Where(l => l.StartsWith("gemfall: ", StringComparison.Ordinal)).ToList();
+        var prefs = Assert.Single(said, l => l.Contains("/proc/SavedPrefs.txt", StringComparison.Ordinal));
+        Assert.Contains("\"/proc/SavedPrefs.txt\" could not be saved: ", prefs, StringComparison.Ordinal);
+        Assert.True(File.Exists(shotPath), output);
+    }
+
     [Theory]
     [InlineData("900x600", 900, 600)]
     [InlineData("380X900", 380, 900)]

@@ -46,6 +46,9 @@ public sealed class KeyValueStore
     /// <summary>True when something changed since the last load or successful save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last save could not write the file; null when it could (or none was needed yet).</summary>
+    public string? LastSaveError { get; private set; }
+
     public int Count => _entries.Count;
 
     public IEnumerable<string> Keys => _entries.Keys;
@@ -96,11 +99,13 @@ public sealed class KeyValueStore
         {
             AtomicFile.WriteAllText(FilePath, KeyValueFormat.Write(_entries));
             IsDirty = false;
+            LastSaveError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Write($"Store {FilePath} could not be saved: {e.Message}");
+            LastSaveError = e.Message;
             return false;
         }
     }

@@ -59,7 +59,10 @@ public sealed class SavedPrefs
     public bool IsChanged { get; private set; }
 
     /// <summary>The last flush could not write the file (cleared by one that could).</summary>
-    public bool LastFlushFailed { get; private set; }
+    public bool LastFlushFailed => LastFlushError != null;
+
+    /// <summary>Why the last flush could not write the file; null when it could (or none was needed yet).</summary>
+    public string? LastFlushError { get; private set; }
 
     public IEnumerable<string> Keys => _table.Keys;
 
@@ -113,11 +116,11 @@ public sealed class SavedPrefs
         {
             _log.Write("SavedPrefs::Flush() opening file for writing failed: " + FilePath);
             _log.Write("SavedPrefs: " + e.Message);
-            LastFlushFailed = true;
+            LastFlushError = e.Message;
             return false;
         }
         IsChanged = false;
-        LastFlushFailed = false;
+        LastFlushError = null;
         DeleteLeftoverAdvancedFile();
         return true;
     }

@@ -14,12 +14,12 @@ public static class FileSetAside
     public static string Copy(string path) => ToFreeName(path, static (from, to) => File.Copy(from, to, overwrite: false));
 
     /// <summary>
-    /// Renames the file (or the link itself, or the pipe) aside and returns the new path. Used for a
-    /// file that must not be opened, so its content is never read.
+    /// Renames the file (or the link itself, the pipe, or a folder that stands in its place) aside and
+    /// returns the new path. Used for a file that must not be opened, so its content is never read.
     /// </summary>
     /// <exception cref="IOException">The file could not be moved.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
-    public static string Move(string path) => ToFreeName(path, static (from, to) => File.Move(from, to, overwrite: false));
+    public static string Move(string path) => ToFreeName(path, static (from, to) => Rename(from, to));
 
     /// <summary>The backup name with the given number: 0 is "&lt;file&gt;.bad", n is "&lt;file&gt;.bad.n".</summary>
     public static string BackupName(string path, int number) => number == 0 ? path + SUFFIX : $"{path}{SUFFIX}.{number}";
@@ -41,6 +41,14 @@ public static class FileSetAside
             {
             }
         }
+    }
+
+    private static void Rename(string from, string to)
+    {
+        // File.Move takes only what leads to a file; a folder, or a link to one, goes by Directory.Move.
+        // Both rename the name itself, so a link is moved, not what it leads to.
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to, overwrite: false);
     }
 
     private static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;

@@ -11,7 +11,8 @@ namespace Gemfall.Platform;
 /// </summary>
 internal static class KeyValueFormat
 {
-    public const string HEADER = "gemfall-store 1";
+    private const string HEADER_NAME = "gemfall-store";
+    public const string HEADER = HEADER_NAME + " 1";
 
     public static string Write(Dictionary<string, KeyValueEntry> entries)
     {
@@ -39,14 +40,22 @@ internal static class KeyValueFormat
 
     /// <summary>
     /// Fills <paramref name="into"/> with every line that reads and describes each line that does not
-    /// in <paramref name="badLines"/>, so one damaged line costs only its own key. Returns null when
-    /// the header is right, else what is wrong with it (and nothing is read).
+    /// in <paramref name="badLines"/>, so one damaged line costs only its own key. A file that lost its
+    /// header (<paramref name="headerMissing"/>) is read the same way, from its first line. Returns
+    /// null, or what is wrong when the header is another version's: its lines are of another form,
+    /// and nothing is read.
     /// </summary>
-    public static string? TryRead(string text, Dictionary<string, KeyValueEntry> into, List<string> badLines)
+    public static string? TryRead(string text, Dictionary<string, KeyValueEntry> into, List<string> badLines, out bool headerMissing)
     {
         var lines = text.Split('\n');
-        if (lines[0].TrimEnd('\r') != HEADER) return "unknown header";
-        for (var n = 1; n < lines.Length; n++)
+        var first = lines[0].TrimEnd('\r');
+        headerMissing = first != HEADER;
+        if (headerMissing && first.StartsWith(HEADER_NAME + " ", StringComparison.Ordinal))
+        {
+            headerMissing = false;
+            return "unknown header";
+        }
+        for (var n = headerMissing ? 0 : 1; n < lines.Length; n++)
         {
             var line = lines[n].TrimEnd('\r');
             if (line.Length == 0) continue;

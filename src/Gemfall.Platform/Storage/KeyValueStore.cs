@@ -4,7 +4,7 @@ namespace Gemfall.Platform;
 /// Ints, floats and strings by key, kept in memory and saved whole to one file with
 /// <see cref="Save"/>. Built without a path it never touches the disk (tests, headless play).
 /// Reading a key as the wrong type gives the default, as a missing key does.
-/// Loading keeps every line that reads; a file with damaged lines is copied aside (see
+/// Loading keeps every line that reads; a file with damaged lines (or no header) is copied aside (see
 /// <see cref="FileSetAside"/>) and each bad line is logged. A file that must not be read (not a regular
 /// file, or over <see cref="MAX_FILE_BYTES"/>) is moved aside unread and the store starts empty.
 /// </summary>
@@ -127,8 +127,8 @@ public sealed class KeyValueStore
             return;
         }
         var badLines = new List<string>();
-        var error = KeyValueFormat.TryRead(text, _entries, badLines);
-        if (error == null && badLines.Count == 0) return;
+        var error = KeyValueFormat.TryRead(text, _entries, badLines, out var headerMissing);
+        if (error == null && badLines.Count == 0 && !headerMissing) return;
         if (error != null)
         {
             _entries.Clear();
@@ -136,6 +136,7 @@ public sealed class KeyValueStore
             _log.Write($"Store {path} is damaged ({error}), starting empty; {kept}");
             return;
         }
+        if (headerMissing) _log.Write($"Store {path} is damaged: it has no \"{KeyValueFormat.HEADER}\" header line; its lines are read without it");
         for (var i = 0; i < badLines.Count && i < MAX_LOGGED_BAD_LINES; i++)
             _log.Write($"Store {path} is damaged: {badLines[i]}; the line is dropped");
         if (badLines.Count > MAX_LOGGED_BAD_LINES)

@@ -34,6 +34,28 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.Empty(_log.CapturedLines);
     }
 
+    [Theory]
+    [InlineData("i COIN 500\ns NAME ann\n", "COIN=500 NAME=ann")]
+    [InlineData("i COIN 500\r\ni GEMS x\r\ns NAME ann\r\n", "COIN=500 NAME=ann")]
+    [InlineData("gemfall-stor\ni COIN 500\n", "COIN=500")]
+    public void A_file_without_its_header_keeps_every_line_that_reads(string content, string kept)
+    {
+        File.WriteAllText(StorePath, content);
+        var store = new KeyValueStore(StorePath, _log);
+
+        Assert.Equal(kept, Describe(store));
+        Assert.Contains(_log.CapturedLines, l => l.Contains("damaged") && l.Contains("no \"gemfall-store 1\" header line; its lines are read without it"));
+        Assert.Equal(content, File.ReadAllText(StorePath + KeyValueStore.BAD_SUFFIX));
+
+        // The next save writes them back under the header.
+        Assert.True(store.Save());
+        Assert.StartsWith("gemfall-store 1\n", File.ReadAllText(StorePath), StringComparison.Ordinal);
+        _log.StopCapture();
+        _log.StartCapture();
+        Assert.Equal(kept, Describe(new KeyValueStore(StorePath, _log)));
+        Assert.Empty(_log.CapturedLines);
+    }
+
     [Fact]
     public void Only_the_first_bad_lines_are_named_and_the_rest_are_counted()
     {
@@ -79,6 +101,8 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData(OddFiles.FIFO)]
     [InlineData(OddFiles.LINK_TO_DEV_ZERO)]
+    [InlineData(OddFiles.FOLDER)]
+    [InlineData(OddFiles.LINK_TO_FOLDER)]
     [InlineData("file over the cap")]
     public void A_file_that_must_not_be_read_is_moved_aside_unread_and_the_store_starts_empty(string kind)
     {
@@ -97,6 +121,8 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.False(Path.Exists(StorePath));
         var aside = new FileInfo(StorePath + ".bad");
         if (kind == OddFiles.LINK_TO_DEV_ZERO) Assert.Equal("/dev/zero", aside.LinkTarget);
+        else if (kind == OddFiles.LINK_TO_FOLDER) Assert.Equal(StorePath + ".target", aside.LinkTarget);
+        else if (kind == OddFiles.FOLDER) Assert.True(Directory.Exists(aside.FullName));
         else Assert.True(aside.Exists);
         store.SetInt("COIN", 4);
         Assert.True(store.Save());

@@ -8,6 +8,7 @@ internal static class OddFiles
     public const string FIFO = "fifo";
     public const string LINK_TO_DEV_ZERO = "link to /dev/zero";
     public const string FOLDER = "folder";
+    public const string LINK_TO_FOLDER = "link to a folder";
 
     /// <summary>Makes a thing of <paramref name="kind"/> at <paramref name="path"/>.</summary>
     public static void Make(string kind, string path)
@@ -17,6 +18,10 @@ internal static class OddFiles
             case FIFO: MakeFifo(path); break;
             case LINK_TO_DEV_ZERO: File.CreateSymbolicLink(path, "/dev/zero"); break;
             case FOLDER: Directory.CreateDirectory(path); break;
+            case LINK_TO_FOLDER:
+                Directory.CreateDirectory(path + ".target");
+                File.CreateSymbolicLink(path, path + ".target");
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }
     }

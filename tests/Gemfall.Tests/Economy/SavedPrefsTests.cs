@@ -149,6 +149,23 @@ public sealed class SavedPrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_file_is_set_aside_and_the_next_flush_writes_the_file()
+    {
+        Directory.CreateDirectory(Path.Combine(PrefsPath, "inside"));
+        Directory.CreateDirectory(PrefsPath + FileSetAside.SUFFIX);
+        var log = Log();
+
+        var prefs = new SavedPrefs(PrefsPath, log);
+
+        Assert.False(prefs.HasKey("COIN"));
+        Assert.Contains(log.CapturedLines, l => l.Contains("is refused", StringComparison.Ordinal) && l.Contains("kept as " + PrefsPath + ".bad.1", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(PrefsPath + ".bad.1", "inside")));
+        prefs.SetInt("COIN", 7);
+        Assert.True(prefs.Flush());
+        Assert.Equal(7, new SavedPrefs(PrefsPath, Log()).GetInt("COIN"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_keeps_the_data_and_the_next_flush_tries_again()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;

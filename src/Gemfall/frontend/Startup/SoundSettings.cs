@@ -4,9 +4,10 @@ using Gemfall.Board;
 using Gemfall.Play;
 
 /// <summary>
-/// The two saved sound switches, "sfx_mute" and "bgm_mute" (booleans, default false), kept in the
-/// game's preferences file beside the coins and the stock. Switches saved by an older version in
-/// the engine's key-value store are taken over once at start-up (<see cref="PrefsMigration"/>).
+/// The two saved sound switches, "sfx_mute" and "bgm_mute" (booleans, default false, see
+/// <see cref="SoundSwitches"/>), kept in the game's preferences file beside the coins and the stock.
+/// Switches saved by an older version in the engine's key-value store are taken over once at
+/// start-up (<see cref="PrefsMigration"/>).
 /// </summary>
 public sealed class SoundSettings
 {
@@ -19,13 +20,13 @@ public sealed class SoundSettings
 
     public bool sfxMuted
     {
-        get => _prefs.GetBool(SFX_MUTE_KEY, false);
+        get => _prefs.GetBool(SFX_MUTE_KEY, SoundSwitches.DEFAULT_MUTED);
         set => _prefs.SetBool(SFX_MUTE_KEY, value);
     }
 
     public bool bgmMuted
     {
-        get => _prefs.GetBool(BGM_MUTE_KEY, false);
+        get => _prefs.GetBool(BGM_MUTE_KEY, SoundSwitches.DEFAULT_MUTED);
         set => _prefs.SetBool(BGM_MUTE_KEY, value);
     }
 }

@@ -49,13 +49,17 @@ public static class PrefsMigration
         return taken;
     }
 
-    /// <summary>Opens the data folder's preferences, moves the old keys into them and makes them the engine's.</summary>
+    /// <summary>
+    /// Opens the data folder's preferences, moves the old keys into them, stores the sound switches'
+    /// defaults where none were taken over (<see cref="SoundSwitches"/>) and makes them the engine's.
+    /// </summary>
     public static SavedPrefs OpenFor(Engine engine, DataFolder folder)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(folder);
         var prefs = SavedPrefs.Open(folder, engine.GameLog);
         MoveFromStore(engine.Store, prefs, engine.GameLog);
+        SoundSwitches.SetDefaults(prefs);
         SavedPrefs.Use(engine, prefs);
         return prefs;
     }

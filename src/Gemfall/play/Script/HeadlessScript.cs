@@ -28,7 +28,8 @@ public static class HeadlessScript
         }
         else
         {
-            host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize).host;
+            // A script stands for a person: the offers open in their dialogs and wait for its taps.
+            host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize, attended: true).host;
         }
         var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(host), output, error, options.BestSwap);
         foreach (var _ in runner.Steps())

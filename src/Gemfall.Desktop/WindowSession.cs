@@ -97,6 +97,8 @@ public sealed class WindowSession : IDisposable
             options.pauseWhenUnfocused = false;
         }
         var failure = DesktopRunner.Run(engine, options);
+        // A window closed during a won level's finale: it finishes at once, undrawn, before the save.
+        GameplayController.Of(engine)?.FinishWonLevelNow();
         engine.Store.Save();
         SavedPrefs.Of(engine).Flush();
         if (scripted?.failure is { } stopped)

@@ -26,8 +26,9 @@ public partial class GameplayController
 
     protected override void FixedUpdate()
     {
-        if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
-            && !(popups?.IsShowingPopup() ?? false))
+        // A finale finished at once runs on under a pause or a dialog: nobody is there to close them.
+        if (isGameStarted && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
+            && (_finishingAtOnce || (!isGamePaused && !(popups?.IsShowingPopup() ?? false))))
             GameFlow(Time.fixedDeltaTime);
 
         count++;
@@ -215,6 +216,7 @@ public partial class GameplayController
         cascadeFlag = true;
         executeFlag = true;
         boosterController?.DisposeAbility();
+        if (board.isObjectiveFinished) RecordDecidedWin();
     }
 
     /// <summary>

@@ -143,6 +143,7 @@ public sealed class HeadlessPlaySession
     public HeadlessPlaySession Restart()
     {
         var state = GameManager.Of(engine);
+        loop.FinishWonLevelNow();
         ObjectManager.CollectEverything();
         GameSceneRegistration.StartLevel(engine, selector, state.GameMode, state.World, state.Level);
         host.Step();

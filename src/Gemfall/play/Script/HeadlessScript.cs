@@ -38,6 +38,8 @@ public static class HeadlessScript
             if (host.engine.quitRequested) break;
             host.Step();
         }
+        // The run ends as a window closes: a won level's finale finishes first.
+        GameplayController.Of(host.engine)?.FinishWonLevelNow();
         saved = options.DataDirectory == null || HeadlessPlaySession.SaveAll(host.engine);
         return runner.failure;
     }

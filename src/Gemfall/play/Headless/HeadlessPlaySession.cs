@@ -137,8 +137,9 @@ public sealed class HeadlessPlaySession
 
     /// <summary>
     /// Starts the level again on the same engine, as the replay button does once the board has slid
-    /// out: the pooled objects go home, the scene is built again and the level loads; then the goals
-    /// are tapped away and the board settles. This session's scene is gone afterwards.
+    /// out: a won level's finale still playing finishes first, the pooled objects go home, the scene
+    /// is built again and the level loads; then the goals are tapped away and the board settles. This
+    /// session's scene is gone afterwards.
     /// </summary>
     public HeadlessPlaySession Restart()
     {

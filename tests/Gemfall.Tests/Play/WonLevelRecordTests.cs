@@ -74,17 +74,22 @@ public sealed class WonLevelRecordTests : IDisposable
         Assert.Equal(LevelResult.Playing, s.loop.result);
     }
 
-    [Fact]
-    public void The_decided_win_is_saved_at_once_and_the_bonus_raises_it_paying_only_the_stars_gained()
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1600, 1, 5)]
+    [InlineData(3100, 2, 7)]
+    public void The_decided_win_is_saved_at_once_and_the_bonus_raises_it_paying_only_the_stars_gained(int pointsBefore, int starsAtDecision,
+        int coinsAtDecision)
     {
         var data = NewDataFolder();
         var s = WinningSwapMade(data);
+        s.loop.Point += pointsBefore;
         Assert.True(s.host.RunUntil(() => s.loop.finalTryFlag, 20_000));
         var decided = s.loop.Point;
-        Assert.InRange(decided, 1, 1500); // no star yet
+        Assert.True(decided < 1500 + pointsBefore, $"{decided} points at the decision");
 
         // A crash now: the folder already holds the win with the points so far.
-        Assert.Equal(new Saved(true, true, decided, 0, 0), ReadBack(data));
+        Assert.Equal(new Saved(true, true, decided, starsAtDecision, coinsAtDecision), ReadBack(data));
 
         Assert.True(s.Settle());
         Assert.True(s.SaveAll());

@@ -98,6 +98,8 @@ public sealed class WindowSession : IDisposable
             options.pauseWhenUnfocused = false;
         }
         var failure = DesktopRunner.Run(engine, options);
+        // A window closed during a won level's finale: it finishes at once, undrawn, before the save.
+        GameplayController.Of(engine)?.FinishWonLevelNow();
         var unsaved = SaveAll();
         var code = ExitCodes.OK;
         if (scripted?.failure is { } stopped)

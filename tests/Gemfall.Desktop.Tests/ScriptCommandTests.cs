@@ -158,6 +158,57 @@ public sealed class ScriptCommandTests : IDisposable
         Assert.Contains("of its 4 lines", error, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Challenge 1-4 of the scratch folder: the game's Challenge 1-2 with one move, which one swap
+    /// from seed 1 does not win; and a data folder holding exactly the offer's price in coins.
+    /// </summary>
+    private string[] OneMoveLevelWithOfferPrice()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Platform.TextResources.LevelsDirectory, "ChallengeMaps", "map1-2.txt"));
+        var setting = lines[0].Split('\t');
+        setting[2] = "1";
+        lines[0] = string.Join('\t', setting);
+        File.WriteAllLines(Path.Combine(_levels.Root, "ChallengeMaps", "map1-4.txt"), lines);
+        var data = Path.Combine(_levels.Root, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SavedPrefs.txt"), "COIN : 100 : System.Int32\n");
+        return ["--level", "0 1 4", "--data-dir", data];
+    }
+
+    private static string SavedCoins(string[] args) =>
+        File.ReadAllText(Path.Combine(args[^1], "SavedPrefs.txt")).Split(" ; ")[0];
+
+    [Fact]
+    public void A_script_that_runs_out_of_moves_sees_the_offer_and_its_tap_buys_ten_moves()
+    {
+        var args = OneMoveLevelWithOfferPrice();
+        // The offer's buy button, then the confirmation's OK, each once it has slid in.
+        var (code, output, error) = Script("wait 1.5\ntap 240 400\nwait 3\nbest\nwait 25\ndump\ntap 155 495\nwait 2\ntap 240 495\nwait 2\ndump\n", args);
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Equal("", error);
+        var dumps = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(["buyExtra"], dumps[0].GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
+        Assert.Equal(("playing", 0), (dumps[0].GetProperty("result").GetString(), dumps[0].GetProperty("movesLeft").GetInt32()));
+        Assert.Empty(dumps[1].GetProperty("dialogs").EnumerateArray());
+        Assert.Equal(("playing", 10), (dumps[1].GetProperty("result").GetString(), dumps[1].GetProperty("movesLeft").GetInt32()));
+        Assert.Equal("COIN : 0 : System.Int32", SavedCoins(args));
+    }
+
+    [Fact]
+    public void The_play_command_on_the_same_shortage_declines_for_nobody_and_keeps_the_coins()
+    {
+        var level = OneMoveLevelWithOfferPrice();
+        var output = new StringWriter();
+        var code = GemfallProgram.Run(_levels.In(["play", "--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "4", "--seed", "1",
+            "--swaps", "2,0,3,0", "--data-dir", level[^1]]), output, new StringWriter());
+
+        Assert.Equal(ExitCodes.OK, code);
+        using var doc = JsonDocument.Parse(output.ToString());
+        Assert.Equal(("lost", 0), (doc.RootElement.GetProperty("result").GetString(), doc.RootElement.GetProperty("movesLeft").GetInt32()));
+        Assert.Equal("COIN : 100 : System.Int32", SavedCoins(level));
+    }
+
     private (int code, string output, string error) Script(string script, params string[] args)
     {
         var path = Path.Combine(_levels.Root, Guid.NewGuid().ToString("N") + ".txt");

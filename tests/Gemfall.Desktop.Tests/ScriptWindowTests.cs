@@ -102,6 +102,70 @@ public sealed class ScriptWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, SavedPrefs.FILE_NAME)), output);
     }
 
+    [Fact]
+    public void A_window_closed_during_the_bonus_records_the_whole_bonus()
+    {
+        // Four seconds after the swap the bonus is firing its shots when the script ends and the window
+        // closes. Runs of the window do not repeat each other to the point (the headless tests compare
+        // a cut run with a whole one exactly); here the close must still record what only the whole
+        // bonus reaches: three stars and their ten coins.
+        var script = Path.Combine(_folder, "cut.txt");
+        var data = Path.Combine(_folder, "data");
+        File.WriteAllText(script, "wait 1.5\ntap 240 400\nwait 3\nswap 2 1 2 0\nwait 4\ndump\n");
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--levels", WinInOneSwapLevels(), "--level", "0 1 1",
+            "--script", script, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        using var dump = JsonDocument.Parse(output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal)));
+        var atClose = dump.RootElement;
+        Assert.Equal("playing", atClose.GetProperty("result").GetString());
+        Assert.InRange(atClose.GetProperty("movesLeft").GetInt32(), 1, 13);
+        Assert.InRange(atClose.GetProperty("stars").GetInt32(), 0, 2);
+
+        var (completed, best, stars, nextLocked, coins) = WinRecord(data);
+        Assert.Equal((true, 3, false, 10), (completed, stars, nextLocked, coins));
+        Assert.True(best > 4500 && best > atClose.GetProperty("points").GetInt32(), $"best score {best}");
+    }
+
+    /// <summary>
+    /// A levels folder whose Challenge 1-1 is won by the swap of (2,1) with (2,0), with 14 moves left for
+    /// the bonus, and a Challenge 1-2 for the win to unlock.
+    /// </summary>
+    private string WinInOneSwapLevels()
+    {
+        var root = Path.Combine(_folder, "levels");
+        Directory.CreateDirectory(Path.Combine(root, "ChallengeMaps"));
+        Directory.CreateDirectory(Path.Combine(root, "ArcadeMaps"));
+        // Five colours laid out so that no line of three exists; a backplane under the red corner gem.
+        var rows = Enumerable.Range(0, 10).Select(row => string.Join(' ', Enumerable.Range(0, 8).Select(x => (x, 9 - row) switch
+        {
+            (0, 0) => "N1b1",
+            (1, 0) or (2, 1) => "N1",
+            var (cx, cy) => "N" + ((cx + 2 * cy) % 5 + 1).ToString(CultureInfo.InvariantCulture),
+        })));
+        var map = Gemfall.Board.BoardText.Read(string.Join('\n', rows));
+        map.GameSetting = [0, GameManager.LIMIT_MOVE, 15, 5, 0, 0, 0];
+        var goal = new Gemfall.Board.Objective();
+        goal.SetObjectiveType(Gemfall.Board.Objective.ObjectiveType.OT_BackplaneDestroy);
+        map.ObjectiveList = [goal];
+        var text = Gemfall.Board.MapSerializer.MapDataToString(map);
+        File.WriteAllText(Path.Combine(root, "ChallengeMaps", "map1-1.txt"), text);
+        File.WriteAllText(Path.Combine(root, "ChallengeMaps", "map1-2.txt"), text);
+        return root;
+    }
+
+    /// <summary>What the data folder keeps of the win: Challenge 1 completed and its best score and stars, Challenge 2 unlocked, the coins.</summary>
+    private static (bool completed, int best, int stars, bool nextLocked, int coins) WinRecord(string data)
+    {
+        var folder = DataFolder.OpenAt(data);
+        var store = KeyValueStore.Open(folder);
+        var profile = new LevelProfile(store, store.GetString(LevelSelector.PROFILE_CURRENT_KEY, LevelSelector.DEFAULT_PROFILE));
+        var stars = Enumerable.Range(1, 3).Count(k => profile.GetBool("Challenge 1", "star_" + k.ToString(CultureInfo.InvariantCulture)));
+        return (profile.GetBool("Challenge 1", LevelSelector.COMPLETED_PROPERTY), profile.GetInt("Challenge 1", "HiScore"), stars,
+            profile.GetBool("Challenge 2", LevelSelector.LOCKED_PROPERTY, true), SavedPrefs.Open(folder).GetInt("COIN"));
+    }
+
     /// <summary>Home's settings button and music switch in design points, from a headless start of the game.</summary>
     private static (string settings, string music) HomeDesignPoints()
     {

@@ -84,9 +84,13 @@ public sealed class AudioManager
              + LoadFolder(Path.Combine(root, MUSIC_FOLDER), BGM, loop: true);
     }
 
+    /// <summary>Nothing starts while set: frames run unattended are not heard.</summary>
+    public bool isSilenced { get; set; }
+
     /// <summary>Plays the group once (or looping, as configured). Returns <see cref="AudioHandle.None"/> when nothing started.</summary>
     public AudioHandle Play(string groupName, float volume = 1f)
     {
+        if (isSilenced) return AudioHandle.None;
         if (!_groups.TryGetValue(groupName, out var state))
         {
             if (_reportedUnknown.Add(groupName)) _log.Write($"Sound group '{groupName}' does not exist");

@@ -18,6 +18,8 @@ namespace Gemfall.Platform;
 /// <item>completions of web requests, the audio update (fades and finished voices), the host's
 ///   end-of-frame calls (drawing, screenshots), then removal of destroyed objects from the tree.</item>
 /// </list>
+/// Between two frames, actions asked for with <see cref="Engine.RunBetweenFrames"/> run (frames run
+/// there with <see cref="Engine.RunUnattended"/> follow the same order).
 /// <see cref="Awake"/> and <see cref="OnEnable"/> run when the behaviour first becomes active
 /// (at once when it is added to an active object). Deactivating the object stops its routines.
 /// </summary>

@@ -6,7 +6,7 @@ namespace Gemfall.Platform;
 /// The engine that was created or made current last on a thread is that thread's
 /// <see cref="Current"/>, so objects can be made with <c>new GameObject("name")</c>.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     [ThreadStatic] private static Engine? _current;
 
@@ -154,10 +154,27 @@ public sealed class Engine
     {
         // A change of speed during these frames takes effect from the next host frame.
         var frames = _speed;
-        for (var i = 0; i < frames; i++) RunFrame(realDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            RunQueuedBetweenFrames();
+            RunFrame(realDelta);
+        }
     }
 
     private void RunFrame(float realDelta)
+    {
+        _inFrame = true;
+        try
+        {
+            RunFrameSteps(realDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private void RunFrameSteps(float realDelta)
     {
         _current = this;
         var t = Time;

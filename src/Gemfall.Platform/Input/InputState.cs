@@ -141,4 +141,18 @@ public sealed class InputState
         scrollDelta = _rawScroll;
         _rawScroll = 0;
     }
+
+    /// <summary>
+    /// An empty snapshot, for frames that nobody plays: no touch, key, text or scroll. What the host
+    /// wrote meanwhile waits for the next <see cref="Poll"/>, and a held pointer goes on from there.
+    /// </summary>
+    internal void PollNothing()
+    {
+        touchCount = 0;
+        _pressed.Clear();
+        _released.Clear();
+        _down.Clear();
+        typedText = "";
+        scrollDelta = 0;
+    }
 }

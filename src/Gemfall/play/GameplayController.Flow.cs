@@ -9,9 +9,12 @@ public partial class GameplayController
     public const float ACTION_DELAY = 0.4f;
     private const float ACTION_DELAY_FLOOR = 0.3f;
 
-    /// <summary>The board reads touches now: the level runs and nothing holds its input.</summary>
+    /// <summary>The board reads touches now: the level runs, its goal is still open and nothing holds its input.</summary>
     public bool takesBoardInput => isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
-        && enableSwap && isReceivingInput;
+        && enableSwap && isReceivingInput && !isGoalMet;
+
+    /// <summary>Every goal of the level is met: it is won, though the last cascade may still be settling.</summary>
+    public bool isGoalMet => mapController is { isObjectiveFinished: true };
 
     protected override void Update()
     {
@@ -23,8 +26,9 @@ public partial class GameplayController
 
     protected override void FixedUpdate()
     {
-        if (isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
-            && !(popups?.IsShowingPopup() ?? false))
+        // A finale finished at once runs on under a pause or a dialog: nobody is there to close them.
+        if (isGameStarted && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0
+            && (_finishingAtOnce || (!isGamePaused && !(popups?.IsShowingPopup() ?? false))))
             GameFlow(Time.fixedDeltaTime);
 
         count++;
@@ -47,7 +51,7 @@ public partial class GameplayController
 
     /// <summary>The board is idle and live: items may be used.</summary>
     public bool IsStablized() =>
-        isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0 && isReceivingInput;
+        isGameStarted && !isGamePaused && !isGameFreezed && !isGameEnded && gameInterceptorCount == 0 && isReceivingInput && !isGoalMet;
 
     private void GameFlow(float dt)
     {
@@ -185,7 +189,13 @@ public partial class GameplayController
         if (objectives == null) return false;
         var changed = objectives.UpdateObjectives(fakeSwap);
         if (mapController is { isObjectiveFinished: false } board && objectives.IsFinishedAllObjective())
+        {
             board.OnObjectiveFinish();
+            // The level is won from here: a swap or an item now would spend a move the bonus is owed,
+            // so a selection or a held item is dropped at once.
+            board.gameInputControl?.DisposeInput();
+            boosterController?.DisposeAbility();
+        }
         return changed;
     }
 
@@ -206,6 +216,7 @@ public partial class GameplayController
         cascadeFlag = true;
         executeFlag = true;
         boosterController?.DisposeAbility();
+        if (board.isObjectiveFinished) RecordDecidedWin();
     }
 
     /// <summary>

@@ -23,29 +23,74 @@ public partial class GameplayController
         else engine.Tweens.DelayedCall(gameObject, banner + LOSS_RECORD_DELAY, _recordLoss ??= RecordLoss);
     }
 
+    // What this attempt's win has recorded: the decision records it with the points then, and the
+    // end of the bonus raises it. The coins are paid for the stars once, and then for stars gained.
+    private int _winCoinsPaid;
+    private bool _decidedWinRecorded;
+    private bool? _nextLockedAtDecision;
+
+    /// <summary>
+    /// Records a win the moment the level is decided, so that a close or a crash during the bonus
+    /// keeps it: the level completed and the next one unlocked, the best score, stars and coins of
+    /// the points so far, and the store saved. <see cref="RecordWin"/> raises them once the bonus has paid out.
+    /// </summary>
+    private void RecordDecidedWin()
+    {
+        if (_decidedWinRecorded) return;
+        _decidedWinRecorded = true;
+        var progress = levelSelector;
+        if (progress != null)
+        {
+            _nextLockedAtDecision = progress.IsLocked(NextLevelName());
+            // The log tells of the reset once, with the shown win.
+            if (_nextLockedAtDecision == true) StoreRetryExtra(GameManager.Instance.LimitType, 0f);
+        }
+        RaiseWinRecord(GameManager.Instance.Point);
+        SaveProgress();
+    }
+
     /// <summary>
     /// Completes the level, keeps the best score, unlocks the next level, sets the stars earned
-    /// (points strictly above each threshold), pays their coins and goes on to the rate prompt.
+    /// (points strictly above each threshold), pays their coins (those the decided win has not paid
+    /// already) and goes on to the rate prompt.
     /// </summary>
     public void RecordWin()
     {
         result = LevelResult.Won;
+        var points = GameManager.Instance.Point;
+        var progress = levelSelector;
+        if (progress != null)
+        {
+            if (_nextLockedAtDecision ?? progress.IsLocked(NextLevelName())) ResetRetryExtra();
+        }
+        else
+        {
+            engine.Log("No level progress store; the win is not recorded");
+        }
+        var stars = RaiseWinRecord(points);
+        winCoins = CoinsForStars(stars);
+        engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {winCoins} coins"));
+        SaveProgress();
+
+        StartCoroutine(RatePrompt());
+    }
+
+    /// <summary>
+    /// Raises the recorded win to <paramref name="points"/>: completed, best score, next level
+    /// unlocked, the stars above the thresholds (never cleared), and the coins of those stars less
+    /// what this attempt has paid. Returns the stars of <paramref name="points"/>.
+    /// </summary>
+    private int RaiseWinRecord(int points)
+    {
         var state = GameManager.Instance;
-        var points = state.Point;
         var progress = levelSelector;
         var name = CurrentLevelName();
-        var next = NextLevelName();
         if (progress != null)
         {
             progress.SetCompleted(name);
             if (progress.GetLevelInt(name, GameStrings.KEY_HISCORE) < points)
                 progress.SetLevelInt(name, GameStrings.KEY_HISCORE, points);
-            if (progress.IsLocked(next)) ResetRetryExtra();
-            progress.SetLocked(next, false);
-        }
-        else
-        {
-            engine.Log("No level progress store; the win is not recorded");
+            progress.SetLocked(NextLevelName(), false);
         }
 
         var stars = 0;
@@ -55,13 +100,13 @@ public partial class GameplayController
             stars++;
             progress?.SetLevelBool(name, GameStrings.KEY_STAR + (i + 1).ToString(CultureInfo.InvariantCulture), true);
         }
-        var coins = CoinsForStars(stars);
-        if (coins > 0) currency?.Credit(CurrencyManager.Key(CurrencyManager.Currency.COIN), coins);
-        winCoins = coins;
-        engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {coins} coins"));
-        SaveProgress();
-
-        StartCoroutine(RatePrompt());
+        var owed = CoinsForStars(stars) - _winCoinsPaid;
+        if (owed > 0)
+        {
+            currency?.Credit(CurrencyManager.Key(CurrencyManager.Currency.COIN), owed);
+            _winCoinsPaid += owed;
+        }
+        return stars;
     }
 
     /// <summary>The coins a win pays for its stars: 10, 7, 5 or none.</summary>
@@ -181,7 +226,7 @@ public partial class GameplayController
 
     public void SetMoveExtra(int value)
     {
-        engine.Store.SetInt(RunningRetryExtraKey(GameManager.LIMIT_MOVE), value);
+        StoreRetryExtra(GameManager.LIMIT_MOVE, value);
         engine.Log("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -195,8 +240,14 @@ public partial class GameplayController
 
     public void SetTimeExtra(float value)
     {
-        engine.Store.SetFloat(RunningRetryExtraKey(GameManager.LIMIT_TIME), value);
+        StoreRetryExtra(GameManager.LIMIT_TIME, value);
         engine.Log("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void StoreRetryExtra(int limitType, float value)
+    {
+        if (limitType == GameManager.LIMIT_MOVE) engine.Store.SetInt(RunningRetryExtraKey(limitType), (int)value);
+        else engine.Store.SetFloat(RunningRetryExtraKey(limitType), value);
     }
 
     private void ResetRetryExtra()

@@ -130,6 +130,9 @@ public partial class GameplayController
         helpDelay = HINT_DELAY;
         result = LevelResult.Playing;
         winCoins = 0;
+        _winCoinsPaid = 0;
+        _decidedWinRecorded = false;
+        _nextLockedAtDecision = null;
         finale.Reset(engine);
     }
 

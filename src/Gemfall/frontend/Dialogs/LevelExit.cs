@@ -57,6 +57,20 @@ public sealed class LevelExit
     {
         if (isLeaving) return;
         isLeaving = true;
+        // A won level whose finale still plays (a pause opened after the goal) finishes it first, at
+        // once, so the win keeps what the whole bonus gives.
+        if (GameplayController.Of(_engine) is { isWinPending: true } level)
+            _engine.RunBetweenFrames(() =>
+            {
+                level.FinishWonLevelNow();
+                SlideOut(load);
+            });
+        else
+            SlideOut(load);
+    }
+
+    private void SlideOut(Action load)
+    {
         var a = _manager.HideAllPopup();
         var b = GameplayController.HideGameScene();
         _engine.Tweens.Sequence(_manager.gameObject).Wait(a + b).Call(() =>

@@ -72,10 +72,14 @@ public sealed class HeadlessPlaySession
 
     /// <summary>
     /// Builds the engine as <see cref="Start"/> does and runs the first frame of the level's game
-    /// scene, leaving the goals up and everything after them to the caller.
+    /// scene, leaving the goals up and everything after them to the caller. Unless
+    /// <paramref name="attended"/>, nobody answers the offers: the extra moves or seconds are
+    /// declined at once, or bought with the options' <see cref="HeadlessPlayOptions.BuyExtra"/>; an
+    /// attended run (a script, which stands for a person) sees the offer's dialog and answers it.
     /// </summary>
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
-    public static HeadlessPlaySession Open(HeadlessPlayOptions options, SpriteLibrary? sprites = null, (int width, int height)? screen = null)
+    public static HeadlessPlaySession Open(HeadlessPlayOptions options, SpriteLibrary? sprites = null, (int width, int height)? screen = null,
+        bool attended = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         var levels = HeadlessPlay.CheckLevel(options);
@@ -87,7 +91,7 @@ public sealed class HeadlessPlaySession
         var loop = host.FindAll<GameplayController>().FirstOrDefault()
             ?? throw new HeadlessPlayException("the game scene did not build");
         if (loop.popups is LevelMessageBoard messages) messages.buyExtra = options.BuyExtra;
-        UnattendedOffers.Of(host.engine).buyExtra = options.BuyExtra;
+        UnattendedOffers.Of(host.engine).buyExtra = attended ? null : options.BuyExtra;
         return new HeadlessPlaySession(host, log, loop, selector, options.DataDirectory != null);
     }
 
@@ -133,12 +137,14 @@ public sealed class HeadlessPlaySession
 
     /// <summary>
     /// Starts the level again on the same engine, as the replay button does once the board has slid
-    /// out: the pooled objects go home, the scene is built again and the level loads; then the goals
-    /// are tapped away and the board settles. This session's scene is gone afterwards.
+    /// out: a won level's finale still playing finishes first, the pooled objects go home, the scene
+    /// is built again and the level loads; then the goals are tapped away and the board settles. This
+    /// session's scene is gone afterwards.
     /// </summary>
     public HeadlessPlaySession Restart()
     {
         var state = GameManager.Of(engine);
+        loop.FinishWonLevelNow();
         ObjectManager.CollectEverything();
         GameSceneRegistration.StartLevel(engine, selector, state.GameMode, state.World, state.Level);
         host.Step();

@@ -28,7 +28,8 @@ public static class HeadlessScript
         }
         else
         {
-            host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize).host;
+            // A script stands for a person: the offers open in their dialogs and wait for its taps.
+            host = HeadlessPlaySession.Open(options.PlayOptions, sprites, options.ScreenSize, attended: true).host;
         }
         var runner = new ScriptRunner(options.Script, new HeadlessScriptInput(host), output, error, options.BestSwap);
         foreach (var _ in runner.Steps())
@@ -37,6 +38,8 @@ public static class HeadlessScript
             if (host.engine.quitRequested) break;
             host.Step();
         }
+        // The run ends as a window closes: a won level's finale finishes first.
+        GameplayController.Of(host.engine)?.FinishWonLevelNow();
         saved = options.DataDirectory == null || HeadlessPlaySession.SaveAll(host.engine);
         return runner.failure;
     }

@@ -7,7 +7,8 @@ using Gemfall.Platform;
 
 /// <summary>
 /// Finds a level whose result is decided before the player's first move: a backplane goal on a
-/// board without a backplane, or a level that its own opening wins or loses. The opening is played
+/// board without a backplane, a level that its own opening wins or loses, or one whose opening never
+/// lets the board settle for a move. The opening is played
 /// on an engine of its own, headless, from the run's seed: the goals close, the board fills and
 /// slides in, what the fixed tiles set off runs, and the level is judged as the game judges it.
 /// The engine that was current on the thread is current again afterwards.
@@ -81,12 +82,15 @@ public static class LevelOpeningCheck
         }
     }
 
-    /// <summary>Plays past the goals until the board waits for a move or the level is decided.</summary>
+    /// <summary>
+    /// Plays past the goals until the board waits for a move or the level is decided, for at most
+    /// <see cref="HeadlessPlaySession.MAX_WAIT_SECONDS"/> of game time.
+    /// </summary>
     private static string? Judge(HeadlessHost host, GameplayController loop, int seed)
     {
         HeadlessPlaySession.TapGoalsAway(host, loop);
         var frames = (int)(HeadlessPlaySession.MAX_WAIT_SECONDS / host.frameTime);
-        host.RunUntil(() => loop.finalTryFlag || loop.isPopupExtra || HeadlessPlaySession.IsIdle(loop), frames);
+        var waits = host.RunUntil(() => loop.finalTryFlag || loop.isPopupExtra || HeadlessPlaySession.IsIdle(loop), frames);
         var at = string.Create(CultureInfo.InvariantCulture, $"before the first move (seed {seed})");
         if (loop.mapController is { isObjectiveFinished: true })
             return $"is won {at}: the opening board meets every goal";
@@ -96,6 +100,12 @@ public static class LevelOpeningCheck
         {
             var unit = GameManager.Of(host.engine).LimitType == GameManager.LIMIT_MOVE ? "moves" : "seconds";
             return $"is lost {at}: its {unit} run out during the opening";
+        }
+        if (!waits)
+        {
+            // Every refill makes a new line (two colours can do that): the player never gets a move.
+            return string.Create(CultureInfo.InvariantCulture,
+                $"never comes to its first move (seed {seed}): the opening board still clears lines after {HeadlessPlaySession.MAX_WAIT_SECONDS:0} seconds");
         }
         return null;
     }

@@ -364,7 +364,7 @@ public sealed class MapEditorController : Behaviour
         ui.SelectObjectiveType();
     }
 
-    /// <summary>A fresh level starts playable: 20 moves and rising stars, so Play and Save work before anything is typed.</summary>
+    /// <summary>A fresh level starts with 20 moves and rising stars: Play and Save work once a backplane is painted, before anything is typed.</summary>
     public const string DEFAULT_LIMIT = "20";
     public static readonly string[] DEFAULT_STARS = ["1000", "2000", "3000"];
 

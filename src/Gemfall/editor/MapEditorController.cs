@@ -419,7 +419,15 @@ public sealed class MapEditorController : Behaviour
         {
             int mode = ui.GetGameMode(), world = ui.GetWorldID(), level = ui.GetLevelID();
             var levels = levelsDirectory.Length > 0 ? levelsDirectory : TextResources.LevelsDirectory;
-            var decision = LevelOpeningCheck.FindDecisionOfData(levels, CopyOf(data), mode, world, level, OPENING_SEED);
+            string? decision;
+            try
+            {
+                decision = LevelOpeningCheck.FindDecisionOfData(levels, CopyOf(data), mode, world, level, OPENING_SEED);
+            }
+            catch (HeadlessPlayException e)
+            {
+                decision = "cannot be played: " + e.Message;
+            }
             if (decision != null)
             {
                 ui.ShowHint($"{DisplayName(mode, world, level)} {decision}");

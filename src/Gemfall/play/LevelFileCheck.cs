@@ -23,7 +23,15 @@ public static class LevelFileCheck
     public static bool TryCheck(string levelsDirectory, int mode, int world, int level, int seed, out string levelsPath, out string error)
     {
         if (!TryRead(levelsDirectory, mode, world, level, out levelsPath, out var data, out error)) return false;
-        var decision = LevelOpeningCheck.FindDecision(levelsPath, data!, mode, world, level, seed);
+        string? decision;
+        try
+        {
+            decision = LevelOpeningCheck.FindDecision(levelsPath, data!, mode, world, level, seed);
+        }
+        catch (HeadlessPlayException e)
+        {
+            decision = "cannot be played: " + e.Message;
+        }
         if (decision == null) return true;
         error = $"level \"{MapSerializer.GetMapDir(mode, world, level)}\" {decision}";
         levelsPath = "";

@@ -320,7 +320,7 @@ public static class MapSerializer
         {
             return value;
         }
-        string shown = field.Length > MAX_SHOWN_FIELD ? field[..MAX_SHOWN_FIELD] + "..." : field;
+        string shown = Printable(field.Length > MAX_SHOWN_FIELD ? field[..MAX_SHOWN_FIELD] + "..." : field);
         throw new FormatException(IsWholeNumber(field)
             ? $"{where}: {name} {shown.Trim()} does not fit in 32 bits"
             : $"{where}: {name} \"{shown}\" is not a whole number");
@@ -330,6 +330,16 @@ public static class MapSerializer
         NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
     /// <summary>A refused field is shown up to this many characters.</summary>
     private const int MAX_SHOWN_FIELD = 24;
+
+    /// <summary>The field as a message may show it: anything but printable ASCII (a terminal's escapes) becomes "?".</summary>
+    private static string Printable(string field) =>
+        string.Create(field.Length, field, static (span, text) =>
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                span[i] = text[i] is >= ' ' and <= '~' ? text[i] : '?';
+            }
+        });
 
     /// <summary>Digits with an optional sign and surrounding white space, of any length.</summary>
     private static bool IsWholeNumber(string field)

@@ -173,6 +173,8 @@ public class MapSerializerTests
     [InlineData("2147483648", "cell (0,0): modifier counter 2147483648 does not fit in 32 bits")]
     [InlineData("-2147483649", "cell (0,0): modifier counter -2147483649 does not fit in 32 bits")]
     [InlineData(" 99999999999", "cell (0,0): modifier counter 99999999999 does not fit in 32 bits")]
+    [InlineData("123456789012345678901234567890", "cell (0,0): modifier counter 123456789012345678901234... does not fit in 32 bits")]
+    [InlineData("\u001b[2J\u00e9", "cell (0,0): modifier counter \"?[2J?\" is not a whole number")]
     public void FieldsThatAreNotA32BitIntegerAreRefusedByName(string field, string message)
     {
         string cells = string.Join('\t', Enumerable.Repeat($"0,0,{field},0,0", 80));

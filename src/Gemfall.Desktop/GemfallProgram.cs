@@ -48,9 +48,14 @@ public static class GemfallProgram
     {
         if (!CheckDataFolder(o.DataDirectory, realFolder: true, error)) return ExitCodes.BAD_INPUT;
         string? levels = null;
-        if (!o.Showcase && !LevelFileCheck.TryCheck(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, out levels, out var reason))
+        var seed = o.Seed ?? Environment.TickCount;
+        var levelsDirectory = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        // A named level is played from its opening first; from the start the player picks the level.
+        if (!o.Showcase && !(o.FromStart
+                ? LevelFileCheck.TryCheck(levelsDirectory, o.Mode, o.World, o.Level, out levels, out var reason)
+                : LevelFileCheck.TryCheck(levelsDirectory, o.Mode, o.World, o.Level, seed, out levels, out reason)))
             return Fail(error, reason);
-        using var session = WindowSession.Open(o.DataDirectory, o.Seed ?? Environment.TickCount);
+        using var session = WindowSession.Open(o.DataDirectory, seed);
         FPSDisplay.Create(session.engine, o.ShowFps);
         if (o.Showcase)
         {
@@ -68,7 +73,7 @@ public static class GemfallProgram
 
     private static int RunView(BoardViewOptions o, GameScript? script, TextWriter output, TextWriter error)
     {
-        if (!LevelFileCheck.TryCheck(o.LevelsDirectory, o.Mode, o.World, o.Level, out _, out var reason)) return Fail(error, reason);
+        if (!LevelFileCheck.TryCheck(o.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed, out _, out var reason)) return Fail(error, reason);
         using var session = WindowSession.Open(null, o.Seed, persistent: false);
         BoardViewCommand.Start(session.engine, session.sprites, o);
         return session.Run(o.ScreenshotPath, o.Frames, fullScreen: false, o.WindowSize, script, output, error);
@@ -103,6 +108,9 @@ public static class GemfallProgram
         if (!TryReadScript(o.ScriptPath, error, out var script)) return ExitCodes.BAD_INPUT;
         if (o.Editor) return RunEditorScript(o, script, output, error);
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
+        var scriptLevels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!o.FromStart && !LevelFileCheck.TryCheck(scriptLevels, o.Mode, o.World, o.Level, o.Seed, out _, out var reason))
+            return Fail(error, reason);
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
             script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose);
         string? failure;
@@ -147,6 +155,7 @@ public static class GemfallProgram
     private static int RunPlay(HeadlessPlayOptions o, TextWriter output, TextWriter error)
     {
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
+        if (!LevelFileCheck.TryCheck(o.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed, out _, out var reason)) return Fail(error, reason);
         HeadlessPlayResult result;
         bool saved;
         try

@@ -170,6 +170,10 @@ public sealed class ExecutableWindowTests : IDisposable
         { ["view", "--levels", "LEVELS", "--mode", "0", "--world", "4", "--level", "1"], "level \"ChallengeMaps/map4-1\" is not in" },
         { ["--data-dir", "FOLDER/file.txt"], "data folder \"FOLDER/file.txt\" cannot be used" },
         { ["--data-dir", "FOLDER/file.txt/below"], "data folder \"FOLDER/file.txt/below\" cannot be used" },
+        { ["--levels", "FOLDER/decided", "--level", "0 1 1", "--seed", "4"],
+            "level \"ChallengeMaps/map1-1\" is won before the first move (seed 4): the opening board meets every goal" },
+        { ["view", "--levels", "FOLDER/decided", "--mode", "0", "--world", "1", "--level", "1"],
+            "level \"ChallengeMaps/map1-1\" is won before the first move (seed 1): the opening board meets every goal" },
     };
 
     [Theory]
@@ -177,6 +181,10 @@ public sealed class ExecutableWindowTests : IDisposable
     public void A_missing_level_or_an_unusable_data_folder_exits_with_2_before_a_window_opens(string[] args, string message)
     {
         File.WriteAllText(Path.Combine(_folder, "file.txt"), "not a folder");
+        // The game's first level with a treasure goal that asks for nothing.
+        Directory.CreateDirectory(Path.Combine(_folder, "decided", "ChallengeMaps"));
+        var first = File.ReadAllLines(Path.Combine(Platform.TextResources.LevelsDirectory, "ChallengeMaps", "map1-1.txt"));
+        File.WriteAllLines(Path.Combine(_folder, "decided", "ChallengeMaps", "map1-1.txt"), [.. first[..3], "1,0,0,0,1,1,1,1,1,1,1,1"]);
         var shotPath = Path.Combine(_folder, "refused.png");
         string Fill(string a) => a.Replace("FOLDER", _folder).Replace("LEVELS", Platform.TextResources.LevelsDirectory);
         // A screenshot and a frame count make a run that wrongly opens the window end on its own.

@@ -26,6 +26,15 @@ public sealed class PlayCommandTests : IDisposable
         { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "7", "--seed", "1"], "level \"ChallengeMaps/map1-7\" is not in" },
         { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "3", "--seed", "1"], "of its 4 lines" },
         { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "1", "--seed", "1", "--data-dir", "LEVELS/ChallengeMaps/map1-1.txt"], "cannot be used" },
+        // Levels whose result is decided before the first move.
+        { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "4", "--seed", "3"],
+            "level \"ChallengeMaps/map1-4\" is won before the first move (seed 3): the opening board meets every goal" },
+        { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "5", "--seed", "1"],
+            "level \"ChallengeMaps/map1-5\" has a backplane goal but no backplane on its board, so the goal is met before the first move" },
+        { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "6", "--seed", "1"],
+            "level \"ChallengeMaps/map1-6\" cannot be read: settings: the line has 6 of its 7 entries" },
+        { ["--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "8", "--seed", "1"],
+            "level \"ChallengeMaps/map1-8\" cannot be read: goal 1: required treasures of kind 1 99999999999 does not fit in 32 bits" },
     };
 
     [Theory]

@@ -209,6 +209,30 @@ public sealed class ScriptCommandTests : IDisposable
         Assert.Equal("COIN : 100 : System.Int32", SavedCoins(level));
     }
 
+    [Theory]
+    [InlineData("0 1 4", "level \"ChallengeMaps/map1-4\" is won before the first move (seed 1): the opening board meets every goal")]
+    [InlineData("0 1 5", "level \"ChallengeMaps/map1-5\" has a backplane goal but no backplane")]
+    public void A_level_decided_before_the_first_move_exits_with_2_before_the_script_runs(string level, string message)
+    {
+        var (code, output, error) = Script("dump", "--level", level);
+
+        Assert.Equal(ExitCodes.BAD_INPUT, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("gemfall: " + message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_from_the_start_plays_no_opening_of_its_own()
+    {
+        // The player picks the level from home; the first level only has to read.
+        File.Copy(Path.Combine(_levels.Root, "ChallengeMaps", "map1-4.txt"), Path.Combine(_levels.Root, "ChallengeMaps", "map1-1.txt"), overwrite: true);
+
+        var (code, output, error) = Script("wait 3\ndump");
+
+        Assert.True(code == ExitCodes.OK, error);
+        Assert.Contains("\"scene\":\"HomeScene\"", output, StringComparison.Ordinal);
+    }
+
     private (int code, string output, string error) Script(string script, params string[] args)
     {
         var path = Path.Combine(_levels.Root, Guid.NewGuid().ToString("N") + ".txt");

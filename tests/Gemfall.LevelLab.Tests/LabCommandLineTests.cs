@@ -51,6 +51,26 @@ public class LabCommandLineTests
     }
 
     [Fact]
+    public void A_level_decided_before_the_first_move_exits_2_and_says_why()
+    {
+        using var folder = new TempFolder();
+        folder.CopyLevel(Levels, 0, 1, 1);
+        folder.CopyLevel(Levels, 0, 1, 2);
+        // Challenge 1-2 asks for no treasure: its opening wins it.
+        var file = Path.Combine(folder.Path, "ChallengeMaps", "map1-2.txt");
+        var lines = File.ReadAllLines(file);
+        File.WriteAllLines(file, [.. lines[..3], "1,0,0,0,1,1,1,1,1,1,1,1"]);
+        const string why = "level \"ChallengeMaps/map1-2\" is won before the first move (seed {0}): the opening board meets every goal";
+
+        var certify = LabRun.Of("certify", "--levels", folder.Path, "--seeds", "1", "--player", "greedy", "--out", Path.Combine(folder.Path, "out"));
+        var replay = LabRun.Of("replay", "--levels", folder.Path, "--mode", "0", "--world", "1", "--level", "2", "--seed", "6");
+
+        Assert.Equal((LabExitCodes.BAD_INPUT, LabProgram.ERROR_PREFIX + string.Format(why, 1)), (certify.ExitCode, certify.Error.TrimEnd()));
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "out")));
+        Assert.Equal((LabExitCodes.BAD_INPUT, LabProgram.ERROR_PREFIX + string.Format(why, 6), ""), (replay.ExitCode, replay.Error.TrimEnd(), replay.Output));
+    }
+
+    [Fact]
     public void Certify_defaults_to_50_seeds_greedy_and_look_ahead_on_every_core()
     {
         var o = LabCommandLine.Parse(["certify", "--levels", "L"]).Certify!;

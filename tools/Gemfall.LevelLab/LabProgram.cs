@@ -34,6 +34,11 @@ public static class LabProgram
 
     private static int Replay(HeadlessPlayOptions options, TextWriter output, TextWriter error)
     {
+        if (!LevelFileCheck.TryCheck(options.LevelsDirectory, options.Mode, options.World, options.Level, options.Seed, out _, out var problem))
+        {
+            error.WriteLine(ERROR_PREFIX + problem);
+            return LabExitCodes.BAD_INPUT;
+        }
         try
         {
             output.WriteLine(ReplayCommand.Run(options));
@@ -65,8 +70,9 @@ public static class LabProgram
         }
         foreach (var level in levels)
         {
-            // A level the reader refuses is bad input, once, rather than a fault in every game.
-            if (!LevelFileCheck.TryCheck(level.LevelsDirectory, level.Mode, level.World, level.Level, out _, out var problem))
+            // A level the reader refuses, or one its opening decides (played from the first seed), is
+            // bad input, once, rather than a fault or a won game in every game.
+            if (!LevelFileCheck.TryCheck(level.LevelsDirectory, level.Mode, level.World, level.Level, 1, out _, out var problem))
                 return Fail(error, problem);
         }
 

@@ -221,7 +221,32 @@ internal static class MapDataCheck
         _ => "none",
     };
 
-    private static string GoalName(int number) => string.Create(CultureInfo.InvariantCulture, $"goal {number}");
+    /// <summary>"goal n", goals counted from 1.</summary>
+    public static string GoalName(int number) => string.Create(CultureInfo.InvariantCulture, $"goal {number}");
+
+    /// <summary>The name of an entry of the setting line, counted from 0.</summary>
+    public static string SettingName(int index) => index switch
+    {
+        SETTING_GAME_MODE => "game mode",
+        SETTING_LIMIT_TYPE => "limit type",
+        SETTING_LIMIT_COUNT => "limit count",
+        SETTING_MAX_GEM_TYPE => "gem colour count",
+        >= SETTING_FIRST_STAR and <= SETTING_LAST_STAR => $"score for star {index - SETTING_FIRST_STAR + 1}",
+        _ => string.Create(CultureInfo.InvariantCulture, $"entry {index + 1}"),
+    };
+
+    /// <summary>The name of a goal's argument, counted from 0 after the type.</summary>
+    public static string ArgumentName(Objective.ObjectiveType type, int index) => type switch
+    {
+        Objective.ObjectiveType.OT_TreasureCollect when index < GameConsts.TREASURE_TYPES =>
+            string.Create(CultureInfo.InvariantCulture, $"required treasures of kind {index + 1}"),
+        Objective.ObjectiveType.OT_TreasureCollect =>
+            string.Create(CultureInfo.InvariantCulture, $"collector flag of column {index - GameConsts.TREASURE_TYPES}"),
+        Objective.ObjectiveType.OT_GemOrdering when index == 0 => "formation count",
+        Objective.ObjectiveType.OT_GemOrdering =>
+            string.Create(CultureInfo.InvariantCulture, $"{((index - 1) % 2 == 0 ? "x" : "y")} of formation cell {(index + 1) / 2}"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"argument {index + 1}"),
+    };
 
     /// <summary>"cell (x,y)" of a column-major index.</summary>
     public static string CellName(int index) => string.Create(CultureInfo.InvariantCulture,

@@ -94,22 +94,29 @@ public static class MapSerializer
     }
 
     /// <summary>
-    /// Parses the four lines of a level. Fields that do not parse read as 0. Every code must be one of its
-    /// enumeration and every count within its range (<see cref="MapDataCheck"/>); a gem colour count
+    /// Parses the four lines of a level. Every field read must be a decimal 32-bit integer, every code one
+    /// of its enumeration and every count within its range (<see cref="MapDataCheck"/>); a gem colour count
     /// outside 2..6 other than the 0 or 1 that mean six is logged and read as six.
     /// </summary>
     /// <exception cref="FormatException">
-    /// The cell or tile line has fewer than 80 entries, an entry has too few fields, or a record leaves its
-    /// range; the message names the field and the cell as (x,y), x the column, y the row from the bottom.
+    /// The setting line has fewer than seven entries, the cell or tile line fewer than 80, an entry has too
+    /// few fields, a field is not a 32-bit integer, or a record leaves its range; the message names the
+    /// field and the cell as (x,y), x the column, y the row from the bottom.
     /// </exception>
     public static MapData MapDataFromString(string gSettingStr, string gridStr, string gemStr, string objStr, Action<string>? log = null)
     {
         MapData map = new MapData().ResetMapData();
 
-        foreach (string entry in gSettingStr.Split('\t'))
+        string[] settings = gSettingStr.Split('\t');
+        if (settings.Length < SETTING_COUNT)
         {
-            int value = ParseField(entry);
-            MapDataCheck.CheckSetting(map.GameSetting.Count, value);
+            throw new FormatException($"settings: the line has {settings.Length} of its {SETTING_COUNT} entries");
+        }
+        foreach (string entry in settings)
+        {
+            int index = map.GameSetting.Count;
+            int value = ParseField(entry, "settings", MapDataCheck.SettingName(index));
+            MapDataCheck.CheckSetting(index, value);
             map.GameSetting.Add(value);
         }
         if (map.GameSetting.Count > MapDataCheck.SETTING_MAX_GEM_TYPE)
@@ -139,13 +146,14 @@ public static class MapSerializer
             {
                 throw new FormatException($"{MapDataCheck.CellName(index)}: cell entry has {g.Length} of {GRID_FIELDS} fields");
             }
+            string cell = MapDataCheck.CellName(index);
             GridData grid = map.GridTypeMap[index];
             grid.SetGridData(
-                (GridData.GridType)ParseField(g[0]),
-                (GridData.GridModType)ParseField(g[1]),
-                ParseField(g[2]),
-                (GridData.GridPassiveModType)ParseField(g[3]),
-                ParseField(g[4]));
+                (GridData.GridType)ParseField(g[0], cell, "cell type"),
+                (GridData.GridModType)ParseField(g[1], cell, "modifier"),
+                ParseField(g[2], cell, "modifier counter"),
+                (GridData.GridPassiveModType)ParseField(g[3], cell, "passive layer"),
+                ParseField(g[4], cell, "passive layer counter"));
             MapDataCheck.CheckCell(index, grid);
 
             string[] t = gems[index].Split(',');
@@ -154,9 +162,9 @@ public static class MapSerializer
                 throw new FormatException($"{MapDataCheck.CellName(index)}: tile entry has {t.Length} of {TILE_FIELDS} fields");
             }
             TileData tile = map.PredefinedGems[index];
-            tile.tileType = (TileData.TileType)ParseField(t[0]);
-            tile.tileColor = (TileData.TileColor)ParseField(t[1]);
-            tile.tileHealth = ParseField(t[2]);
+            tile.tileType = (TileData.TileType)ParseField(t[0], cell, "tile type");
+            tile.tileColor = (TileData.TileColor)ParseField(t[1], cell, "tile colour");
+            tile.tileHealth = ParseField(t[2], cell, "tile health");
             MapDataCheck.CheckTile(index, tile);
         }
 
@@ -165,15 +173,16 @@ public static class MapSerializer
         foreach (string entry in goals)
         {
             int number = map.ObjectiveList.Count + 1;
+            string goal = MapDataCheck.GoalName(number);
             string[] fields = entry.Split(',');
             Objective objective = new();
-            objective.SetObjectiveType((Objective.ObjectiveType)ParseField(fields[0]));
+            objective.SetObjectiveType((Objective.ObjectiveType)ParseField(fields[0], goal, "type"));
             MapDataCheck.CheckObjectiveType(number, objective.objectiveType);
             MapDataCheck.CheckArgumentCount(number, objective.objectiveType, fields.Length - 1);
             List<int> args = new(fields.Length - 1);
             for (int i = 1; i < fields.Length; i++)
             {
-                args.Add(ParseField(fields[i]));
+                args.Add(ParseField(fields[i], goal, MapDataCheck.ArgumentName(objective.objectiveType, i - 1)));
             }
             objective.SetObjectiveArguments(args);
             MapDataCheck.CheckObjective(number, objective);
@@ -300,10 +309,48 @@ public static class MapSerializer
         return sb.ToString();
     }
 
-    /// <summary>A decimal 32-bit integer with optional sign and surrounding white space; anything else is 0.</summary>
-    internal static int ParseField(string field) =>
-        int.TryParse(field, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out int value) ? value : 0;
+    /// <summary>
+    /// A decimal 32-bit integer with optional sign and surrounding white space. Anything else is refused:
+    /// a field read as 0 would slip past the range checks that follow.
+    /// </summary>
+    /// <exception cref="FormatException">The field is not a whole number, or it is one beyond 32 bits; the message names <paramref name="where"/> and <paramref name="name"/>.</exception>
+    internal static int ParseField(string field, string where, string name)
+    {
+        if (int.TryParse(field, FieldStyle, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        string shown = Printable(field.Length > MAX_SHOWN_FIELD ? field[..MAX_SHOWN_FIELD] + "..." : field);
+        throw new FormatException(IsWholeNumber(field)
+            ? $"{where}: {name} {shown.Trim()} does not fit in 32 bits"
+            : $"{where}: {name} \"{shown}\" is not a whole number");
+    }
+
+    private const NumberStyles FieldStyle =
+        NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+    /// <summary>A refused field is shown up to this many characters.</summary>
+    private const int MAX_SHOWN_FIELD = 24;
+
+    /// <summary>The field as a message may show it: anything but printable ASCII (a terminal's escapes) becomes "?".</summary>
+    private static string Printable(string field) =>
+        string.Create(field.Length, field, static (span, text) =>
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                span[i] = text[i] is >= ' ' and <= '~' ? text[i] : '?';
+            }
+        });
+
+    /// <summary>Digits with an optional sign and surrounding white space, of any length.</summary>
+    private static bool IsWholeNumber(string field)
+    {
+        ReadOnlySpan<char> s = field.AsSpan().Trim(" \t\n\v\f\r");
+        if (s.Length > 0 && (s[0] == '+' || s[0] == '-'))
+        {
+            s = s[1..];
+        }
+        return s.Length > 0 && !s.ContainsAnyExceptInRange('0', '9');
+    }
 
     private static string? FindIncompleteness(MapData? data)
     {

@@ -364,7 +364,7 @@ public sealed class MapEditorController : Behaviour
         ui.SelectObjectiveType();
     }
 
-    /// <summary>A fresh level starts playable: 20 moves and rising stars, so Play and Save work before anything is typed.</summary>
+    /// <summary>A fresh level starts with 20 moves and rising stars: Play and Save work once a backplane is painted, before anything is typed.</summary>
     public const string DEFAULT_LIMIT = "20";
     public static readonly string[] DEFAULT_STARS = ["1000", "2000", "3000"];
 
@@ -387,9 +387,14 @@ public sealed class MapEditorController : Behaviour
         return data;
     }
 
+    /// <summary>The seed whose opening Save, Play and Check play first: Check's first game.</summary>
+    public const int OPENING_SEED = 1;
+
     /// <summary>
     /// The level ready to save or play, or null with a hint on the message line: the panel's
-    /// settings must be in range and the level reader must accept the level as it would be written.
+    /// settings must be in range, the level reader must accept the level as it would be written,
+    /// and the level must wait for a first move (its opening, played from <see cref="OPENING_SEED"/>,
+    /// decides nothing), as the game's commands refuse it otherwise.
     /// </summary>
     public MapData? GenerateCheckedMapData()
     {
@@ -409,6 +414,25 @@ public sealed class MapEditorController : Behaviour
         {
             ui?.ShowHint("Cannot be saved: " + e.Message);
             return null;
+        }
+        if (ui != null)
+        {
+            int mode = ui.GetGameMode(), world = ui.GetWorldID(), level = ui.GetLevelID();
+            var levels = levelsDirectory.Length > 0 ? levelsDirectory : TextResources.LevelsDirectory;
+            string? decision;
+            try
+            {
+                decision = LevelOpeningCheck.FindDecisionOfData(levels, CopyOf(data), mode, world, level, OPENING_SEED);
+            }
+            catch (HeadlessPlayException e)
+            {
+                decision = "cannot be played: " + e.Message;
+            }
+            if (decision != null)
+            {
+                ui.ShowHint($"{DisplayName(mode, world, level)} {decision}");
+                return null;
+            }
         }
         return data;
     }

@@ -32,7 +32,7 @@ public class BoardLogTests
     public void BlankLevelsSayWhy()
     {
         using var scratch = new BoardTestFiles.ScratchLevels();
-        scratch.Write("ChallengeMaps/map1-1.txt", "1\n2\n3\n4\n");
+        scratch.Write("ChallengeMaps/map1-1.txt", "0\t1\t20\t5\t0\t0\t0\n2\n3\n4\n");
 
         List<string> lines = Capture(log =>
         {

@@ -2,6 +2,7 @@ namespace Gemfall.Tests.Board;
 
 using Gemfall.Board;
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>Every level shipped in assets/levels loads through the game's reader and makes sense.</summary>
 public class LevelAssetsTests
@@ -80,6 +81,16 @@ public class LevelAssetsTests
         // Every cell and tile is one the board notation can draw, so every code is known.
         BoardText.Write(map);
         AssertPredefinedTilesFit(map);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void LevelWaitsForItsFirstMove(int mode, int world, int level)
+    {
+        foreach (int seed in new[] { 1, 29 })
+        {
+            Assert.True(LevelFileCheck.TryCheck(TextResources.LevelsDirectory, mode, world, level, seed, out _, out string error), error);
+        }
     }
 
     private static void AssertPredefinedTilesFit(MapData map)

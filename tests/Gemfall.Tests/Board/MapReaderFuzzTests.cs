@@ -9,7 +9,7 @@ using Gemfall.Tests.Play;
 
 /// <summary>
 /// Shipped levels with a few fields changed either read or are refused with <see cref="FormatException"/>;
-/// a level that reads can be printed and started.
+/// a level that reads can be printed and started, and one the level check accepts waits for its first move.
 /// </summary>
 public class MapReaderFuzzTests
 {
@@ -107,10 +107,18 @@ public class MapReaderFuzzTests
         MutatedLevels.Where(sample => ReadOrRefuse(Apply(sample.Level, sample.Changes)) != null).Sample(sample =>
         {
             File.WriteAllText(file, string.Join('\n', Apply(sample.Level, sample.Changes)));
+            bool accepted = LevelFileCheck.TryCheck(levels.Root, 0, 1, 1, 1, out _, out string error);
 
             HeadlessPlaySession session = HeadlessPlaySession.Start(levels.Options(), PlayLevels.Sprites);
 
             Assert.Equal(10, HeadlessPlaySession.BoardLines(session.board).Count);
+            // No level the check accepts is decided before its first move; one it refuses for its
+            // opening is decided by that opening in the game too (or never lets the board settle).
+            bool decided = LevelOpeningCheckTests.DecidedBeforeAMove(session);
+            if (accepted || error.Contains("(seed 1)", StringComparison.Ordinal))
+            {
+                Assert.True(accepted != decided, accepted ? "accepted, yet decided before the first move" : error);
+            }
             Assert.NotEmpty(HeadlessPlayJson.Write(session.Finish()));
         }, iter: 150, threads: 1);
     }

@@ -83,6 +83,24 @@ public class MapReaderRefusalTests
         { Line.Goals, 0, 0, "3,0,0", "goal 1: arcade goal has 2 arguments; it takes none" },
         { Line.Goals, 0, 0, "-1", "goal line: no goal of types 0..3; the level would be won at once" },
         { Line.Goals, 0, 0, string.Join('\t', Enumerable.Repeat("0", 9)), "goal line: 9 goals; a level has at most 8" },
+        // A field that is not a 32-bit integer is refused by name, rather than read as 0 past the range checks.
+        { Line.Goals, 0, 0, "1,99999999999,0,0,1,1,1,1,1,1,1,1", "goal 1: required treasures of kind 1 99999999999 does not fit in 32 bits" },
+        { Line.Goals, 0, 0, "1,2,1,0,1,1,1,,1,1,1,1", "goal 1: collector flag of column 3 \"\" is not a whole number" },
+        { Line.Goals, 0, 0, "2,3,0,0,1,a", "goal 1: y of formation cell 2 \"a\" is not a whole number" },
+        { Line.Goals, 0, 0, "2,4294967296,0,0,1,0", "goal 1: formation count 4294967296 does not fit in 32 bits" },
+        { Line.Goals, 0, 0, "", "goal 1: type \"\" is not a whole number" },
+        { Line.Goals, 0, 0, "0\t", "goal 2: type \"\" is not a whole number" },
+        { Line.Cell, 3, 4, "0,1,,0,0", "cell (3,4): modifier counter \"\" is not a whole number" },
+        { Line.Cell, 0, 0, "0,0,0,1,x", "cell (0,0): passive layer counter \"x\" is not a whole number" },
+        { Line.Tile, 6, 2, "1,x,1", "cell (6,2): tile colour \"x\" is not a whole number" },
+        { Line.Tile, 1, 1, "10,0,3000000000", "cell (1,1): tile health 3000000000 does not fit in 32 bits" },
+        { Line.Settings, 0, 0, "0\t1\t\t5\t3500\t7000\t10500", "settings: limit count \"\" is not a whole number" },
+        { Line.Settings, 0, 0, "0\t1\t25\t5\t3500\t7000\t99999999999", "settings: score for star 3 99999999999 does not fit in 32 bits" },
+        { Line.Settings, 0, 0, "0\t1\t25\t5\t3500\t7000\t10500\t", "settings: entry 8 \"\" is not a whole number" },
+        // The writer writes seven settings; a shorter line would play with a limit of 0 and be lost at once.
+        { Line.Settings, 0, 0, "0\t1\t25\t5\t3500\t7000", "settings: the line has 6 of its 7 entries" },
+        { Line.Settings, 0, 0, "0\t1\t25", "settings: the line has 3 of its 7 entries" },
+        { Line.Settings, 0, 0, "", "settings: the line has 1 of its 7 entries" },
     };
 
     [Theory]
@@ -116,7 +134,6 @@ public class MapReaderRefusalTests
         { Line.Goals, "1,0,0,0,0,0,0,0,0,0,0,0" },
         { Line.Goals, "2,99," + string.Join(',', Enumerable.Range(0, 25).Select(i => $"{i / 5},{i % 5}")) },
         { Line.Goals, "2,1,4,4,0,0" },
-        { Line.Settings, "" },
         { Line.Settings, "1\t0\t9999\t2\t0\t0\t0\t77" },
         { Line.Tile, "6,8,9" },
         { Line.Tile, "-1,0,0" },

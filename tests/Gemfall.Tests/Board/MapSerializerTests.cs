@@ -149,24 +149,43 @@ public class MapSerializerTests
     [InlineData("7 ", 7)]
     [InlineData("-1", -1)]
     [InlineData("+4", 4)]
-    [InlineData("x", 0)]
-    [InlineData("", 0)]
-    [InlineData("1.5", 0)]
-    [InlineData("2147483648", 0)]
+    [InlineData("2147483647", int.MaxValue)]
     [InlineData("-2147483648", int.MinValue)]
-    public void FieldsThatDoNotParseReadAsZero(string field, int expected)
+    public void FieldsReadAsDecimal32BitIntegers(string field, int expected)
     {
         // Counters of a cell without its layer and the health of a normal gem take any number, so the
         // field shows how it parses without any range check getting in the way.
         string cells = string.Join('\t', Enumerable.Repeat($"0,0,{field},0,{field}", 80));
         string tiles = string.Join('\t', Enumerable.Repeat($"1,1,{field}", 80));
 
-        MapData map = MapSerializer.MapDataFromString("0", cells, tiles, "0");
+        MapData map = MapSerializer.MapDataFromString(Settings, cells, tiles, "0");
 
         Assert.All(map.GridTypeMap, g => Assert.Equal((expected, expected), (g.gridModData, g.gridPassiveModData)));
         Assert.All(map.PredefinedGems, t => Assert.Equal(expected, t.tileHealth));
-        Assert.Equal(expected, MapSerializer.ParseField(field));
     }
+
+    [Theory]
+    [InlineData("x", "cell (0,0): modifier counter \"x\" is not a whole number")]
+    [InlineData("", "cell (0,0): modifier counter \"\" is not a whole number")]
+    [InlineData(" ", "cell (0,0): modifier counter \" \" is not a whole number")]
+    [InlineData("1.5", "cell (0,0): modifier counter \"1.5\" is not a whole number")]
+    [InlineData("-", "cell (0,0): modifier counter \"-\" is not a whole number")]
+    [InlineData("2147483648", "cell (0,0): modifier counter 2147483648 does not fit in 32 bits")]
+    [InlineData("-2147483649", "cell (0,0): modifier counter -2147483649 does not fit in 32 bits")]
+    [InlineData(" 99999999999", "cell (0,0): modifier counter 99999999999 does not fit in 32 bits")]
+    [InlineData("123456789012345678901234567890", "cell (0,0): modifier counter 123456789012345678901234... does not fit in 32 bits")]
+    [InlineData("\u001b[2J\u00e9", "cell (0,0): modifier counter \"?[2J?\" is not a whole number")]
+    public void FieldsThatAreNotA32BitIntegerAreRefusedByName(string field, string message)
+    {
+        string cells = string.Join('\t', Enumerable.Repeat($"0,0,{field},0,0", 80));
+        string tiles = string.Join('\t', Enumerable.Repeat("1,1,1", 80));
+
+        FormatException e = Assert.Throws<FormatException>(() => MapSerializer.MapDataFromString(Settings, cells, tiles, "0"));
+
+        Assert.Equal(message, e.Message);
+    }
+
+    private const string Settings = "0\t1\t20\t5\t1000\t2000\t3000";
 
     [Fact]
     public void LinesAreTakenEntryByEntry()
@@ -174,9 +193,9 @@ public class MapSerializerTests
         string cells = string.Join('\t', Enumerable.Repeat("0,1,2,1,1,99", 81));
         string tiles = string.Join('\t', Enumerable.Repeat("11,2,1,5", 82));
 
-        MapData map = MapSerializer.MapDataFromString("", cells, tiles, "2,3,0,0,0,1,1,0,1,1\t\t3");
+        MapData map = MapSerializer.MapDataFromString(Settings + "\t8", cells, tiles, "2,3,0,0,0,1,1,0,1,1\t0\t3");
 
-        Assert.Equal([0], map.GameSetting);
+        Assert.Equal([0, 1, 20, 5, 1000, 2000, 3000, 8], map.GameSetting);
         Assert.All(map.GridTypeMap, g => Assert.Equal(
             (GridData.GridType.NORMAL_GRID, GridData.GridModType.FROSTED_GRID, 2, GridData.GridPassiveModType.BACKPLANE_GRID, 1),
             (g.gridType, g.gridModType, g.gridModData, g.gridPassiveModType, g.gridPassiveModData)));

@@ -96,9 +96,10 @@ public sealed class EditorFileTests
         using var d = new EditorDriver();
         d.Toggle(d.ui.objectiveTypeSelector!, 2);
         d.Type(d.ui.textFormationCount!, count);
-        d.Stroke(d.controller.gemFormationMap!, (2, 2), (3, 2));
+        // Three in a line: an opening board never holds one, so the level waits for a move.
+        d.Stroke(d.controller.gemFormationMap!, (1, 2), (2, 2), (3, 2));
         d.Press(d.Button("Save"));
-        Assert.Equal([1, 2, 2, 3, 2], d.ReadLevel(0, 1, 1).GetSubObjectiveArguments());
+        Assert.Equal([1, 1, 2, 2, 2, 3, 2], d.ReadLevel(0, 1, 1).GetSubObjectiveArguments());
     }
 
     [Fact]
@@ -135,6 +136,9 @@ public sealed class EditorFileTests
     public void A_failed_save_says_why_and_leaves_the_board_as_it_was()
     {
         using var d = new EditorDriver(withModeFolders: false);
+        d.Layer(EditorPalette.LAYER_OBSTACLE);
+        d.Tool(1);
+        d.Stroke((0, 0));
         d.Layer(EditorPalette.LAYER_GEM);
         d.Tool(2);
         d.Stroke((3, 3), (4, 3));

@@ -11,13 +11,14 @@ using Gemfall.Play;
 /// The level editor scene ("EditorScene"), built in code: the live 8 × 10 board on the left and
 /// the control panel on the right (settings, objective panels with the collector row and the
 /// formation pattern, layers, the palette, the actions and the message line), with a help line
-/// beneath. The layout is 10 × 8 world units and shrinks as a whole on a narrower window; on a
+/// beneath. The layout is 10.3 × 8 world units and shrinks as a whole on a narrower window; on a
 /// tall window <see cref="EditorArrangement"/> stacks the board above the panel instead.
 /// </summary>
 public static class EditorScene
 {
     public const string SCENE_NAME = "EditorScene";
-    public const float LAYOUT_WIDTH = 1000f;
+    // A little wider than the board and panel, so the frame's rivets are never cut at the window's edge.
+    public const float LAYOUT_WIDTH = 1030f;
     public const float LAYOUT_HEIGHT = 800f;
     public const float BOARD_SCALE = 0.46f;
     public static readonly Vector2 BOARD_CENTER = new(-2.5f, 0.1f);

@@ -37,6 +37,7 @@ public sealed class EditorArrangementTests
 
     [Theory]
     [InlineData(900, 900, false)]
+    [InlineData(1100, 880, false)]
     [InlineData(1280, 800, false)]
     [InlineData(800, 1000, false)]
     [InlineData(600, 1000, true)]
@@ -51,6 +52,11 @@ public sealed class EditorArrangementTests
         var p = Points(d);
         foreach (var (name, at) in p)
             Assert.True(at.X > 0 && at.X < width && at.Y > 0 && at.Y < height, $"{name} at {at} is off a {width}x{height} screen");
+        // The frame outside the outer cells, its rivets included, is whole on the screen.
+        var frame = CellPitch(d) * 0.75f;
+        var outer = new[] { p["cell 0,0"], p["cell 7,9"] };
+        Assert.True(outer.All(c => c.X - frame > 0 && c.X + frame < width && c.Y - frame > 0 && c.Y + frame < height),
+            $"the board's frame is cut at {width}x{height}: outer cells at {outer[0]} and {outer[1]}, frame {frame:F1} px");
         var boardLeft = MathF.Max(p["cell 0,0"].X, p["cell 7,9"].X);
         var boardBottom = MathF.Min(p["cell 0,0"].Y, p["cell 7,9"].Y);
         var boardTop = MathF.Max(p["cell 0,0"].Y, p["cell 7,9"].Y);

@@ -9,6 +9,7 @@ using Gemfall.Platform;
 /// another window shape moves or scales that object: the point is carried from where the object
 /// stands in the design layout to where it stands now. Anchors with a higher <see cref="priority"/>
 /// win where areas overlap (an open dialog covers everything); an inactive object's anchor is skipped.
+/// Places are measured from the camera, so an object riding with a scrolling view keeps its anchor.
 /// </summary>
 public sealed class DesignAnchor : Component
 {
@@ -19,7 +20,7 @@ public sealed class DesignAnchor : Component
 
     /// <summary>The design points the object carries: left, top, right, bottom.</summary>
     public Vector4 area;
-    /// <summary>The object's world position and scale (x) in the design layout.</summary>
+    /// <summary>The object's position from the camera and its world scale (x) in the design layout.</summary>
     public Vector2 basePosition;
     public float baseScale = 1f;
     public int priority;
@@ -43,17 +44,14 @@ public sealed class DesignAnchor : Component
 
     public bool Contains(float x, float y) => x >= area.X && x <= area.Z && y >= area.Y && y <= area.W;
 
-    /// <summary>Whether the object stands where it does in the design layout, so a point needs no carrying.</summary>
-    public bool atBase
+    /// <summary>Whether the object stands where it does in the design layout, seen from a camera at <paramref name="view"/>, so a point needs no carrying.</summary>
+    public bool AtBase(Vector2 view)
     {
-        get
-        {
-            var p = transform.position;
-            return p.X == basePosition.X && p.Y == basePosition.Y && transform.lossyScale.X == baseScale;
-        }
+        var p = transform.position;
+        return p.X - view.X == basePosition.X && p.Y - view.Y == basePosition.Y && transform.lossyScale.X == baseScale;
     }
 
-    /// <summary>Where the design point (<paramref name="x"/>, <paramref name="y"/>) is now, in world units.</summary>
+    /// <summary>Where the design point (<paramref name="x"/>, <paramref name="y"/>) is now, in world units: measured from the camera, as its base place is, it lands at the same offset from the object.</summary>
     public Vector3 Carry(float x, float y)
     {
         var p = transform.position;

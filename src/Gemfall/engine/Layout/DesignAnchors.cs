@@ -1,5 +1,6 @@
 namespace Gemfall.Engine;
 
+using System.Numerics;
 using Gemfall.Platform;
 
 /// <summary>The engine's design anchors; those of destroyed objects drop out as the list is read.</summary>
@@ -11,9 +12,10 @@ public sealed class DesignAnchors
 
     /// <summary>
     /// The anchor that carries the design point: the active one of highest priority whose area holds
-    /// it (the first listed among equals); null when none does or when that one stands at its base.
+    /// it (the first listed among equals); null when none does or when that one stands at its base
+    /// as seen from a camera at <paramref name="view"/>.
     /// </summary>
-    public DesignAnchor? Carrying(float x, float y)
+    public DesignAnchor? Carrying(float x, float y, Vector2 view)
     {
         _anchors.RemoveAll(a => a.gameObject.isDestroyed);
         DesignAnchor? best = null;
@@ -22,6 +24,6 @@ public sealed class DesignAnchors
             if (!a.gameObject.activeInHierarchy || !a.Contains(x, y)) continue;
             if (best == null || a.priority > best.priority) best = a;
         }
-        return best == null || best.atBase ? null : best;
+        return best == null || best.AtBase(view) ? null : best;
     }
 }

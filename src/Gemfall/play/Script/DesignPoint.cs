@@ -33,8 +33,10 @@ public static class DesignPoint
         // On the design's own shape every part stands where the design puts it.
         var screen = engine.Screen;
         if (screen.width * HEIGHT == screen.height * WIDTH) return ToScreen(screen, x, y);
-        var anchor = engine.Services.Find<DesignAnchors>()?.Carrying(x, y);
-        return anchor != null ? WorldToScreen(engine, anchor.Carry(x, y)) : ToScreen(engine.Screen, x, y);
+        var camera = engine.mainCamera?.transform.position ?? Vector3.Zero;
+        var view = new Vector2(camera.X, camera.Y);
+        var anchor = engine.Services.Find<DesignAnchors>()?.Carrying(x, y, view);
+        return anchor != null ? WorldToScreen(engine, anchor.Carry(x, y)) : ToScreen(screen, x, y);
     }
 
     /// <summary>Screen pixels of a world point through the main camera (without one, the hosts' default view: 8 units tall, centred on the origin).</summary>

@@ -30,6 +30,13 @@ public static class EditorScene
 
     private static readonly Color Background = new(0.08f, 0.07f, 0.12f, 1f);
 
+    /// <summary>The panel's labels drawn larger in the portrait layout: row names, goal notes, the tool's name and the message line.</summary>
+    private static readonly HashSet<string> GrowingText =
+    [
+        "ModeLabel", "WorldLabel", "LevelLabel", "LimitLabel", "ColoursLabel", "StarsLabel", "GoalLabel", "LayerLabel",
+        "Needed", "Columns", "Count", "Shape", "ArcadeGoal", "BackplaneGoal", "ToolName", "Message",
+    ];
+
     /// <summary>
     /// Registers the editor and the game scene (for play-tests) on <paramref name="engine"/>, reading
     /// and writing levels under <paramref name="levelsDir"/>; <paramref name="checker"/> runs the
@@ -103,6 +110,12 @@ public static class EditorScene
         arrangement.panel = panel;
         arrangement.title = title;
         arrangement.help = help;
+        // The panel's own lines of text have room to grow, the captions of its buttons and fields a little less.
+        foreach (var label in panel.gameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (GrowingText.Contains(label.gameObject.name)) arrangement.AddGrowingText(label, EditorArrangement.PORTRAIT_TEXT);
+            else if (label.gameObject.name is "Label" or "Text") arrangement.AddGrowingText(label, EditorArrangement.PORTRAIT_CAPTION);
+        }
         arrangement.Apply();
         return controller;
     }

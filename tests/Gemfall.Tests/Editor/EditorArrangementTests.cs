@@ -81,6 +81,29 @@ public sealed class EditorArrangementTests
         Assert.True(CellPitch(d) > wide * 0.6f * 1.05f, $"cell pitch {CellPitch(d)} against {wide * 0.6f} side by side");
     }
 
+    /// <summary>A label's font size on the screen, in pixels (its font pixels are hundredths of a world unit).</summary>
+    private static float ScreenFont(EditorDriver d, string name)
+    {
+        var label = d.host.FindAll<Gemfall.Platform.TextLabel>().First(l => l.gameObject.name == name);
+        return label.fontSize / 100f * label.transform.lossyScale.X * d.host.engine.Screen.height / 8f;
+    }
+
+    [Fact]
+    public void The_portrait_layout_draws_the_panel_s_text_larger_and_the_side_by_side_one_as_built()
+    {
+        using var d = new EditorDriver();
+        Resize(d, 540, 900);
+        Assert.True(Arrangement(d).isPortrait);
+        // Shrunk with the whole to 8 / 14.7 of its size, a 20-pixel row name would be 12 pixels here.
+        Assert.True(ScreenFont(d, "ModeLabel") >= 15f, $"the row names are {ScreenFont(d, "ModeLabel"):F1} pixels at 540x900");
+        Assert.True(ScreenFont(d, "Message") >= 14f, $"the message line is {ScreenFont(d, "Message"):F1} pixels at 540x900");
+
+        Resize(d, 1100, 880);
+        Assert.False(Arrangement(d).isPortrait);
+        var label = d.host.FindAll<Gemfall.Platform.TextLabel>().First(l => l.gameObject.name == "ModeLabel");
+        Assert.Equal(20f, label.fontSize);
+    }
+
     [Fact]
     public void Resizing_to_tall_and_back_restores_the_layout_and_painting_follows_the_board()
     {

@@ -68,14 +68,14 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     /// <summary>
-    /// The layout in pixels: its units, its centre and its shape. The landscape layout is 10 × 8
+    /// The layout in pixels: its units, its centre and its shape. The landscape layout is 10.3 × 8
     /// units; the portrait one, chosen when it shows larger, is 5.4 × 14.7 with the board moved up
     /// and the panel moved beneath it. Either fills the height unless the width is too narrow.
     /// </summary>
     private static (float ppu, float cx, float cy, bool portrait) Layout(int width, int height)
     {
-        var portrait = Math.Min(height / 14.7f, width / 5.4f) > Math.Min(height / 8f, width / 10f);
-        var (w, h) = portrait ? (5.4f, 14.7f) : (10f, 8f);
+        var portrait = Math.Min(height / 14.7f, width / 5.4f) > Math.Min(height / 8f, width / 10.3f);
+        var (w, h) = portrait ? (5.4f, 14.7f) : (10.3f, 8f);
         var ppu = height / h * Math.Min(1f, width / (height * w / h));
         return (ppu, width / 2f, height / 2f, portrait);
     }

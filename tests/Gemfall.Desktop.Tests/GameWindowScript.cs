@@ -18,7 +18,7 @@ public sealed class GameWindowScript
     public const string Verb = "game-window";
     private const string ClearedFile = "cleared.txt";
     private const string GroupsFile = "atlas-groups.txt";
-    public static readonly (int width, int height)[] Shapes = [(540, 900), (900, 600), (380, 900), (900, 900), (540, 900)];
+    public static readonly (int width, int height)[] Shapes = [(540, 900), (900, 600), (380, 900), (900, 900), (1280, 720), (540, 900)];
     /// <summary>At 60 frames a second the board has slid in well before this frame.</summary>
     private const int FirstShotFrame = 420;
     /// <summary>Frames between a size change and its picture.</summary>

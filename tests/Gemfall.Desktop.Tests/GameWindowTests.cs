@@ -1,5 +1,8 @@
 namespace Gemfall.Desktop.Tests;
 
+using Gemfall.Engine;
+using Gemfall.Frontend;
+
 
 /// <summary>The game's own scene in the real window: its layout at every window shape, and the refill.</summary>
 public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
@@ -36,7 +39,7 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
 
     [Theory]
     [MemberData(nameof(ShapeIndices))]
-    public void After_each_resize_the_background_reaches_every_edge_and_the_board_is_whole_and_centred(int index)
+    public void After_each_resize_the_background_reaches_every_edge_and_the_board_is_whole_and_in_its_place(int index)
     {
         var (width, height) = GameWindowFixture.Shapes[index];
         var shot = new Screenshot(_w.script.shapeShots[index]);
@@ -47,30 +50,65 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
                    + Pixels.Count(shot, 0, 0, 2, height, IsClear) + Pixels.Count(shot, width - 2, 0, width, height, IsClear);
         Assert.True(bare == 0, $"{bare} edge pixels show the clear colour at {width}x{height}");
 
-        // The gold frame lies wholly inside the picture, centred across it.
+        // The gold frame lies wholly inside the picture, centred on the board's place: the middle of
+        // the window in the tall layout, left of the plaques in the landscape one.
         var frame = BoardFrame(shot);
         Assert.NotNull(frame);
         var (x0, y0, x1, y1) = frame.Value;
         Assert.True(x0 >= 4 && y0 >= 4 && x1 <= width - 5 && y1 <= height - 5, $"the frame {frame} is cut at {width}x{height}");
-        Assert.True(Math.Abs(x0 - (width - 1 - x1)) <= 3, $"the frame {frame} is off centre at {width}x{height}");
-        // It fills most of the limiting side: neither cut nor left small.
-        var fill = Math.Max((x1 - x0) / (float)width, (y1 - y0) / (float)height);
-        Assert.True(fill > 0.6f, $"the frame {frame} fills only {fill:P0} of {width}x{height}");
+        var middle = BoardMiddle(width, height);
+        Assert.True(Math.Abs((x0 + x1) / 2f - middle) <= 3, $"the frame {frame} is not centred on {middle:F0} at {width}x{height}");
+        if (GameSceneShape.For(width, height).landscape)
+        {
+            // As tall as the window allows, less a margin above and below (and a little less where
+            // the window is too narrow for the whole group at that size).
+            Assert.True(y1 - y0 > 0.8f * height, $"the frame {frame} is only {y1 - y0} of {height} pixels tall at {width}x{height}");
+        }
+        else
+        {
+            // It fills most of the limiting side: neither cut nor left small.
+            var fill = Math.Max((x1 - x0) / (float)width, (y1 - y0) / (float)height);
+            Assert.True(fill > 0.6f, $"the frame {frame} fills only {fill:P0} of {width}x{height}");
+        }
     }
 
+    [Fact]
+    public void At_1280x720_the_board_stands_at_least_600_pixels_tall_with_the_plaques_beside_it()
+    {
+        var index = Array.IndexOf(GameWindowFixture.Shapes, (1280, 720));
+        var shot = new Screenshot(_w.script.shapeShots[index]);
+        var frame = BoardFrame(shot);
+        Assert.NotNull(frame);
+        var (x0, y0, x1, y1) = frame.Value;
+        Assert.True(y1 - y0 >= 600, $"the board's frame {frame} is {y1 - y0} pixels tall");
+        // The plaques' gold rims stand right of the board, one at the top of the window and one at
+        // its bottom; nothing of them is above or below the board.
+        var ppu = shot.height / 8f;
+        var top = Pixels.Count(shot, x1 + 4, 0, shot.width, (int)(1.2f * ppu), Pixels.Gold);
+        var bottom = Pixels.Count(shot, x1 + 4, shot.height - (int)ppu, shot.width, shot.height, Pixels.Gold);
+        Assert.True(top > 500 && bottom > 500, $"{top} gold pixels of the top plaque and {bottom} of the bottom one right of the board");
+        Assert.True(Pixels.Count(shot, x0, 0, x1, Math.Max(0, y0 - 6), Pixels.Gold) < 50, "gold above the board: a plaque over it");
+    }
+
+    /// <summary>The board's middle across the window, in pixels, where its layout puts it at rest.</summary>
+    private static float BoardMiddle(int width, int height) => width / 2f + GameSceneShape.For(width, height).board.X * height / 8f;
+
     /// <summary>
-    /// The bounds of the board's gold frame, read from its two sides: the HUD's plaques above and
-    /// below the board are gold-rimmed too, but narrower than the board (3.6 units at most); the
-    /// item bar's gold-rimmed slots stand in a column left of it, beyond 2.45 units from the middle.
+    /// The bounds of the board's gold frame, read from its two sides: in the tall layout the HUD's
+    /// plaques above and below the board are gold-rimmed too, but narrower than the board (3.6 units
+    /// at most); the item bar's gold-rimmed slots stand in a column left of it, beyond 2.45 units
+    /// from its middle at the design's board size (2.35 in the landscape layout, whose column is larger).
     /// </summary>
     private static (int x0, int y0, int x1, int y1)? BoardFrame(Screenshot shot)
     {
         var ppu = shot.height / 8f;
-        var scale = Math.Min(1f, shot.width / (float)shot.height / 0.6f);
+        var shape = GameSceneShape.For(shot.width, shot.height);
+        var scale = shape.boardScale / BoardSceneBuilder.BOARD_SCALE;
+        var middle = (int)BoardMiddle(shot.width, shot.height);
         var half = (int)(1.85f * scale * ppu);
-        var outer = (int)(2.45f * scale * ppu);
-        var left = Pixels.Bounds(shot, Math.Max(0, shot.width / 2 - outer), 0, shot.width / 2 - half, shot.height, Pixels.Gold);
-        var right = Pixels.Bounds(shot, shot.width / 2 + half, 0, Math.Min(shot.width, shot.width / 2 + outer), shot.height, Pixels.Gold);
+        var outer = (int)((shape.landscape ? 2.35f : 2.45f) * scale * ppu);
+        var left = Pixels.Bounds(shot, Math.Max(0, middle - outer), 0, middle - half, shot.height, Pixels.Gold);
+        var right = Pixels.Bounds(shot, middle + half, 0, Math.Min(shot.width, middle + outer), shot.height, Pixels.Gold);
         if (left == null || right == null) return null;
         var (a, b) = (left.Value, right.Value);
         return (Math.Min(a.x0, b.x0), Math.Min(a.y0, b.y0), Math.Max(a.x1, b.x1), Math.Max(a.y1, b.y1));
@@ -79,6 +117,7 @@ public sealed class GameWindowTests : IClassFixture<GameWindowFixture>
     [Theory]
     [InlineData(900, 600)]
     [InlineData(900, 900)]
+    [InlineData(1280, 720)]
     public void Where_the_item_bar_is_a_column_it_stands_just_left_of_the_board(int width, int height)
     {
         var index = Array.IndexOf(GameWindowFixture.Shapes, (width, height));

@@ -64,6 +64,53 @@ public sealed class ScriptWindowTests : IDisposable
         Assert.True(Changed(a, b, 150, 30, 400, 75) > 50, "the points line did not change");
     }
 
+    [Theory]
+    [InlineData(540, 900)]
+    [InlineData(900, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_script_s_design_points_reach_the_same_parts_at_every_window_shape(int width, int height)
+    {
+        // The goals' page, a cell that closes the tutorial, the README's swap by the cells' design
+        // points and the pause button on the bottom plaque: the landscape layout moves the board
+        // and the plaque, and the points follow them.
+        var (x1, y1) = CellDesignPoint(5, 0);
+        var (x2, y2) = CellDesignPoint(5, 1);
+        var (tx, ty) = CellDesignPoint(0, 9);
+        var script = Path.Combine(_folder, "points.txt");
+        File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
+            $"wait 1.5\ntap 240 400\nwait 4\ntap {tx} {ty}\nwait 0.5\ndrag {x1} {y1} {x2} {y2}\nwait 4\ntap 382 762\nwait 1\ndump\n"));
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--level", "0 1 1", "--script", script, "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--window", $"{width}x{height}", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var dump = output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
+        using var doc = JsonDocument.Parse(dump);
+        Assert.Equal(19, doc.RootElement.GetProperty("movesLeft").GetInt32());
+        Assert.Equal("pause", doc.RootElement.GetProperty("dialogs")[0].GetString());
+    }
+
+    [Theory]
+    [InlineData(900, 900)]
+    [InlineData(1280, 720)]
+    public void Home_s_design_points_reach_its_buttons_on_a_square_and_a_wide_window(int width, int height)
+    {
+        var script = Path.Combine(_folder, "home.txt");
+        // The settings button, the close button of its panel, then Challenge: a new player's goes
+        // straight into level 1.
+        File.WriteAllText(script, "wait 3\ntap 425 55\nwait 1\ndump\ntap 415 220\nwait 1\ntap 240 455\nwait 1.5\ndump\n");
+
+        var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--script", script, "--window", $"{width}x{height}",
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var dumps = output.Split('\n').Where(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, dumps.Count);
+        Assert.Contains("\"Effects\"", dumps[0], StringComparison.Ordinal);
+        Assert.StartsWith("{\"scene\":\"GameScene\"", dumps[1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_music_switched_off_in_the_window_is_saved_when_the_window_closes()
     {

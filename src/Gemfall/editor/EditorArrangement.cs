@@ -19,6 +19,8 @@ public sealed class EditorArrangement : Behaviour
     /// <summary>Where the panel moves in portrait, from its landscape place at the right.</summary>
     public static readonly Vector2 PORTRAIT_PANEL_OFFSET = new(-2.6f, -3.12f);
     public const float PORTRAIT_HELP_WRAP = 5.0f;
+    /// <summary>How much larger the panel's own lines of text are drawn in portrait, where the whole is shrunk to fit the height.</summary>
+    public const float PORTRAIT_TEXT = 1.3f, PORTRAIT_CAPTION = 1.2f;
 
     private const float LANDSCAPE_WIDTH = EditorScene.LAYOUT_WIDTH / 100f;
     private const float LANDSCAPE_HEIGHT = EditorScene.LAYOUT_HEIGHT / 100f;
@@ -32,6 +34,14 @@ public sealed class EditorArrangement : Behaviour
     public TextLabel? help;
 
     private ScreenFollower _follower;
+    private readonly List<(TextLabel label, float size, float factor)> _growing = new();
+
+    /// <summary>A label drawn <paramref name="factor"/> times larger in portrait (its wrap width kept).</summary>
+    public void AddGrowingText(TextLabel label, float factor)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        _growing.Add((label, label.fontSize, factor));
+    }
 
     public bool isPortrait { get; private set; }
 
@@ -67,6 +77,8 @@ public sealed class EditorArrangement : Behaviour
             help.verticalAlignment = isPortrait ? TextVerticalAlignment.Top : TextVerticalAlignment.Middle;
             Place(help.transform, isPortrait ? new Vector2(left + 0.05f, PORTRAIT_PANEL_OFFSET.Y - 3.55f) : new Vector2(left, -3.55f));
         }
+
+        foreach (var (label, size, factor) in _growing) label.fontSize = isPortrait ? size * factor : size;
 
         if (scaler != null)
         {

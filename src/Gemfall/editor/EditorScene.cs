@@ -11,13 +11,14 @@ using Gemfall.Play;
 /// The level editor scene ("EditorScene"), built in code: the live 8 × 10 board on the left and
 /// the control panel on the right (settings, objective panels with the collector row and the
 /// formation pattern, layers, the palette, the actions and the message line), with a help line
-/// beneath. The layout is 10 × 8 world units and shrinks as a whole on a narrower window; on a
+/// beneath. The layout is 10.3 × 8 world units and shrinks as a whole on a narrower window; on a
 /// tall window <see cref="EditorArrangement"/> stacks the board above the panel instead.
 /// </summary>
 public static class EditorScene
 {
     public const string SCENE_NAME = "EditorScene";
-    public const float LAYOUT_WIDTH = 1000f;
+    // A little wider than the board and panel, so the frame's rivets are never cut at the window's edge.
+    public const float LAYOUT_WIDTH = 1030f;
     public const float LAYOUT_HEIGHT = 800f;
     public const float BOARD_SCALE = 0.46f;
     public static readonly Vector2 BOARD_CENTER = new(-2.5f, 0.1f);
@@ -28,6 +29,13 @@ public static class EditorScene
         "Play tries the level; Escape comes back.  Check lets the bot play it over a few seeds.";
 
     private static readonly Color Background = new(0.08f, 0.07f, 0.12f, 1f);
+
+    /// <summary>The panel's labels drawn larger in the portrait layout: row names, goal notes, the tool's name and the message line.</summary>
+    private static readonly HashSet<string> GrowingText =
+    [
+        "ModeLabel", "WorldLabel", "LevelLabel", "LimitLabel", "ColoursLabel", "StarsLabel", "GoalLabel", "LayerLabel",
+        "Needed", "Columns", "Count", "Shape", "ArcadeGoal", "BackplaneGoal", "ToolName", "Message",
+    ];
 
     /// <summary>
     /// Registers the editor and the game scene (for play-tests) on <paramref name="engine"/>, reading
@@ -102,6 +110,12 @@ public static class EditorScene
         arrangement.panel = panel;
         arrangement.title = title;
         arrangement.help = help;
+        // The panel's own lines of text have room to grow, the captions of its buttons and fields a little less.
+        foreach (var label in panel.gameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (GrowingText.Contains(label.gameObject.name)) arrangement.AddGrowingText(label, EditorArrangement.PORTRAIT_TEXT);
+            else if (label.gameObject.name is "Label" or "Text") arrangement.AddGrowingText(label, EditorArrangement.PORTRAIT_CAPTION);
+        }
         arrangement.Apply();
         return controller;
     }

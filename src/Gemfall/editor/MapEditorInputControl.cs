@@ -6,7 +6,9 @@ using Gemfall.Platform;
 
 /// <summary>
 /// The editor's receiver of board touches: a stroke paints every cell it passes over once, from
-/// the press to the release. Touches on the two small boards toggle their cells the same way.
+/// the press to the release, the cells on the line between two pointer positions of consecutive
+/// frames included, so a fast move skips none. Touches on the two small boards toggle the cells
+/// they land on.
 /// </summary>
 public sealed class MapEditorInputControl : IGameInputControl
 {
@@ -18,6 +20,11 @@ public sealed class MapEditorInputControl : IGameInputControl
 
     public bool isStroking { get; private set; }
 
+    /// <summary>The stroke's last pointer position on a cell, and the frame it was reported in.</summary>
+    private Vector2 _lastPoint;
+    private Grid? _lastGrid;
+    private int _lastFrame;
+
     public void UpdateInput(Vector2 pos, GameObject obj, GameEnum.InputState inState)
     {
         var grid = obj.GetComponent<Grid>();
@@ -28,14 +35,15 @@ public sealed class MapEditorInputControl : IGameInputControl
                 isStroking = true;
                 mapEditorController.BeginStroke();
                 Paint(grid);
+                Remember(pos, grid);
                 break;
             case GameEnum.InputState.MOVE:
                 if (!isStroking) break;
-                Paint(grid);
+                PaintTo(pos, grid);
                 break;
             case GameEnum.InputState.END:
             case GameEnum.InputState.CANCEL:
-                if (isStroking) Paint(grid);
+                if (isStroking) PaintTo(pos, grid);
                 EndStroke();
                 break;
         }
@@ -46,8 +54,31 @@ public sealed class MapEditorInputControl : IGameInputControl
     {
         if (!isStroking) return;
         isStroking = false;
+        _lastGrid = null;
         LastTouchedGrids.Clear();
         mapEditorController.EndStroke();
+    }
+
+    private void Remember(Vector2 pos, Grid? grid)
+    {
+        _lastPoint = pos;
+        _lastGrid = grid;
+        _lastFrame = mapEditorController.engine.Time.frameCount;
+    }
+
+    /// <summary>
+    /// Paints the cells from the last position to <paramref name="pos"/> on the edited board when the
+    /// pointer was on it in the frame before; a pointer back from outside the board paints only
+    /// where it lands. The small boards toggle only the cell touched.
+    /// </summary>
+    private void PaintTo(Vector2 pos, Grid? grid)
+    {
+        var board = mapEditorController.mapController;
+        var frame = mapEditorController.engine.Time.frameCount;
+        if (grid != null && board != null && grid.mapController == board && _lastGrid?.mapController == board && frame - _lastFrame <= 1)
+            foreach (var (x, y) in StrokeLine.Cells(board, _lastPoint, pos)) Paint(board.GetGridAtXY(x, y));
+        Paint(grid);
+        Remember(pos, grid);
     }
 
     private void Paint(Grid? grid)

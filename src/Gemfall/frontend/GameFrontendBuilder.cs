@@ -1,5 +1,7 @@
 namespace Gemfall.Frontend;
 
+using System.Numerics;
+using Gemfall.Engine;
 using Gemfall.Items;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -39,7 +41,44 @@ public static class GameFrontendBuilder
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
         obj.AddComponent<FocusPause>().loop = loop;
+        Arrange(engine, loop, hud, tutorial);
         return manager;
+    }
+
+    /// <summary>
+    /// Hands the places and sizes of the board, the plaques and the item bar to the arrangement for
+    /// the window's shape (their own scalers stand down), and ties each to its part of the design
+    /// layout for scripts.
+    /// </summary>
+    private static void Arrange(Engine engine, GameplayController loop, HUDController hud, PopupTutorial tutorial)
+    {
+        var holder = new GameObject(engine, "GameSceneArrangement");
+        holder.SetActive(false);
+        var arrangement = holder.AddComponent<GameSceneArrangement>();
+        if (loop.boardRoot is { } root)
+        {
+            var anchor = new GameObject(engine, "BoardAnchor");
+            root.transform.SetParent(anchor.transform, false);
+            if (root.GetComponent<MultiResolutionScaler>() is { } scaler) scaler.enabled = false;
+            arrangement.boardAnchor = anchor.transform;
+            arrangement.boardRoot = root.transform;
+            DesignAnchor.Add(root, new Vector4(0f, 130f, 480f, 688f), new Vector2(0f, BoardSceneBuilder.BOARD_Y), BoardSceneBuilder.BOARD_SCALE);
+        }
+        arrangement.topAttacher = Attacher(hud.topAttacher, new Vector4(0f, 0f, 480f, 130f), hud.shownTopY);
+        arrangement.bottomAttacher = Attacher(hud.botAttacher, new Vector4(0f, 730f, 480f, 800f), hud.shownBottomY);
+        if (loop.boosterController is BoosterController bar) arrangement.itemBar = bar.GetComponent<ItemBarLayout>();
+        arrangement.launcher = loop.mapController?.bonusSpawnPos?.transform;
+        if (tutorial.transform.parent?.gameObject.GetComponent<MultiResolutionScaler>() is { } tutorialScaler) tutorialScaler.enabled = false;
+        arrangement.tutorial = tutorial;
+        holder.SetActive(true);
+    }
+
+    private static Transform? Attacher(GameObject? attacher, Vector4 area, float shownY)
+    {
+        if (attacher == null) return null;
+        if (attacher.GetComponent<MultiResolutionScaler>() is { } scaler) scaler.enabled = false;
+        DesignAnchor.Add(attacher, area, new Vector2(0f, shownY), 1f);
+        return attacher.transform;
     }
 
     /// <summary>The item bar asks the shop and the charge offer for more, and the shop keeps the bar's counts.</summary>

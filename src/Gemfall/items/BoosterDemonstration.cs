@@ -125,7 +125,9 @@ public class BoosterDemonstration : Behaviour
         if (text == null) return;
         text.text = line;
         var y = cell?.transform.position.Y ?? 0f;
-        text.transform.position = new Vector3(0f, y > 0f ? y - TEXT_OFFSET : y + TEXT_OFFSET, zTextPos);
+        // Across the board's middle, wherever the window's layout puts the board.
+        var x = _board != null ? _board.transform.position.X : 0f;
+        text.transform.position = new Vector3(x, y > 0f ? y - TEXT_OFFSET : y + TEXT_OFFSET, zTextPos);
         text.gameObject.SetActive(true);
     }
 

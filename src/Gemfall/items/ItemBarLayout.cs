@@ -32,12 +32,15 @@ public class ItemBarLayout : Behaviour
 
     public readonly List<GameObject> slots = new();
     public float slotSize = ItemBarBuilder.SLOT_WIDTH;
+    /// <summary>The column's size against the base shape's: a landscape layout draws it larger.</summary>
+    public float columnScale = 1f;
     /// <summary>Whether the last layout was a column beside the board.</summary>
     public bool isColumn;
     /// <summary>The board the bar serves; without one the bar assumes a full board.</summary>
     public MapController? board;
 
     private int _width = -1, _height = -1;
+    private float _columnScale = 1f;
     private BoardFrame _frame;
 
     /// <summary>The played board's frame in world units with the board at rest (its slide left out).</summary>
@@ -51,7 +54,7 @@ public class ItemBarLayout : Behaviour
     protected override void Update()
     {
         var frame = MeasureBoard();
-        if (engine.Screen.width != _width || engine.Screen.height != _height || frame != _frame) Apply();
+        if (engine.Screen.width != _width || engine.Screen.height != _height || frame != _frame || columnScale != _columnScale) Apply();
     }
 
     /// <summary>
@@ -62,7 +65,8 @@ public class ItemBarLayout : Behaviour
     {
         if (board == null) return default;
         var root = board.transform.parent;
-        var originX = root != null ? root.position.X : 0f;
+        // The slide moves the root within its parent; where the parent stands is where the board rests.
+        var originX = root != null ? root.position.X - (root.parent?.position.X ?? 0f) : 0f;
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue, cell = 0f;
         for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
         {
@@ -90,6 +94,7 @@ public class ItemBarLayout : Behaviour
         _width = screen.width;
         _height = screen.height;
         _frame = MeasureBoard();
+        _columnScale = columnScale;
         if (_width <= 0 || _height <= 0) return;
         var halfWidth = VIEW_HALF_HEIGHT * screen.aspect;
         var frame = _frame;
@@ -102,15 +107,16 @@ public class ItemBarLayout : Behaviour
         }
         var p = transform.localPosition;
         var side = frame.left + halfWidth;
-        isColumn = side >= slotSize * 1.1f;
+        var column = slotSize * columnScale;
+        isColumn = side >= column * 1.1f;
         if (isColumn)
         {
             // Beside the board, not in the middle of the free band: on a wide window that band is
             // far wider than a slot and the column would stand alone at the window's edge.
-            var offset = Math.Min(side * 0.5f, COLUMN_GAP + slotSize * 0.5f);
+            var offset = Math.Min(side * 0.5f, (COLUMN_GAP + slotSize * 0.5f) * columnScale);
             var middle = frame.measured ? (frame.bottom + frame.top) * 0.5f : 0f;
             transform.localPosition = new Vector3(frame.left - offset, middle, p.Z);
-            transform.localScale = Vector3.One;
+            transform.localScale = new Vector3(columnScale, columnScale, 1f);
             for (var i = 0; i < slots.Count; i++)
                 slots[i].transform.localPosition = new Vector3(0f, (slots.Count * 0.5f - 0.5f - i) * slotSize * 1.1f, 0f);
             return;

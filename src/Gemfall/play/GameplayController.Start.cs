@@ -89,13 +89,13 @@ public partial class GameplayController
         boosterController?.ShowTutorialCombo(mapController);
     }
 
-    /// <summary>Slides the board in to x = 0 and shows the display; the seconds it takes (0 without a level loop).</summary>
+    /// <summary>Slides the board in to its rest place (x = 0 in its parent) and shows the display; the seconds it takes (0 without a level loop).</summary>
     public static float ShowGameScene()
     {
         var level = instance;
         if (level == null) return 0f;
         var board = level.BoardObject();
-        if (board != null) level.engine.Tweens.MoveX(board, 0f, SLIDE_TIME).SetEase(Ease.OutSine);
+        if (board != null) level.engine.Tweens.MoveLocalX(board, 0f, SLIDE_TIME).SetEase(Ease.OutSine);
         level.hudController?.ShowHUD();
         return SLIDE_TIME;
     }
@@ -108,7 +108,7 @@ public partial class GameplayController
         level.mapController?.HideGridSelector();
         level.mapController?.HideHelp();
         var board = level.BoardObject();
-        if (board != null) level.engine.Tweens.MoveX(board, HIDDEN_BOARD_X, SLIDE_TIME).SetEase(Ease.InSine);
+        if (board != null) level.engine.Tweens.MoveLocalX(board, HIDDEN_BOARD_X, SLIDE_TIME).SetEase(Ease.InSine);
         level.hudController?.HideHUD();
         return SLIDE_TIME;
     }

@@ -105,6 +105,32 @@ public class InputTests
     }
 
     [Fact]
+    public void A_point_on_the_edge_between_two_touching_boxes_hits_one_of_them_at_any_scale_and_place()
+    {
+        // A row of cells under a scaled parent, as a board is drawn: the point on the line between
+        // two neighbours must not fall between them through rounding.
+        var e = new Engine();
+        var parent = new GameObject(e, "board");
+        var left = new GameObject(e, "left", parent.transform);
+        left.transform.localPosition = new Vector3(-0.64f, 0, 0);
+        left.AddComponent<BoxCollider2D>().size = new Vector2(1.28f, 1.28f);
+        var right = new GameObject(e, "right", parent.transform);
+        right.transform.localPosition = new Vector3(0.64f, 0, 0);
+        right.AddComponent<BoxCollider2D>().size = new Vector2(1.28f, 1.28f);
+        var misses = new List<string>();
+        for (var i = 0; i < 400; i++)
+        {
+            var scale = 0.3f + i * 0.00173f;
+            var x = -3f + i * 0.01537f;
+            parent.transform.localPosition = new Vector3(x, 0.37f, 0);
+            parent.transform.localScale = new Vector3(scale, scale, 1);
+            var edge = parent.transform.TransformPoint(Vector3.Zero);
+            if (!e.Physics.Raycast(new Vector2(edge.X, edge.Y))) misses.Add($"scale {scale} at {x}");
+        }
+        Assert.True(misses.Count == 0, $"{misses.Count} points on the edge hit nothing, first {misses.FirstOrDefault()}");
+    }
+
+    [Fact]
     public void Headless_host_taps_a_world_point_through_the_camera()
     {
         var host = new HeadlessHost();

@@ -37,6 +37,7 @@ public sealed class EditorArrangementTests
 
     [Theory]
     [InlineData(900, 900, false)]
+    [InlineData(1100, 880, false)]
     [InlineData(1280, 800, false)]
     [InlineData(800, 1000, false)]
     [InlineData(600, 1000, true)]
@@ -51,6 +52,11 @@ public sealed class EditorArrangementTests
         var p = Points(d);
         foreach (var (name, at) in p)
             Assert.True(at.X > 0 && at.X < width && at.Y > 0 && at.Y < height, $"{name} at {at} is off a {width}x{height} screen");
+        // The frame outside the outer cells, its rivets included, is whole on the screen.
+        var frame = CellPitch(d) * 0.75f;
+        var outer = new[] { p["cell 0,0"], p["cell 7,9"] };
+        Assert.True(outer.All(c => c.X - frame > 0 && c.X + frame < width && c.Y - frame > 0 && c.Y + frame < height),
+            $"the board's frame is cut at {width}x{height}: outer cells at {outer[0]} and {outer[1]}, frame {frame:F1} px");
         var boardLeft = MathF.Max(p["cell 0,0"].X, p["cell 7,9"].X);
         var boardBottom = MathF.Min(p["cell 0,0"].Y, p["cell 7,9"].Y);
         var boardTop = MathF.Max(p["cell 0,0"].Y, p["cell 7,9"].Y);
@@ -73,6 +79,29 @@ public sealed class EditorArrangementTests
         Resize(d, 600, 1000);
         // At 600 pixels across, side by side would shrink to 600 / 1000 of that.
         Assert.True(CellPitch(d) > wide * 0.6f * 1.05f, $"cell pitch {CellPitch(d)} against {wide * 0.6f} side by side");
+    }
+
+    /// <summary>A label's font size on the screen, in pixels (its font pixels are hundredths of a world unit).</summary>
+    private static float ScreenFont(EditorDriver d, string name)
+    {
+        var label = d.host.FindAll<Gemfall.Platform.TextLabel>().First(l => l.gameObject.name == name);
+        return label.fontSize / 100f * label.transform.lossyScale.X * d.host.engine.Screen.height / 8f;
+    }
+
+    [Fact]
+    public void The_portrait_layout_draws_the_panel_s_text_larger_and_the_side_by_side_one_as_built()
+    {
+        using var d = new EditorDriver();
+        Resize(d, 540, 900);
+        Assert.True(Arrangement(d).isPortrait);
+        // Shrunk with the whole to 8 / 14.7 of its size, a 20-pixel row name would be 12 pixels here.
+        Assert.True(ScreenFont(d, "ModeLabel") >= 15f, $"the row names are {ScreenFont(d, "ModeLabel"):F1} pixels at 540x900");
+        Assert.True(ScreenFont(d, "Message") >= 14f, $"the message line is {ScreenFont(d, "Message"):F1} pixels at 540x900");
+
+        Resize(d, 1100, 880);
+        Assert.False(Arrangement(d).isPortrait);
+        var label = d.host.FindAll<Gemfall.Platform.TextLabel>().First(l => l.gameObject.name == "ModeLabel");
+        Assert.Equal(20f, label.fontSize);
     }
 
     [Fact]

@@ -25,6 +25,51 @@ public sealed class EditorPaintTests
         Assert.Equal(TileData.TileColor.RED, d.Tile(3, 2).tileColor);
     }
 
+    /// <summary>The cells a bomb stroke made bombs of.</summary>
+    private static HashSet<(int x, int y)> Bombs(EditorDriver d)
+    {
+        var bombs = new HashSet<(int x, int y)>();
+        for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
+            for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
+                if (d.Tile(x, y).tileType == TileData.TileType.BOMB_GEM) bombs.Add((x, y));
+        return bombs;
+    }
+
+    [Fact]
+    public void A_fast_move_paints_every_cell_on_its_line_and_goes_diagonally_through_a_corner()
+    {
+        using var d = new EditorDriver();
+        d.Layer(EditorPalette.LAYER_GEM);
+        d.Tool(17);
+        // From cell (0, 0) to cell (7, 3) in one frame: the line crosses the corner between (3, 1) and (4, 2).
+        d.host.TouchDown(d.Cell(0, 0).transform.position);
+        d.host.Step();
+        d.host.TouchMove(d.Cell(7, 3).transform.position);
+        d.host.Step();
+        d.host.TouchUp(d.Cell(7, 3).transform.position);
+        d.host.Step();
+        Assert.Equal(new HashSet<(int, int)> { (0, 0), (1, 0), (1, 1), (2, 1), (3, 1), (4, 2), (5, 2), (6, 2), (6, 3), (7, 3) }, Bombs(d));
+    }
+
+    [Fact]
+    public void A_stroke_that_leaves_the_board_and_comes_back_paints_no_line_across_it()
+    {
+        using var d = new EditorDriver();
+        d.Layer(EditorPalette.LAYER_GEM);
+        d.Tool(17);
+        var left = d.Cell(0, 0).transform.position;
+        var pitch = d.Cell(1, 0).transform.position.X - left.X;
+        d.host.TouchDown(left);
+        d.host.Step();
+        d.host.TouchMove(left - new System.Numerics.Vector3(3f * pitch, 0f, 0f));
+        d.host.Step(2);
+        d.host.TouchMove(d.Cell(7, 0).transform.position);
+        d.host.Step();
+        d.host.TouchUp(d.Cell(7, 0).transform.position);
+        d.host.Step();
+        Assert.Equal(new HashSet<(int, int)> { (0, 0), (7, 0) }, Bombs(d));
+    }
+
     [Theory]
     // A coloured tile keeps its kind and health and takes the colour.
     [InlineData(1, TileData.TileType.NORMAL_GEM, 1)]

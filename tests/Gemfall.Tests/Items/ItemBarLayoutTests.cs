@@ -9,11 +9,12 @@ using Gemfall.Platform;
 /// <summary>The item bar through the real game scene, sized and placed to the board of the level at several window shapes.</summary>
 public class ItemBarLayoutTests
 {
-    /// <summary>The outer edges of the played cells in world units, the board at rest.</summary>
+    /// <summary>The outer edges of the played cells in world units, the board at rest in its anchor.</summary>
     private static (float left, float right, float bottom, float cell) Cells(HeadlessPlaySession s)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, cell = 0f;
-        var originX = s.board.transform.parent!.position.X;
+        var root = s.board.transform.parent!;
+        var originX = root.position.X - (root.parent?.position.X ?? 0f);
         for (var y = 0; y < GameConsts.MAP_HEIGHT; y++)
             for (var x = 0; x < GameConsts.MAP_WIDTH; x++)
             {

@@ -15,6 +15,11 @@ public sealed class DialogBuilder
     public const float DIALOG_Z = -6f;
     public const float DIM_Z = -5.5f;
     public static readonly Vector2 PanelSize = new(4.1f, 4.4f);
+    /// <summary>How much larger than in the design the dialogs grow on a window wider than its shape: the tallest, the shop, still fits the view's height.</summary>
+    public const float WIDE_SCALE = 1.35f;
+    /// <summary>An open dialog holds every design point, above the parts of the scene behind it.</summary>
+    public const int DESIGN_PRIORITY = 10;
+    public static readonly Vector4 WholeDesign = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
 
     private readonly Engine _engine;
     private readonly SpriteLibrary _sprites;
@@ -37,6 +42,7 @@ public sealed class DialogBuilder
         root.SetActive(false);
         var scaler = root.AddComponent<MultiResolutionScaler>();
         scaler.scalePolicy = MultiResolutionScaler.ScalePolicy.BOTH_SIDE;
+        scaler.maxScale = WIDE_SCALE;
         root.SetActive(true);
         _root = root.transform;
     }
@@ -83,6 +89,7 @@ public sealed class DialogBuilder
         where T : PopupController, new()
     {
         var obj = UiKit.Node(_engine, name, _root, Vector3.Zero);
+        DesignAnchor.Add(obj, WholeDesign, Vector2.Zero, 1f, DESIGN_PRIORITY);
         var dialog = obj.AddComponent<T>();
         dialog.manager = _manager;
         dialog.gameplayController = _loop;

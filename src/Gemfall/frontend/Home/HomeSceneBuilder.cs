@@ -1,6 +1,7 @@
 namespace Gemfall.Frontend;
 
 using System.Numerics;
+using Gemfall.Engine;
 using Gemfall.Platform;
 
 /// <summary>
@@ -10,6 +11,8 @@ using Gemfall.Platform;
 public static class HomeSceneBuilder
 {
     public const float PANEL_Z = -3f;
+    /// <summary>The settings panel's middle, a little above the view's.</summary>
+    public const float SETTINGS_Y = 0.55f;
 
     public static HomeSceneController Build(Engine engine, SpriteLibrary sprites, LevelSelector selector, IModeMapRoute route)
     {
@@ -19,13 +22,27 @@ public static class HomeSceneBuilder
         home.levelSelector = selector;
         home.mapRoute = route;
 
-        UiKit.Sprite(engine, sprites, "title", root, new Vector3(0f, 2.05f, -0.1f));
-        UiKit.TextButton(engine, sprites, "button_ok", "Challenge", root, new Vector3(0f, -0.55f, -0.1f), 1.25f, home.PlayChallenge);
-        UiKit.TextButton(engine, sprites, "button", "Arcade", root, new Vector3(0f, -1.75f, -0.1f), 1.25f, home.PlayArcade);
+        var title = UiKit.Sprite(engine, sprites, "title", root, new Vector3(HomeArrangement.TITLE, -0.1f));
+        var challenge = UiKit.TextButton(engine, sprites, "button_ok", "Challenge", root, new Vector3(HomeArrangement.CHALLENGE, -0.1f), 1.25f, home.PlayChallenge);
+        var arcade = UiKit.TextButton(engine, sprites, "button", "Arcade", root, new Vector3(HomeArrangement.ARCADE, -0.1f), 1.25f, home.PlayArcade);
 
         var panel = BuildSettings(engine, sprites, root, home);
-        UiKit.IconButton(engine, sprites, "icon_settings", root, new Vector3(1.85f, 3.45f, -0.1f), 0.6f, panel.ToggleSetting)
-            .gameObject.name = "SettingsButton";
+        var settings = UiKit.IconButton(engine, sprites, "icon_settings", root, new Vector3(HomeArrangement.SETTINGS, -0.1f), 0.6f, panel.ToggleSetting);
+        settings.gameObject.name = "SettingsButton";
+
+        // Scripts name the buttons by their design points, wherever the layout puts them.
+        DesignAnchor.Add(challenge.gameObject, new Vector4(110f, 410f, 370f, 500f), HomeArrangement.CHALLENGE, 1f);
+        DesignAnchor.Add(arcade.gameObject, new Vector4(110f, 530f, 370f, 620f), HomeArrangement.ARCADE, 1f);
+        DesignAnchor.Add(settings.gameObject, new Vector4(390f, 20f, 460f, 90f), HomeArrangement.SETTINGS, 1f);
+        if (panel.background != null)
+            DesignAnchor.Add(panel.background, DialogBuilder.WholeDesign, new Vector2(0f, SETTINGS_Y), 1f, DialogBuilder.DESIGN_PRIORITY);
+        var arrangement = root.gameObject.AddComponent<HomeArrangement>();
+        arrangement.title = title.transform;
+        arrangement.challenge = challenge.transform;
+        arrangement.arcade = arcade.transform;
+        arrangement.settings = settings.transform;
+        arrangement.settingsPanel = panel.transform;
+        arrangement.Apply();
 
         BuildQuitDialog(engine, sprites, home);
         return home;
@@ -35,7 +52,7 @@ public static class HomeSceneBuilder
     {
         var holder = UiKit.Node(engine, "HomeSettingPanel", root, new Vector3(0f, 0f, PANEL_Z));
         var panel = holder.AddComponent<HomeSettingPanel>();
-        var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, 0.55f, 0f));
+        var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, SETTINGS_Y, 0f));
         var size = new Vector2(3.9f, 2.9f);
         // The panel takes the touches that fall on it, so the buttons behind stay still.
         background.AddComponent<UIBlocker>().size = size;
@@ -64,10 +81,11 @@ public static class HomeSceneBuilder
         dim.gameObject.SetActive(false);
         manager.blackScreen = dim.gameObject;
 
-        var root = FrontSceneKit.LayoutRoot(engine, "Dialogs");
+        var root = FrontSceneKit.LayoutRoot(engine, "Dialogs", DialogBuilder.WIDE_SCALE);
         root.SetParent(obj.transform, false);
         root.localPosition = new Vector3(0f, 0f, DialogBuilder.DIALOG_Z);
         var dialog = UiKit.Node(engine, "PopupQuit", root, Vector3.Zero);
+        DesignAnchor.Add(dialog, DialogBuilder.WholeDesign, Vector2.Zero, 1f, DialogBuilder.DESIGN_PRIORITY);
         var quit = dialog.AddComponent<PopupControllerQuit>();
         quit.manager = manager;
         var size = new Vector2(4.1f, 3.0f);

@@ -1,6 +1,7 @@
 namespace Gemfall.Frontend;
 
 using System.Numerics;
+using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
 
@@ -75,6 +76,8 @@ public static class MapSceneBuilder
         var back = UiKit.IconButton(engine, sprites, "icon_back", camObj.transform,
             new Vector3(-1.85f, CAMERA_SIZE - HEADER_HEIGHT * 0.5f, BACK_Z), 0.6f, scene.ReturnHome);
         back.gameObject.name = "BackButton";
+        // The controller keeps it at the view's left edge; scripts name it by its design point.
+        DesignAnchor.Add(back.gameObject, new Vector4(20f, 15f, 90f, 85f), new Vector2(-1.85f, CAMERA_SIZE - HEADER_HEIGHT * 0.5f), 1f);
         scene.backButton = back.gameObject;
         scene.header = BuildHeader(engine, sprites, camObj.transform);
         scene.mapCamera = cam;

@@ -22,13 +22,14 @@ internal static class FrontSceneKit
         cover.Cover();
     }
 
-    /// <summary>A root scaled down, never up, so the whole design width shows on a narrow window.</summary>
-    public static Transform LayoutRoot(Engine engine, string name)
+    /// <summary>A root scaled down so the whole design width shows on a narrow window, and up to <paramref name="maxScale"/> on a wider one.</summary>
+    public static Transform LayoutRoot(Engine engine, string name, float maxScale = 1f)
     {
         var root = UiKit.Node(engine, name, null, Vector3.Zero);
         root.SetActive(false);
         var scaler = root.AddComponent<MultiResolutionScaler>();
         scaler.scalePolicy = MultiResolutionScaler.ScalePolicy.BOTH_SIDE;
+        scaler.maxScale = maxScale;
         root.SetActive(true);
         return root.transform;
     }

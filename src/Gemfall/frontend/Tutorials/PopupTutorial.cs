@@ -21,6 +21,8 @@ public class PopupTutorial : Behaviour, IPopupController
     public SpriteRenderer? tutorialImage;
     public TextLabel? tutorialText;
     public GameMessageManager? manager;
+    /// <summary>Where every card stands when the layout has room for it beside the board; null: the record's place over the board.</summary>
+    public Vector2? cardPlace;
     /// <summary>Cells the current tutorial raised, in the order it raised them.</summary>
     public readonly List<Grid> modifiedGrids = new();
 
@@ -71,7 +73,8 @@ public class PopupTutorial : Behaviour, IPopupController
             {
                 tutorialImage.SetSprite(data.imageName);
                 var p = tutorialImage.transform.localPosition;
-                tutorialImage.transform.localPosition = new Vector3(data.imagePosition.X, data.imagePosition.Y, p.Z);
+                var at = cardPlace ?? new Vector2(data.imagePosition.X, data.imagePosition.Y);
+                tutorialImage.transform.localPosition = new Vector3(at.X, at.Y, p.Z);
                 tutorialImage.gameObject.SetActive(true);
             }
             else

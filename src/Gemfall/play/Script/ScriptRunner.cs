@@ -115,7 +115,7 @@ public sealed class ScriptRunner
         foreach (var f in Press(a, b, DRAG_FRAMES, c.Line)) yield return f;
     }
 
-    private Vector2 Design(float x, float y) => DesignPoint.ToScreen(_input.engine.Screen, x, y);
+    private Vector2 Design(float x, float y) => DesignPoint.ToScreen(_input.engine, x, y);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="moves"/> frames and lets go there.</summary>
     private IEnumerable<int> Press(Vector2 from, Vector2 to, int moves, int line)

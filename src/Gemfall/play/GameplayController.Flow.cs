@@ -16,7 +16,11 @@ public partial class GameplayController
     protected override void Update()
     {
         finale.Update(engine, bonusingFlag && !isGameEnded);
-        if (takesBoardInput) touchInputHandler?.UpdateUserInput();
+        if (takesBoardInput && touchInputHandler != null)
+        {
+            touchInputHandler.takesNewPresses = !(popups?.IsShowingModalPopup() ?? false);
+            touchInputHandler.UpdateUserInput();
+        }
 
         if (engine.Input.backKeyDown) OnBackKey();
     }

@@ -76,6 +76,31 @@ public class ItemUseTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("hammer")]
+    [InlineData("dynamite")]
+    [InlineData("rocket")]
+    [InlineData("spiral")]
+    public void After_a_use_the_icon_is_back_in_its_slot_in_its_rest_pose(string item)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Walled("N2"));
+        var session = Start(levels, 2, 2, 2, 2);
+        var used = ((Gemfall.Items.BoosterController)session.loop.boosterController!).itemList.Single(i => i.itemName == item);
+        var icon = used.itemSprite!;
+        var renderer = icon.GetComponent<Gemfall.Platform.SpriteRenderer>()!;
+        var rest = renderer.spriteName;
+        Assert.NotEqual("", rest);
+
+        Assert.True(session.UseItem(item, 3, 4));
+        session.Settle();
+        session.host.RunSeconds(1f);
+
+        Assert.Equal(Gemfall.Items.UsableItem.localItemPos, icon.transform.localPosition);
+        Assert.Equal(0f, icon.transform.localRotation);
+        Assert.Equal(rest, renderer.spriteName);
+        Assert.False(icon.GetComponent<Gemfall.Platform.SpriteAnimator>()!.isPlaying);
+    }
+
+    [Theory]
     [InlineData("hammer", "none owned")]
     [InlineData("cannon", "not charged")]
     public void An_item_not_owned_or_not_charged_is_refused_and_logged(string item, string reason)

@@ -64,7 +64,7 @@ internal static class ChildProcess
     }
 
     /// <summary>The dotnet host running these tests, else the one on the path.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

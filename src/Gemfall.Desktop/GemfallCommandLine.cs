@@ -16,7 +16,8 @@ using Gemfall.Play;
 /// </summary>
 public static class GemfallCommandLine
 {
-    public const string PROGRAM = "Gemfall.Desktop";
+    /// <summary>The root command's name in the usage; error lines name the command as the user called it.</summary>
+    public const string PROGRAM = "gemfall";
     public const string VIEW = "view";
     public const string PLAY = "play";
     public const string SCRIPT = "script";
@@ -45,6 +46,8 @@ public static class GemfallCommandLine
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var command = result.CommandResult.Command;
         var verb = command == root ? "" : command.Name;
+        if (verb.Length == 0 && result.Errors.Count == 0 && result.GetValue(window.Version))
+            return new ParsedCommandLine { Verb = verb, HelpText = $"{PROGRAM} {VersionText()}\n" };
         if (result.Action is HelpAction)
         {
             var text = new StringWriter();
@@ -65,9 +68,19 @@ public static class GemfallCommandLine
         };
     }
 
+    /// <summary>The game's version as built: its number and, where the build knew it, the commit.</summary>
+    public static string VersionText()
+    {
+        var assembly = typeof(GemfallCommandLine).Assembly;
+        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        return informational ?? assembly.GetName().Version?.ToString() ?? "unknown";
+    }
+
     private sealed class WindowVerb
     {
         public readonly Command Command = new(PROGRAM, "Opens the game window on its loading screen, then home (or on a level, or on the engine's showcase).");
+        public readonly Option<bool> Version = new("--version") { Description = "Prints the game's version and exits" };
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("open");
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<string?> _script = ScriptOption();
@@ -87,7 +100,7 @@ public static class GemfallCommandLine
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption(), Version })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }

@@ -37,6 +37,14 @@ public static class GemfallProgram
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string calledAs = GemfallCommandLine.PROGRAM)
     {
         var parsed = GemfallCommandLine.Parse(args);
+        var levelBefore = GameLog.DefaultMinimumLevel;
+        if (parsed.Verbose) GameLog.DefaultMinimumLevel = Microsoft.Extensions.Logging.LogLevel.Debug;
+        try { return Run(parsed, output, error, calledAs); }
+        finally { GameLog.DefaultMinimumLevel = levelBefore; }
+    }
+
+    private static int Run(ParsedCommandLine parsed, TextWriter output, TextWriter error, string calledAs)
+    {
         if (parsed.HelpText != null)
         {
             output.Write(parsed.HelpText);

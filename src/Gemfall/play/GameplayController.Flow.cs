@@ -162,14 +162,14 @@ public partial class GameplayController
                 cascadeFlag = true;
                 return;
             }
-            engine.Log("finalize");
+            engine.LogDebug("finalize");
             FinalizeGameResult();
             return;
         }
 
         if (nomove)
         {
-            engine.Log("finalize");
+            engine.LogDebug("finalize");
             FinalizeGameResult();
             return;
         }

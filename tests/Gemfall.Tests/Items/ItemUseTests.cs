@@ -100,6 +100,31 @@ public class ItemUseTests(ITestOutputHelper output)
         Assert.False(icon.GetComponent<Gemfall.Platform.SpriteAnimator>()!.isPlaying);
     }
 
+    [Fact]
+    public void A_press_on_the_shop_over_the_item_bar_does_not_pick_up_the_item_under_it()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Walled("N2"));
+        var session = Start(levels, hammer: 0, dynamite: 1);
+        var items = (Gemfall.Items.BoosterController)session.loop.boosterController!;
+        // No hammer left: pressing it opens the shop over the board and the bar.
+        session.host.Tap(items.ItemPosition("hammer")!.Value);
+        session.host.RunSeconds(1.2f);
+        Assert.Contains("shop", Gemfall.Frontend.GameMessageManager.View(session.engine).OpenDialogNames());
+
+        var from = items.ItemPosition("dynamite")!.Value;
+        var to = session.board.GetGridAtXY(3, 4)!.transform.position;
+        session.host.TouchDown(from);
+        session.host.Step();
+        session.host.TouchMove(to);
+        session.host.Step();
+        session.host.TouchUp(to);
+        session.host.Step();
+        session.Settle();
+
+        Assert.Equal(1, session.Finish().Inventory!.Dynamite);
+        Assert.False(items.itemList.Single(i => i.itemName == "dynamite").isSelected);
+    }
+
     [Theory]
     [InlineData("hammer", "none owned")]
     [InlineData("cannon", "not charged")]

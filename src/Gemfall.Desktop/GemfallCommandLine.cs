@@ -16,7 +16,8 @@ using Gemfall.Play;
 /// </summary>
 public static class GemfallCommandLine
 {
-    public const string PROGRAM = "Gemfall.Desktop";
+    /// <summary>The root command's name in the usage; error lines name the command as the user called it.</summary>
+    public const string PROGRAM = "gemfall";
     public const string VIEW = "view";
     public const string PLAY = "play";
     public const string SCRIPT = "script";
@@ -45,6 +46,9 @@ public static class GemfallCommandLine
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var command = result.CommandResult.Command;
         var verb = command == root ? "" : command.Name;
+        var verbose = result.Errors.Count == 0 && result.GetValue<bool>(VERBOSE);
+        if (verb.Length == 0 && result.Errors.Count == 0 && result.GetValue(window.Version))
+            return new ParsedCommandLine { Verb = verb, HelpText = $"{PROGRAM} {VersionText()}\n" };
         if (result.Action is HelpAction)
         {
             var text = new StringWriter();
@@ -55,7 +59,7 @@ public static class GemfallCommandLine
             return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
         if (verb == SCRIPT && script.Conflict(result) is { } conflict)
             return new ParsedCommandLine { Verb = verb, Errors = [conflict] };
-        return verb switch
+        var parsed = verb switch
         {
             VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result), ScriptPath = view.ReadScript(result) },
             PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
@@ -63,11 +67,23 @@ public static class GemfallCommandLine
             EDITOR => new ParsedCommandLine { Verb = verb, Editor = editor.Read(result), ScriptPath = editor.ReadScript(result) },
             _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result), ScriptPath = window.ReadScript(result) },
         };
+        parsed.Verbose = verbose;
+        return parsed;
+    }
+
+    /// <summary>The game's version as built: its number and, where the build knew it, the commit.</summary>
+    public static string VersionText()
+    {
+        var assembly = typeof(GemfallCommandLine).Assembly;
+        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        return informational ?? assembly.GetName().Version?.ToString() ?? "unknown";
     }
 
     private sealed class WindowVerb
     {
         public readonly Command Command = new(PROGRAM, "Opens the game window on its loading screen, then home (or on a level, or on the engine's showcase).");
+        public readonly Option<bool> Version = new("--version") { Description = "Prints the game's version and exits" };
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("open");
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<string?> _script = ScriptOption();
@@ -87,7 +103,7 @@ public static class GemfallCommandLine
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption(), Version, VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -119,7 +135,7 @@ public static class GemfallCommandLine
 
         public ViewVerb()
         {
-            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _screenshot, _frames, _window, _script, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _screenshot, _frames, _window, _script, new HelpOption(), VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -156,7 +172,7 @@ public static class GemfallCommandLine
 
         public PlayVerb()
         {
-            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps, _seconds, _dataDir, _buyExtra, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps, _seconds, _dataDir, _buyExtra, new HelpOption(), VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -189,7 +205,7 @@ public static class GemfallCommandLine
         public ScriptVerb()
         {
             Command.Arguments.Add(_file);
-            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, _editor, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, _editor, new HelpOption(), VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -221,7 +237,7 @@ public static class GemfallCommandLine
 
         public EditorVerb()
         {
-            foreach (var o in new Option[] { _levels, _window, _script, new HelpOption() })
+            foreach (var o in new Option[] { _levels, _window, _script, new HelpOption(), VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -251,6 +267,13 @@ public static class GemfallCommandLine
         if (fallback is { } value) seed.DefaultValueFactory = _ => value;
         return seed;
     }
+
+    private const string VERBOSE = "--verbose";
+
+    private static Option<bool> VerboseOption() => new(VERBOSE)
+    {
+        Description = "Also logs the lines meant for debugging the game (the log goes to stderr, and the window's to a file under $XDG_STATE_HOME/gemfall)",
+    };
 
     private static Option<string?> ScriptOption() => new("--script")
     {

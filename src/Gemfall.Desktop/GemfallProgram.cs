@@ -18,11 +18,33 @@ public static class GemfallProgram
 {
     public const string ERROR_PREFIX = "gemfall: ";
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>Set by a launcher script to the name the user typed (play.sh sets its own), for the error lines.</summary>
+    public const string COMMAND_NAME_VARIABLE = "GEMFALL_COMMAND";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, CalledAs());
+
+    /// <summary>The command as the user called it: the launcher's name, else the executable's, else the usage's.</summary>
+    public static string CalledAs()
+    {
+        var given = Environment.GetEnvironmentVariable(COMMAND_NAME_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(given)) return given.Trim();
+        var self = Environment.ProcessPath;
+        // Run through the dotnet host the name the user typed is not known.
+        if (self != null && Path.GetFileNameWithoutExtension(self) is var name && name != "dotnet") return name;
+        return GemfallCommandLine.PROGRAM;
+    }
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string calledAs = GemfallCommandLine.PROGRAM)
     {
         var parsed = GemfallCommandLine.Parse(args);
+        var levelBefore = GameLog.DefaultMinimumLevel;
+        if (parsed.Verbose) GameLog.DefaultMinimumLevel = Microsoft.Extensions.Logging.LogLevel.Debug;
+        try { return Run(parsed, output, error, calledAs); }
+        finally { GameLog.DefaultMinimumLevel = levelBefore; }
+    }
+
+    private static int Run(ParsedCommandLine parsed, TextWriter output, TextWriter error, string calledAs)
+    {
         if (parsed.HelpText != null)
         {
             output.Write(parsed.HelpText);
@@ -31,7 +53,7 @@ public static class GemfallProgram
         if (parsed.Errors.Count > 0)
         {
             foreach (var e in parsed.Errors) error.WriteLine(ERROR_PREFIX + e);
-            var help = parsed.Verb.Length == 0 ? GemfallCommandLine.PROGRAM : GemfallCommandLine.PROGRAM + " " + parsed.Verb;
+            var help = parsed.Verb.Length == 0 ? calledAs : calledAs + " " + parsed.Verb;
             error.WriteLine($"{ERROR_PREFIX}see \"{help} --help\"");
             return ExitCodes.BAD_INPUT;
         }

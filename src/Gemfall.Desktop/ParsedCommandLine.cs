@@ -22,6 +22,8 @@ public sealed class ParsedCommandLine
     public EditorOptions? Editor { get; init; }
     /// <summary>The game script the window (of the game, "view" or "editor") runs, from --script; null without one.</summary>
     public string? ScriptPath { get; init; }
+    /// <summary>--verbose: the debug lines are logged too.</summary>
+    public bool Verbose { get; internal set; }
 
     /// <summary>The code to exit with without running anything: help exits 0, errors 2; null when there is a verb to run.</summary>
     public int? ExitCode => HelpText != null ? ExitCodes.OK : Errors.Count > 0 ? ExitCodes.BAD_INPUT : null;

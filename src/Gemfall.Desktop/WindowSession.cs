@@ -24,8 +24,9 @@ public sealed class WindowSession : IDisposable
     public SpriteLibrary sprites { get; }
 
     /// <summary>
-    /// Sets up the engine. A persistent session keeps its store and log in the data folder; a
-    /// viewing session writes nothing of the player's.
+    /// Sets up the engine. A persistent session keeps its store in the data folder and its log under
+    /// the state folder (<see cref="GameLog.StateFolder"/>, else the data folder); a viewing session
+    /// writes nothing of the player's and logs to stderr only.
     /// </summary>
     public static WindowSession Open(string? dataDir, int seed, bool persistent = true)
     {
@@ -34,11 +35,11 @@ public sealed class WindowSession : IDisposable
         if (persistent)
         {
             var data = DataFolder.Open(dataDir);
-            log = GameLog.InFolder(data.Path);
+            log = GameLog.InFolder(GameLog.StateFolder() ?? data.Path);
             engine.UseLog(log);
             engine.Store = KeyValueStore.Open(data, log);
             PrefsMigration.OpenFor(engine, data);
-            log.Write($"Gemfall starting; data in {data.Path}; seed {seed}");
+            log.Write($"Gemfall starting; data in {data.Path}; log in {log.FilePath ?? "(no file)"}; seed {seed}");
         }
         else
         {

@@ -67,6 +67,8 @@ public sealed class DesktopHost : Game
     public IReadOnlyList<string> loadedAtlasGroups => _textures?.loadedGroups ?? (IReadOnlyList<string>)Array.Empty<string>();
     /// <summary>The game's icon is on the window.</summary>
     public bool iconSet { get; private set; }
+    /// <summary>Mouse clicks come from the window's events, so none is lost between two frames.</summary>
+    public bool hearsEveryClick => _input.hearsEveryClick;
     /// <summary>Why the screenshot of <see cref="DesktopOptions.screenshotPath"/> could not be saved; null when it was, or was not asked for.</summary>
     public Exception? screenshotFailure { get; private set; }
 
@@ -76,6 +78,7 @@ public sealed class DesktopHost : Game
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        _input.WatchButtons(engine.Log);
         base.Initialize();
     }
 
@@ -313,6 +316,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
+            _input.StopWatching();
             if (ReferenceEquals(engine.textMeasurer, _fonts)) engine.textMeasurer = null!;
             _batch?.Dispose();
             _textures?.Dispose();

@@ -9,7 +9,9 @@ namespace Gemfall.Platform.Desktop;
 /// <summary>
 /// Feeds the engine's raw input from the window once per update: the mouse as pointer 0, touch-screen
 /// fingers as pointers 1 and up, keys from the window's key events (so a tap shorter than a frame still
-/// counts), typed characters and the wheel. Screen positions have their origin at the bottom-left.
+/// counts), typed characters and the wheel. The mouse button comes from SDL's own events when they can
+/// be watched, so every click reaches the game, however short; otherwise from the polled state.
+/// Screen positions have their origin at the bottom-left.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -24,8 +26,22 @@ internal sealed class DesktopInput
     private bool _scripted;
     private bool _scriptedDown;
     private Vector2 _scriptedPosition;
+    private SdlMouseButtons? _buttons;
+    private readonly List<SdlMouseButtons.ButtonEvent> _buttonEvents = new();
 
     public DesktopInput(InputState input) => _input = input;
+
+    /// <summary>Whether clicks come from SDL's events rather than the polled button.</summary>
+    public bool hearsEveryClick => _buttons != null;
+
+    /// <summary>Starts hearing the mouse button's events; call once SDL has started (the window exists).</summary>
+    public void WatchButtons(Action<string> log) => _buttons ??= SdlMouseButtons.Start(log);
+
+    public void StopWatching()
+    {
+        _buttons?.Dispose();
+        _buttons = null;
+    }
 
     public static Vector2 ToScreen(int x, int y, int screenHeight) => new(x, screenHeight - y);
 
@@ -57,6 +73,8 @@ internal sealed class DesktopInput
 
     public void Poll(GameWindow window, int screenHeight)
     {
+        _buttonEvents.Clear();
+        _buttons?.TakeEvents(_buttonEvents);
         if (_scripted)
         {
             _input.SetPointer(0, _scriptedDown, _scriptedPosition);
@@ -68,7 +86,12 @@ internal sealed class DesktopInput
         if (!_touch.anyDown)
         {
             var pos = ToScreen(m.X, m.Y, screenHeight);
-            _input.SetPointer(0, m.LeftButton == ButtonState.Pressed, pos);
+            if (_buttons == null) _input.SetPointer(0, m.LeftButton == ButtonState.Pressed, pos);
+            else
+            {
+                foreach (var e in _buttonEvents) _input.SetPointer(0, e.down, ToScreen(e.x, e.y, screenHeight));
+                _input.MovePointer(0, pos);
+            }
         }
         if (_wheelKnown && m.ScrollWheelValue != _lastWheel)
             _input.AddScroll((m.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
@@ -106,6 +129,7 @@ internal sealed class DesktopInput
     /// <summary>Focus lost: held pointers end as cancelled and held keys are let go.</summary>
     public void OnFocusLost()
     {
+        _buttons?.Clear();
         _input.CancelPointers();
         foreach (var k in _held) _input.SetKey(k, false);
         _held.Clear();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 
@@ -11,9 +10,9 @@ namespace Gemfall.Platform.Desktop;
 public static class WindowIcon
 {
     public const string ICON_FILE = "app_icon.png";
-    private const string Sdl = "SDL2";
+    private const string Sdl = SdlLibrary.Name;
 
-    static WindowIcon() => NativeLibrary.SetDllImportResolver(typeof(WindowIcon).Assembly, Resolve);
+    static WindowIcon() => SdlLibrary.Register();
 
     /// <summary>The icon's file under an assets folder.</summary>
     public static string PathIn(string assetsDirectory) => Path.Combine(assetsDirectory, "sprites", "ui", ICON_FILE);
@@ -59,13 +58,6 @@ public static class WindowIcon
         {
             pixels.Free();
         }
-    }
-
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != Sdl) return IntPtr.Zero;
-        var file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        return NativeLibrary.TryLoad(file, assembly, path, out var handle) ? handle : IntPtr.Zero;
     }
 
     [DllImport(Sdl)]

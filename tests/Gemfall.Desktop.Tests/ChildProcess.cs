@@ -63,8 +63,44 @@ internal static class ChildProcess
         lock (log) return (process.ExitCode, log.ToString());
     }
 
+    /// <summary>Runs the executable with extra environment variables, keeping its standard output apart from its standard error.</summary>
+    public static (int exitCode, string stdout, string stderr) RunSplit(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var dll = ExecutablePath();
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        foreach (var (k, v) in environment) start.Environment[k] = v;
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the program did not exit within {Timeout.TotalSeconds} s\n{stdout}\n{stderr}");
+        }
+        process.WaitForExit();
+        lock (stdout) lock (stderr) return (process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
     /// <summary>The dotnet host running these tests, else the one on the path.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

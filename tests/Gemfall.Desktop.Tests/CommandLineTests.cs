@@ -120,14 +120,14 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--help" }, "Gemfall.Desktop [command] [options]", "--showcase")]
-    [InlineData(new[] { "--help" }, "Gemfall.Desktop [command] [options]", "--fps")]
-    [InlineData(new[] { "-h" }, "Gemfall.Desktop [command] [options]", "play")]
-    [InlineData(new[] { "--level", "0 1 2", "--help" }, "Gemfall.Desktop [command] [options]", "--window <WxH>")]
-    [InlineData(new[] { "view", "--help" }, "Gemfall.Desktop view [options]", "--screenshot <PATH>")]
-    [InlineData(new[] { "view", "-h" }, "Gemfall.Desktop view [options]", "--mode <M>")]
-    [InlineData(new[] { "play", "--help" }, "Gemfall.Desktop play [options]", "--swaps")]
-    [InlineData(new[] { "play", "-h", "--mode", "3" }, "Gemfall.Desktop play [options]", "--seconds <T>")]
+    [InlineData(new[] { "--help" }, "gemfall [command] [options]", "--showcase")]
+    [InlineData(new[] { "--help" }, "gemfall [command] [options]", "--fps")]
+    [InlineData(new[] { "-h" }, "gemfall [command] [options]", "play")]
+    [InlineData(new[] { "--level", "0 1 2", "--help" }, "gemfall [command] [options]", "--window <WxH>")]
+    [InlineData(new[] { "view", "--help" }, "gemfall view [options]", "--screenshot <PATH>")]
+    [InlineData(new[] { "view", "-h" }, "gemfall view [options]", "--mode <M>")]
+    [InlineData(new[] { "play", "--help" }, "gemfall play [options]", "--swaps")]
+    [InlineData(new[] { "play", "-h", "--mode", "3" }, "gemfall play [options]", "--seconds <T>")]
     public void Help_prints_the_usage_of_its_verb_and_exits_with_0(string[] args, string usage, string option)
     {
         var output = new StringWriter();
@@ -138,6 +138,35 @@ public class CommandLineTests
         Assert.Equal("", error.ToString());
         Assert.Contains(usage, output.ToString(), StringComparison.Ordinal);
         Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fast" }, "./play.sh", "see \"./play.sh --help\"")]
+    [InlineData(new[] { "play", "--levels", "lv" }, "./play.sh", "see \"./play.sh play --help\"")]
+    [InlineData(new[] { "view", "--bogus" }, "gemfall", "see \"gemfall view --help\"")]
+    public void The_hint_after_an_error_names_the_command_as_the_user_called_it(string[] args, string calledAs, string hint)
+    {
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.BAD_INPUT, GemfallProgram.Run(args, new StringWriter(), error, calledAs));
+        Assert.EndsWith("gemfall: " + hint, error.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_game_s_name_and_version_and_exits_with_0()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.OK, GemfallProgram.Run(["--version"], output, error));
+        Assert.Equal("", error.ToString());
+        Assert.Matches(@"^gemfall 1\.0\.0\S*\n$", output.ToString());
+        Assert.Contains("--version", HelpOf([]), StringComparison.Ordinal);
+    }
+
+    private static string HelpOf(string[] verb)
+    {
+        var output = new StringWriter();
+        GemfallProgram.Run([.. verb, "--help"], output, new StringWriter());
+        return output.ToString();
     }
 
     [Theory]

@@ -76,6 +76,23 @@ public sealed class PlayCommandTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, Platform.KeyValueStore.FILE_NAME)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_json_log_lists_the_run_s_lines_and_the_debug_lines_only_with_verbose(bool verbose)
+    {
+        string[] args = ["play", "--levels", "LEVELS", "--mode", "0", "--world", "1", "--level", "1", "--seed", "5", "--swaps", "5,0,5,1"];
+        var (code, output, error) = Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(ExitCodes.OK, code);
+        Assert.Equal("", error);
+        using var json = System.Text.Json.JsonDocument.Parse(output);
+        var log = json.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToList();
+        Assert.Contains(log, l => l.StartsWith("Screen: Game Play - Level01", StringComparison.Ordinal));
+        Assert.Equal(verbose, log.Contains("moveExtra:::::0"));
+        Assert.Equal(verbose, log.Contains("ShowTutorialCombo"));
+    }
+
     private (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();

@@ -9,6 +9,7 @@ namespace Gemfall.Platform;
 /// </summary>
 public sealed class AudioManager
 {
+    private const string LOG_CATEGORY = "Gemfall.Audio";
     public const string SFX = "SFX";
     public const string BGM = "BGM";
     public const string SFX_FOLDER = "sfx";
@@ -93,7 +94,7 @@ public sealed class AudioManager
         if (isSilenced) return AudioHandle.None;
         if (!_groups.TryGetValue(groupName, out var state))
         {
-            if (_reportedUnknown.Add(groupName)) _log.Write($"Sound group '{groupName}' does not exist");
+            if (_reportedUnknown.Add(groupName)) _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Sound group '{groupName}' does not exist", LOG_CATEGORY);
             return AudioHandle.None;
         }
         if (state.Frame != _frame)
@@ -113,7 +114,7 @@ public sealed class AudioManager
         }
         catch (Exception e)
         {
-            _log.Write($"Sound '{groupName}' could not play: {e.Message}");
+            _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Sound '{groupName}' could not play: {e.Message}", LOG_CATEGORY);
             return AudioHandle.None;
         }
         if (voice == 0) return AudioHandle.None;
@@ -223,7 +224,7 @@ public sealed class AudioManager
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                _log.Write($"Sound file {file} skipped: {e.Message}");
+                _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Sound file {file} skipped: {e.Message}", LOG_CATEGORY);
                 continue;
             }
             if (!clips.TryGetValue(groupName, out var list))

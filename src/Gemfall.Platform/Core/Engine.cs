@@ -128,10 +128,25 @@ public sealed partial class Engine
         Log("Quit requested");
     }
 
+    /// <summary>A line at Information level.</summary>
     public void Log(string line) => logSink(line);
 
+    /// <summary>A line for whoever debugs the game: shown only with --verbose.</summary>
+    public void LogDebug(string line) => Log(Microsoft.Extensions.Logging.LogLevel.Debug, line);
+
+    public void LogWarning(string line) => Log(Microsoft.Extensions.Logging.LogLevel.Warning, line);
+
+    public void LogError(string line) => Log(Microsoft.Extensions.Logging.LogLevel.Error, line);
+
+    /// <summary>A line at a level; a replaced <see cref="logSink"/> takes every line, whatever its level.</summary>
+    public void Log(Microsoft.Extensions.Logging.LogLevel level, string line)
+    {
+        if (_sinkIsGameLog) GameLog.Write(level, line);
+        else logSink(line);
+    }
+
     internal void LogException(Exception e, Component? where) =>
-        Log(where == null ? $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}"
+        LogError(where == null ? $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}"
                           : $"{e.GetType().Name} in {where.GetType().Name} of '{SafeName(where)}': {e.Message}\n{e.StackTrace}");
 
     private static string SafeName(Component c) => c.isAttached ? c.name : "?";

@@ -6,7 +6,9 @@ namespace Gemfall.Platform;
 /// <summary>
 /// Touches and keys as seen in this frame. A host (window or headless) writes the raw state of each
 /// pointer and key at any time; <see cref="Poll"/> turns it into this frame's phases once per frame,
-/// so every reader in a frame sees the same snapshot.
+/// so every reader in a frame sees the same snapshot. A pointer's presses and releases are queued as
+/// they arrive and come out one phase a frame, so taps shorter than a frame, or several in one
+/// frame, all reach the game in order.
 /// </summary>
 public sealed class InputState
 {
@@ -17,8 +19,8 @@ public sealed class InputState
     private readonly Vector2[] _rawPos = new Vector2[MaxPointers];
     private readonly bool[] _wasDown = new bool[MaxPointers];
     private readonly Vector2[] _lastPos = new Vector2[MaxPointers];
-    // Taps that went down and up between two polls still report Began then Ended.
-    private readonly bool[] _pressedSincePoll = new bool[MaxPointers];
+    private readonly ButtonQueue[] _buttons = new ButtonQueue[MaxPointers];
+    private readonly int[] _pressCount = new int[MaxPointers];
     private readonly Touch[] _touches = new Touch[MaxPointers];
     private readonly HashSet<Key> _rawKeys = new();
     private readonly HashSet<Key> _keysPressedSincePoll = new();
@@ -27,7 +29,6 @@ public sealed class InputState
     private readonly HashSet<Key> _released = new();
     private readonly StringBuilder _rawText = new();
     private float _rawScroll;
-    private readonly bool[] _pendingRelease = new bool[MaxPointers];
 
     public int touchCount { get; private set; }
     public Touch GetTouch(int index) => _touches[index];
@@ -45,12 +46,21 @@ public sealed class InputState
     public bool mouseDown => _wasDown[0];
     public Vector2 mousePosition => _lastPos[0];
 
+    /// <summary>
+    /// How many presses of pointer <paramref name="id"/> have begun so far: a reader that owns a
+    /// press keeps this number and so tells its press from a later one it did not see begin.
+    /// </summary>
+    public int PressCount(int id) => (uint)id < MaxPointers ? _pressCount[id] : 0;
+
+    /// <summary>Presses and releases still waiting for a frame of their own.</summary>
+    public int QueuedButtonEvents(int id) => (uint)id < MaxPointers ? _buttons[id].count : 0;
+
     // ----- raw side, written by the host -----
 
     public void SetPointer(int id, bool down, Vector2 screenPosition)
     {
         if ((uint)id >= MaxPointers) return;
-        if (down && !_rawDown[id]) _pressedSincePoll[id] = true;
+        if (down != _rawDown[id]) _buttons[id].Push(down, screenPosition);
         _rawDown[id] = down;
         _rawPos[id] = screenPosition;
     }
@@ -65,7 +75,12 @@ public sealed class InputState
     public void CancelPointers()
     {
         for (var i = 0; i < MaxPointers; i++)
-            if (_rawDown[i] || _wasDown[i]) { _rawCancel[i] = true; _rawDown[i] = false; }
+            if (_rawDown[i] || _wasDown[i] || _buttons[i].count > 0)
+            {
+                _rawCancel[i] = true;
+                _rawDown[i] = false;
+                _buttons[i].Clear();
+            }
     }
 
     public void SetKey(Key key, bool down)
@@ -89,14 +104,7 @@ public sealed class InputState
         {
             var pos = _rawPos[i];
             var was = _wasDown[i];
-            var now = _rawDown[i];
-            if (_pendingRelease[i])
-            {
-                // A tap shorter than a frame: its Began was reported last frame, now its end.
-                _pendingRelease[i] = false;
-                now = false;
-                was = true;
-            }
+            var now = was;
             TouchPhase? phase = null;
             if (_rawCancel[i])
             {
@@ -104,15 +112,15 @@ public sealed class InputState
                 _rawCancel[i] = false;
                 now = false;
             }
-            else if (!was && (now || _pressedSincePoll[i]))
+            else if (_buttons[i].TryPop(out var down, out var at))
             {
-                phase = TouchPhase.Began;
-                if (!now) _pendingRelease[i] = true;
-                now = true;
+                // One press or release a frame, at the point where it happened.
+                pos = at;
+                if (down && !was) { phase = TouchPhase.Began; _pressCount[i]++; }
+                else if (!down && was) phase = TouchPhase.Ended;
+                now = down;
             }
-            else if (was && !now) phase = TouchPhase.Ended;
             else if (was) phase = pos != _lastPos[i] ? TouchPhase.Moved : TouchPhase.Stationary;
-            _pressedSincePoll[i] = false;
 
             if (phase is { } p)
             {
@@ -154,5 +162,42 @@ public sealed class InputState
         _down.Clear();
         typedText = "";
         scrollDelta = 0;
+    }
+
+    /// <summary>A pointer's presses and releases in arrival order; when full, the oldest pair makes room, so it still alternates.</summary>
+    private struct ButtonQueue
+    {
+        private const int Capacity = 32;
+        private bool[]? _down;
+        private Vector2[]? _at;
+        private int _head;
+        public int count { get; private set; }
+
+        public void Push(bool down, Vector2 at)
+        {
+            _down ??= new bool[Capacity];
+            _at ??= new Vector2[Capacity];
+            if (count == Capacity)
+            {
+                _head = (_head + 2) % Capacity;
+                count -= 2;
+            }
+            var slot = (_head + count) % Capacity;
+            _down[slot] = down;
+            _at[slot] = at;
+            count++;
+        }
+
+        public bool TryPop(out bool down, out Vector2 at)
+        {
+            if (count == 0) { down = false; at = default; return false; }
+            down = _down![_head];
+            at = _at![_head];
+            _head = (_head + 1) % Capacity;
+            count--;
+            return true;
+        }
+
+        public void Clear() { _head = 0; count = 0; }
     }
 }

@@ -14,6 +14,7 @@ namespace Gemfall.Platform;
 /// </summary>
 public sealed class LevelProfile
 {
+    private const string LOG_CATEGORY = "Gemfall.LevelSelect";
     public const string FORMAT_VERSION = "3";
     public const string PROFILE_LEVEL = "__profile__";
     public const string LEVELS_KEY_SUFFIX = "__levels";
@@ -180,11 +181,11 @@ public sealed class LevelProfile
             var parts = line.Split(' ');
             if (parts[0] != FORMAT_VERSION || parts.Length < 2)
             {
-                _log.Write($"Level profile '{Name}': line {lineNumber} skipped, unknown format");
+                _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level profile '{Name}': line {lineNumber} skipped, unknown format", LOG_CATEGORY);
                 continue;
             }
             if ((parts.Length - 2) % 2 != 0)
-                _log.Write($"Level profile '{Name}': line {lineNumber} ends with a property that has no value");
+                _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level profile '{Name}': line {lineNumber} ends with a property that has no value", LOG_CATEGORY);
             var level = Unescape(parts[1]);
             if (!_byName.TryGetValue(level, out var record))
             {
@@ -197,7 +198,7 @@ public sealed class LevelProfile
                 var name = Unescape(parts[i]);
                 if (!TryDecodeValue(parts[i + 1], out var type, out var value))
                 {
-                    _log.Write($"Level profile '{Name}': property '{name}' of '{level}' skipped, bad value");
+                    _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level profile '{Name}': property '{name}' of '{level}' skipped, bad value", LOG_CATEGORY);
                     continue;
                 }
                 var p = record.Find(name);

@@ -7,6 +7,7 @@ namespace Gemfall.Platform;
 /// </summary>
 public sealed class LevelSelector
 {
+    private const string LOG_CATEGORY = "Gemfall.LevelSelect";
     public const string PROFILE_CURRENT_KEY = "profile_current";
     public const string DEFAULT_PROFILE = "_default";
     public const string COMPLETED_PROPERTY = "@completed@";
@@ -66,7 +67,7 @@ public sealed class LevelSelector
         catch (Exception e)
         {
             _current = previous;
-            _log.Write($"Level '{name}' could not be loaded: {e.Message}");
+            _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level '{name}' could not be loaded: {e.Message}", LOG_CATEGORY);
             return false;
         }
     }
@@ -85,7 +86,7 @@ public sealed class LevelSelector
         catch (Exception e)
         {
             _current = previous;
-            _log.Write($"Level '{name}' could not be loaded: {e.Message}");
+            _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level '{name}' could not be loaded: {e.Message}", LOG_CATEGORY);
             return null;
         }
     }
@@ -95,7 +96,7 @@ public sealed class LevelSelector
     {
         if (_current < 0)
         {
-            _log.Write("No level to reload");
+            _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, "No level to reload", LOG_CATEGORY);
             return null;
         }
         return LoadLevelAsync(_levels[_current].Name);
@@ -153,7 +154,7 @@ public sealed class LevelSelector
     private int Lookup(string name)
     {
         if (name != null && _index.TryGetValue(name, out var i)) return i;
-        _log.Write($"Level '{name}' is not in the level list");
+        _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Level '{name}' is not in the level list", LOG_CATEGORY);
         return -1;
     }
 

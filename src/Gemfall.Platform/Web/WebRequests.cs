@@ -13,6 +13,7 @@ namespace Gemfall.Platform;
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
+    private const string LOG_CATEGORY = "Gemfall.Web";
     public const long DEFAULT_MAX_TEXT_BYTES = 1024 * 1024;
     public const long DEFAULT_MAX_PICTURE_BYTES = 8 * 1024 * 1024;
     public const int DEFAULT_MAX_PICTURE_PIXELS = 4096 * 4096;
@@ -56,7 +57,7 @@ public sealed class WebRequests : IDisposable
             }
             catch (Exception e)
             {
-                _log.Write($"Network check failed: {e.Message}");
+                _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Network check failed: {e.Message}", LOG_CATEGORY);
                 return false;
             }
         }
@@ -95,7 +96,7 @@ public sealed class WebRequests : IDisposable
             }
             catch (Exception e)
             {
-                _log.Write($"Web callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                _log.Write(Microsoft.Extensions.Logging.LogLevel.Error, $"Web callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", LOG_CATEGORY);
             }
         }
         return ran;
@@ -185,7 +186,7 @@ public sealed class WebRequests : IDisposable
 
     private void Finish<T>(HttpMethod method, string url, Action<WebResult<T>> done, WebResult<T> result) where T : class
     {
-        if (!result.Success) _log.Write($"Web {method} {WebAddress.ForLog(url)} failed: {result}");
+        if (!result.Success) _log.Write(Microsoft.Extensions.Logging.LogLevel.Warning, $"Web {method} {WebAddress.ForLog(url)} failed: {result}", LOG_CATEGORY);
         _completed.Enqueue(() => done(result));
         // Dispose may have drained the queue just before this enqueue; drop what it missed.
         if (_disposed.IsCancellationRequested)

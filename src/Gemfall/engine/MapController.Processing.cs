@@ -57,7 +57,7 @@ public partial class MapController
     public void OnObjectiveFinish()
     {
         isObjectiveFinished = true;
-        engine.Log("finished");
+        engine.LogDebug("finished");
     }
 
     /// <summary>A straight fall, then new tiles from the top; the seconds the fall takes.</summary>

@@ -147,6 +147,12 @@ public class BoosterController : Behaviour, IBoosterController
         switch (touch.phase)
         {
             case TouchPhase.Began:
+                // A press on a dialog (or any control over the bar) belongs to it, not to the item beneath.
+                if (UIInputRouter.Of(engine).IsTouchOnUI(touch.fingerId))
+                {
+                    _pressed = null;
+                    break;
+                }
                 var hit = engine.Physics.Raycast(point, ItemMask);
                 _pressed = hit ? hit.collider!.gameObject.GetComponent<UsableItem>() : null;
                 _pressed?.OnTouch();

@@ -50,7 +50,7 @@ public class BoosterDemonstration : Behaviour
         cell = target;
         _board = board;
         instructing = true;
-        engine.Log("ShowTutorialCombo: " + booster.itemName);
+        engine.LogDebug("ShowTutorialCombo: " + booster.itemName);
         var sprite = booster.itemSprite;
         if (sprite != null)
         {
@@ -85,7 +85,7 @@ public class BoosterDemonstration : Behaviour
         Lower();
         if (_dimmed) _board?.SetDimscreenControl(false);
         _dimmed = false;
-        engine.Log("ShowTutorialCombo: done");
+        engine.LogDebug("ShowTutorialCombo: done");
     }
 
     private IEnumerator Run()

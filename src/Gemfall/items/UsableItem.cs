@@ -39,6 +39,9 @@ public class UsableItem : Behaviour
 
     public BoosterController? controller;
 
+    // The icon's own picture in the slot, taken before an effect's clip first changes it.
+    private SpriteDefinition? _restPicture;
+
     /// <summary>The name the play command uses for it.</summary>
     public string itemName => boosterType is { } t ? t.ToString().ToLowerInvariant() : "cannon";
 
@@ -67,6 +70,7 @@ public class UsableItem : Behaviour
             OnFailedToUse();
             return;
         }
+        RememberRestPose();
         isSelected = true;
         loop.mapController?.gameInputControl?.DisposeInput();
     }
@@ -94,11 +98,20 @@ public class UsableItem : Behaviour
         if (trigger is ItemTrigger.TARGETED or ItemTrigger.AOE) MoveSpriteBackToRoot();
     }
 
+    /// <summary>The icon flies back to its place in the slot and shows its rest pose again: its own picture, upright, no clip playing.</summary>
     public void MoveSpriteBackToRoot()
     {
         if (itemSprite == null) return;
         engine.Tweens.Cancel(itemSprite);
         engine.Tweens.MoveLocal(itemSprite, boosterType != null ? localItemPos : Vector3.Zero, BACK_TIME);
+        itemSprite.transform.localRotation = 0f;
+        if (itemSprite.GetComponent<SpriteAnimator>() is { } animator) animator.Stop();
+        if (_restPicture != null && itemSprite.GetComponent<SpriteRenderer>() is { } r && r.sprite != _restPicture) r.sprite = _restPicture;
+    }
+
+    private void RememberRestPose()
+    {
+        if (_restPicture == null && itemSprite?.GetComponent<SpriteRenderer>() is { } r) _restPicture = r.sprite;
     }
 
     public void OnFailedToUse()
@@ -110,6 +123,7 @@ public class UsableItem : Behaviour
     /// <summary>Runs the item's effect on <paramref name="g"/>; on success it is used up and the board refills after the effect.</summary>
     public bool Activate(Grid g)
     {
+        RememberRestPose();
         var time = 0f;
         bool used = boosterType switch
         {

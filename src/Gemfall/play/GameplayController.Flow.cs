@@ -19,7 +19,11 @@ public partial class GameplayController
     protected override void Update()
     {
         finale.Update(engine, bonusingFlag && !isGameEnded);
-        if (takesBoardInput) touchInputHandler?.UpdateUserInput();
+        if (takesBoardInput && touchInputHandler != null)
+        {
+            touchInputHandler.takesNewPresses = !(popups?.IsShowingModalPopup() ?? false);
+            touchInputHandler.UpdateUserInput();
+        }
 
         if (engine.Input.backKeyDown) OnBackKey();
     }
@@ -162,14 +166,14 @@ public partial class GameplayController
                 cascadeFlag = true;
                 return;
             }
-            engine.Log("finalize");
+            engine.LogDebug("finalize");
             FinalizeGameResult();
             return;
         }
 
         if (nomove)
         {
-            engine.Log("finalize");
+            engine.LogDebug("finalize");
             FinalizeGameResult();
             return;
         }

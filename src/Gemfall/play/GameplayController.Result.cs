@@ -220,28 +220,28 @@ public partial class GameplayController
     public int GetMoveExtra()
     {
         var value = IsNextLevelLocked() ? engine.Store.GetInt(RunningRetryExtraKey(GameManager.LIMIT_MOVE)) : 0;
-        engine.Log("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
+        engine.LogDebug("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
 
     public void SetMoveExtra(int value)
     {
         StoreRetryExtra(GameManager.LIMIT_MOVE, value);
-        engine.Log("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
+        engine.LogDebug("moveExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Extra seconds for this attempt; only the newest level has them.</summary>
     public float GetTimeExtra()
     {
         var value = IsNextLevelLocked() ? engine.Store.GetFloat(RunningRetryExtraKey(GameManager.LIMIT_TIME)) : 0f;
-        engine.Log("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
+        engine.LogDebug("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
 
     public void SetTimeExtra(float value)
     {
         StoreRetryExtra(GameManager.LIMIT_TIME, value);
-        engine.Log("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
+        engine.LogDebug("timeExtra:::::" + value.ToString(CultureInfo.InvariantCulture));
     }
 
     private void StoreRetryExtra(int limitType, float value)

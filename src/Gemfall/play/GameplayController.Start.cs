@@ -85,7 +85,7 @@ public partial class GameplayController
     /// <summary>Lets the boosters give their gift and show its demonstration on the board.</summary>
     public void ShowTutorialCombo()
     {
-        engine.Log("ShowTutorialCombo");
+        engine.LogDebug("ShowTutorialCombo");
         boosterController?.ShowTutorialCombo(mapController);
     }
 

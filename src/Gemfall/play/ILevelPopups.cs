@@ -10,6 +10,9 @@ public interface ILevelPopups
     /// <summary>A dialog covers the game; the fixed-step flow waits while one does.</summary>
     bool IsShowingPopup();
 
+    /// <summary>A dialog that the board must not take presses through is open (every dialog but a tutorial).</summary>
+    bool IsShowingModalPopup() => IsShowingPopup();
+
     /// <summary>Offers the back key to the top dialog; true when it used it.</summary>
     bool BackKeyHandler();
 

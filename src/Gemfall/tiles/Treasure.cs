@@ -40,7 +40,7 @@ public sealed class Treasure() : TileKind(TileData.TileType.TREASURE, Traits.Dro
     public override float OnClear(Tile tile)
     {
         var engine = tile.engine;
-        engine.Log("Treasure OnClear");
+        engine.LogDebug("Treasure OnClear");
         var tweens = engine.Tweens;
 
         var copy = ObjectManager.CopyToFly(tile.transform, tile.mainRender, tile.enhancementRender);

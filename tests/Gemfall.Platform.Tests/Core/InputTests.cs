@@ -40,6 +40,62 @@ public class InputTests
     }
 
     [Fact]
+    public void Two_clicks_inside_one_frame_come_out_in_order_one_phase_a_frame_each_where_it_happened()
+    {
+        var e = new Engine();
+        e.Input.SetPointer(0, true, new Vector2(5, 5));
+        e.Input.SetPointer(0, false, new Vector2(6, 5));
+        e.Input.SetPointer(0, true, new Vector2(40, 7));
+        e.Input.SetPointer(0, false, new Vector2(41, 7));
+        var seen = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            e.Frame(0.02f);
+            seen.Add(e.Input.touchCount == 0 ? "" : $"{e.Input.GetTouch(0).phase}@{e.Input.GetTouch(0).position.X}");
+        }
+        Assert.Equal(new[] { "Began@5", "Ended@6", "Began@40", "Ended@41", "" }, seen);
+        Assert.Equal(2, e.Input.PressCount(0));
+        Assert.Equal(0, e.Input.QueuedButtonEvents(0));
+    }
+
+    [Fact]
+    public void A_flood_of_clicks_keeps_the_queue_bounded_and_alternating()
+    {
+        var e = new Engine();
+        for (var i = 0; i < 100; i++)
+        {
+            e.Input.SetPointer(0, true, new Vector2(i, 0));
+            e.Input.SetPointer(0, false, new Vector2(i, 0));
+        }
+        Assert.InRange(e.Input.QueuedButtonEvents(0), 2, 32);
+        var phases = new List<TouchPhase>();
+        for (var i = 0; i < 40; i++)
+        {
+            e.Frame(0.02f);
+            phases.AddRange(Phases(e));
+        }
+        Assert.NotEmpty(phases);
+        for (var i = 0; i < phases.Count; i++) Assert.Equal(i % 2 == 0 ? TouchPhase.Began : TouchPhase.Ended, phases[i]);
+        Assert.False(e.Input.mouseDown);
+    }
+
+    [Fact]
+    public void Lost_focus_drops_the_clicks_still_queued()
+    {
+        var e = new Engine();
+        e.Input.SetPointer(0, true, new Vector2(5, 5));
+        e.Input.SetPointer(0, false, new Vector2(5, 5));
+        e.Input.SetPointer(0, true, new Vector2(5, 5));
+        e.Frame(0.02f);
+        Assert.Equal(new[] { TouchPhase.Began }, Phases(e));
+        e.Input.CancelPointers();
+        e.Frame(0.02f);
+        Assert.Equal(new[] { TouchPhase.Canceled }, Phases(e));
+        e.Frame(0.02f);
+        Assert.Empty(Phases(e));
+    }
+
+    [Fact]
     public void Lost_focus_cancels_a_held_touch_and_keys_report_down_once()
     {
         var e = new Engine();

@@ -67,6 +67,37 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_map_up_and_down_within_its_ends_and_not_under_a_dialog()
+    {
+        var (s, _) = OpenMap(p => p.SetLocked("Challenge 2", false));
+        var scroll = s.host.FindAll<MapLevelSelectController>().Single();
+        float Y() => scroll.transform.localPosition.Y;
+        var start = Y();
+
+        s.engine.Input.AddScroll(2f);
+        s.host.Step();
+        Assert.Equal(start + 2f * scroll.wheelStep, Y(), 3);
+        s.engine.Input.AddScroll(-1f);
+        s.host.Step();
+        Assert.Equal(start + scroll.wheelStep, Y(), 3);
+        // Nothing coasts after a notch.
+        s.host.RunSeconds(0.5f);
+        Assert.Equal(start + scroll.wheelStep, Y(), 3);
+
+        s.engine.Input.AddScroll(-1000f);
+        s.host.Step();
+        Assert.Equal(scroll.minCam, Y(), 3);
+
+        s.host.Tap(s.host.FindAll<LevelSelectButtonSpawner>().Single().FindActive(1)!.transform.position);
+        s.host.RunSeconds(1f);
+        Assert.Equal([PopupControllerSelectLevel.NAME], GameMessageManager.View(s.engine).OpenDialogNames());
+        var under = Y();
+        s.engine.Input.AddScroll(3f);
+        s.host.Step();
+        Assert.Equal(under, Y(), 3);
+    }
+
+    [Fact]
     public void A_long_map_keeps_only_the_buttons_near_the_view_and_recycles_them_on_a_jump()
     {
         var (s, spawner) = OpenMap(p => p.SetLocked("Challenge 2", false));

@@ -108,6 +108,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_dialog_above_the_tutorial_covers_its_raised_cells_until_it_closes()
+    {
+        var s = Person(0, 5);
+        (int x, int y)[] raised = [(3, 5), (4, 5), (3, 4), (4, 4)];
+        var dim = GameMessageManager.Of(s.engine)!.blackScreen!.transform;
+
+        s.host.PressKey(Key.Escape);
+        s.host.RunSeconds(1.5f);
+        Assert.Equal(["pause", "tutorial"], Dialogs(s));
+        foreach (var (x, y) in raised)
+        {
+            Assert.Equal(GridSpawner.GRID_LOCAL_Z, Z(s, x, y));
+            // Behind the dialogs' dimming, so the pause dialog is drawn over them.
+            Assert.True(s.board.GetGridAtXY(x, y)!.transform.position.Z > dim.position.Z);
+        }
+
+        s.host.PressKey(Key.Escape);
+        s.host.RunSeconds(1.5f);
+        Assert.Equal(["tutorial"], Dialogs(s));
+        foreach (var (x, y) in raised) Assert.Equal(PopupTutorial.RAISED_Z, Z(s, x, y));
+    }
+
+    [Fact]
     public void Coordinates_are_truncated_and_the_first_two_cells_of_a_swap_tutorial_are_hinted()
     {
         var s = Person(0, 2, p =>

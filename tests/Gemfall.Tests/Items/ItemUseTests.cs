@@ -76,6 +76,56 @@ public class ItemUseTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("hammer")]
+    [InlineData("dynamite")]
+    [InlineData("rocket")]
+    [InlineData("spiral")]
+    public void After_a_use_the_icon_is_back_in_its_slot_in_its_rest_pose(string item)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Walled("N2"));
+        var session = Start(levels, 2, 2, 2, 2);
+        var used = ((Gemfall.Items.BoosterController)session.loop.boosterController!).itemList.Single(i => i.itemName == item);
+        var icon = used.itemSprite!;
+        var renderer = icon.GetComponent<Gemfall.Platform.SpriteRenderer>()!;
+        var rest = renderer.spriteName;
+        Assert.NotEqual("", rest);
+
+        Assert.True(session.UseItem(item, 3, 4));
+        session.Settle();
+        session.host.RunSeconds(1f);
+
+        Assert.Equal(Gemfall.Items.UsableItem.localItemPos, icon.transform.localPosition);
+        Assert.Equal(0f, icon.transform.localRotation);
+        Assert.Equal(rest, renderer.spriteName);
+        Assert.False(icon.GetComponent<Gemfall.Platform.SpriteAnimator>()!.isPlaying);
+    }
+
+    [Fact]
+    public void A_press_on_the_shop_over_the_item_bar_does_not_pick_up_the_item_under_it()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Walled("N2"));
+        var session = Start(levels, hammer: 0, dynamite: 1);
+        var items = (Gemfall.Items.BoosterController)session.loop.boosterController!;
+        // No hammer left: pressing it opens the shop over the board and the bar.
+        session.host.Tap(items.ItemPosition("hammer")!.Value);
+        session.host.RunSeconds(1.2f);
+        Assert.Contains("shop", Gemfall.Frontend.GameMessageManager.View(session.engine).OpenDialogNames());
+
+        var from = items.ItemPosition("dynamite")!.Value;
+        var to = session.board.GetGridAtXY(3, 4)!.transform.position;
+        session.host.TouchDown(from);
+        session.host.Step();
+        session.host.TouchMove(to);
+        session.host.Step();
+        session.host.TouchUp(to);
+        session.host.Step();
+        session.Settle();
+
+        Assert.Equal(1, session.Finish().Inventory!.Dynamite);
+        Assert.False(items.itemList.Single(i => i.itemName == "dynamite").isSelected);
+    }
+
+    [Theory]
     [InlineData("hammer", "none owned")]
     [InlineData("cannon", "not charged")]
     public void An_item_not_owned_or_not_charged_is_refused_and_logged(string item, string reason)

@@ -5,7 +5,10 @@ using Gemfall.Platform;
 
 /// <summary>
 /// Reads the first touch once per frame, finds the board object under it with a point ray and
-/// reports begin, move, end or cancel on that object to <see cref="inputReceiver"/>.
+/// reports begin, move, end or cancel on that object to <see cref="inputReceiver"/>. The board owns
+/// a press only from its beginning: a press that began on a UI control, while
+/// <see cref="takesNewPresses"/> was off, or in a frame this handler was not asked to read, is left
+/// alone until it ends, so a click that closes a dialog never also reaches the cells under it.
 /// </summary>
 public class TouchInputHandler : Behaviour
 {
@@ -27,8 +30,13 @@ public class TouchInputHandler : Behaviour
 
     public RaycastHit2D hit;
 
+    /// <summary>Whether a press that begins now may go to the board; the level loop turns it off while a modal dialog is open.</summary>
+    public bool takesNewPresses = true;
+
     // A dialog took the touch when it began (a tutorial it closed): when it ends, it leaves no gem selected.
     private bool _touchTaken;
+    // The press the board owns, by the input's press count; 0 for none.
+    private int _ownedPress;
 
     public Vector2 GetLatestTouchPosition() => LastestTouchPosition;
 
@@ -39,6 +47,7 @@ public class TouchInputHandler : Behaviour
         if (inputReceiver == null || input.touchCount == 0) return;
 
         var touch = input.GetTouch(0);
+        if (!Owns(input, touch)) return;
         var point = ScreenToWorld(touch.position);
         hit = engine.Physics.Raycast(point, touchInputMask);
         LastestTouchPosition = point;
@@ -50,6 +59,20 @@ public class TouchInputHandler : Behaviour
         if (hit) Report(touch.phase, point, hit.collider!.gameObject);
         // A tap that closed a tutorial only closed it; a drag through it still swaps.
         if (endsTaken) inputReceiver.DisposeInput();
+    }
+
+    private bool Owns(InputState input, Touch touch)
+    {
+        var press = input.PressCount(touch.fingerId);
+        if (touch.phase == TouchPhase.Began)
+        {
+            var free = takesNewPresses && !UIInputRouter.Of(engine).IsTouchOnUI(touch.fingerId);
+            _ownedPress = free ? press : 0;
+            return free;
+        }
+        if (_ownedPress == 0 || _ownedPress != press) return false;
+        if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) _ownedPress = 0;
+        return true;
     }
 
     private void Report(TouchPhase phase, Vector2 point, GameObject obj)

@@ -125,6 +125,14 @@ public class GameMessageManager : Behaviour, IOpenDialogs
 
     public bool IsShowingPopup() => popupStack.Count > 0;
 
+    /// <summary>A dialog of the stack keeps the board from taking presses: any but one that lets touches through.</summary>
+    public bool IsShowingModalPopup()
+    {
+        foreach (var p in popupStack)
+            if (!p.letsTouchesThrough) return true;
+        return false;
+    }
+
     public void SetBlur(bool val)
     {
         if (blackScreen != null && blackScreen.activeSelf != val) blackScreen.SetActive(val);

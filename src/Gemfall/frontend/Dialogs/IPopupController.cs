@@ -17,4 +17,7 @@ public interface IPopupController
 
     /// <summary>The dialog's name, as the tools list the stack.</summary>
     string popupName { get; }
+
+    /// <summary>The board stays playable under this dialog (a tutorial); every other dialog is modal.</summary>
+    bool letsTouchesThrough => false;
 }

@@ -16,6 +16,8 @@ public sealed class LevelPopups : ILevelPopups
 
     public bool IsShowingPopup() => _manager.IsShowingPopup();
 
+    public bool IsShowingModalPopup() => _manager.IsShowingModalPopup();
+
     public bool BackKeyHandler() => _manager.BackKeyHandler();
 
     public void ShowGoals(Action onClosed)

@@ -52,6 +52,17 @@ public static class HomeSceneBuilder
     {
         var holder = UiKit.Node(engine, "HomeSettingPanel", root, new Vector3(0f, 0f, PANEL_Z));
         var panel = holder.AddComponent<HomeSettingPanel>();
+        // In front of home's buttons and behind the panel, like the dimming behind every dialog.
+        var dim = UiKit.Sprite(engine, sprites, "dim", holder.transform, new Vector3(0f, 0f, 0.5f));
+        dim.gameObject.name = "SettingsDim";
+        var dimSize = dim.sprite?.worldSize ?? Vector2.One;
+        dim.scale = new Vector3(60f / dimSize.X, 60f / dimSize.Y, 1f);
+        var dimButton = dim.gameObject.AddComponent<Button>();
+        dimButton.size = new Vector2(60f, 60f);
+        dimButton.pressedScale = 1f;
+        dimButton.playClickSound = false;
+        dimButton.onClick += panel.HideSettingPanel;
+        panel.dim = dim.gameObject;
         var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, SETTINGS_Y, 0f));
         var size = new Vector2(3.9f, 2.9f);
         // The panel takes the touches that fall on it, so the buttons behind stay still.

@@ -3,11 +3,17 @@ namespace Gemfall.Frontend;
 using System.Numerics;
 using Gemfall.Platform;
 
-/// <summary>The home scene's settings panel: it scales open from nothing and closes the same way in <see cref="speed"/> seconds.</summary>
+/// <summary>
+/// The home scene's settings panel: it scales open from nothing and closes the same way in
+/// <see cref="speed"/> seconds, over a dimming of the screen (as every dialog has) that takes the
+/// touches around it; a tap on the dimming closes the panel.
+/// </summary>
 public class HomeSettingPanel : Behaviour
 {
     /// <summary>The panel that scales.</summary>
     public GameObject? background;
+    /// <summary>The dimming behind the panel, shown while the panel is open or moving.</summary>
+    public GameObject? dim;
     public bool isAnimating;
     public bool isShowing;
     public float speed = 0.5f;
@@ -20,6 +26,7 @@ public class HomeSettingPanel : Behaviour
         if (background == null) return;
         background.transform.localScale = Vector3.Zero;
         background.SetActive(false);
+        dim?.SetActive(false);
     }
 
     /// <summary>Opens a closed panel and closes an open one; ignored while it moves.</summary>
@@ -36,6 +43,7 @@ public class HomeSettingPanel : Behaviour
         isAnimating = true;
         isShowing = true;
         background.SetActive(true);
+        dim?.SetActive(true);
         engine.Tweens.Scale(background, Vector3.One, speed).SetEase(Ease.OutBack);
         engine.Tweens.Sequence(gameObject).Wait(speed).Call(() => isAnimating = false);
     }
@@ -47,10 +55,13 @@ public class HomeSettingPanel : Behaviour
         isShowing = false;
         engine.Tweens.Scale(background, Vector3.Zero, speed).SetEase(Ease.InBack);
         var panel = background;
+        var dimming = dim;
         engine.Tweens.Sequence(gameObject).Wait(speed).Call(() =>
         {
             isAnimating = false;
-            if (!isShowing) panel.SetActive(false);
+            if (isShowing) return;
+            panel.SetActive(false);
+            dimming?.SetActive(false);
         });
     }
 }

@@ -6,10 +6,14 @@ using Gemfall.Platform;
 /// <summary>
 /// Scrolls the map camera vertically: a drag moves the view with the finger, a release coasts it
 /// with the drag's speed (at most one unit a frame) decaying by <see cref="dragging"/> each frame,
-/// and a drag of less than one unit stops it. Nothing moves while a dialog shows.
+/// and a drag of less than one unit stops it. The mouse wheel moves the view <see cref="wheelStep"/>
+/// a notch, up the road when turned away from the player. Nothing moves while a dialog shows.
 /// </summary>
 public sealed class MapLevelSelectController : Behaviour
 {
+    /// <summary>World units the view moves per wheel notch.</summary>
+    public float wheelStep = 1.2f;
+
     /// <summary>The view's centre stays between these, so the view never leaves the map.</summary>
     public float minCam, maxCam = 100f;
     public float dragging = 0.92f;
@@ -47,6 +51,12 @@ public sealed class MapLevelSelectController : Behaviour
                 case TouchPhase.Canceled: isSwiping = false; handled = true; break;
                 default: if (isSwiping) handled = true; break;
             }
+        }
+        if (input.scrollDelta != 0 && !isSwiping)
+        {
+            velocity = 0f;
+            camY = Clamp(camY + input.scrollDelta * wheelStep);
+            return;
         }
         if (!handled && !isSwiping) Coast();
     }

@@ -32,6 +32,8 @@ public class PopupTutorial : Behaviour, IPopupController
 
     public string popupName => NAME;
 
+    public bool letsTouchesThrough => true;
+
     /// <summary>The trigger the open tutorial waits for.</summary>
     public TutorialData.FinishTriggerType trigger => finishTrigger;
 
@@ -40,13 +42,23 @@ public class PopupTutorial : Behaviour, IPopupController
         gameObject.SetActive(true);
         // The tutorial brings its own dimming, which lets touches through to the board.
         manager?.SetBlur(false);
+        // Uncovered again (a pause dialog above it closed): its cells rise again.
+        foreach (var grid in modifiedGrids) SetDepth(grid, RAISED_Z);
         return 0f;
     }
 
     public float OnHide()
     {
         gameObject.SetActive(false);
+        // Covered by another dialog: the raised cells go back under the dimming with the rest of the board.
+        foreach (var grid in modifiedGrids) SetDepth(grid, GridSpawner.GRID_LOCAL_Z);
         return 0f;
+    }
+
+    private static void SetDepth(Grid grid, float z)
+    {
+        var p = grid.transform.localPosition;
+        grid.transform.localPosition = new Vector3(p.X, p.Y, z);
     }
 
     public bool OnBack() => false;
@@ -111,8 +123,7 @@ public class PopupTutorial : Behaviour, IPopupController
         mapController = null;
         foreach (var grid in modifiedGrids)
         {
-            var p = grid.transform.localPosition;
-            grid.transform.localPosition = new Vector3(p.X, p.Y, GridSpawner.GRID_LOCAL_Z);
+            SetDepth(grid, GridSpawner.GRID_LOCAL_Z);
             if (grid.GetComponent<BoxCollider2D>() is { } collider) collider.enabled = true;
         }
         modifiedGrids.Clear();
@@ -128,8 +139,7 @@ public class PopupTutorial : Behaviour, IPopupController
             engine.Log($"Tutorial: no cell at {x}, {y}");
             return;
         }
-        var p = grid.transform.localPosition;
-        grid.transform.localPosition = new Vector3(p.X, p.Y, RAISED_Z);
+        SetDepth(grid, RAISED_Z);
         if (!touchable && grid.GetComponent<BoxCollider2D>() is { } collider) collider.enabled = false;
         modifiedGrids.Add(grid);
     }

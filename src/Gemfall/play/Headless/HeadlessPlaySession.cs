@@ -186,7 +186,7 @@ public sealed class HeadlessPlaySession
     /// <summary>Reads the result and, with a data folder, saves the store and the preferences.</summary>
     public HeadlessPlayResult Finish()
     {
-        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLines, InventorySnapshot.Of(engine));
+        var result = new HeadlessPlayResult(BoardLines(board), LevelSnapshot.Of(loop), log.CapturedLinesAt(log.MinimumLevel), InventorySnapshot.Of(engine));
         if (_saveStore) SaveAll();
         return result;
     }

@@ -78,7 +78,7 @@ public class ObjectiveCheckerArcade : IObjectiveChecker
         }
         if (_candidates.Count == 0)
         {
-            mapController.engine.Log("wtf?");
+            mapController.engine.LogWarning("Arcade: no cell near the top can hold the star");
             return false;
         }
         var chosen = _candidates[mapController.engine.Random.Range(0, _candidates.Count)];

@@ -114,8 +114,8 @@ public sealed class SavedPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write("SavedPrefs::Flush() opening file for writing failed: " + FilePath);
-            _log.Write("SavedPrefs: " + e.Message);
+            _log.Warning("SavedPrefs::Flush() opening file for writing failed: " + FilePath);
+            _log.Warning("SavedPrefs: " + e.Message);
             LastFlushError = e.Message;
             return false;
         }
@@ -163,7 +163,7 @@ public sealed class SavedPrefs
             return;
         }
         var bad = new List<string>();
-        SavedPrefsFormat.Read(text, _table, bad, _log.Write);
+        SavedPrefsFormat.Read(text, _table, bad, _log.Warning, _log.Error);
         if (bad.Count == 0) return;
         for (var i = 0; i < bad.Count && i < MAX_LOGGED_BAD_PARTS; i++)
             _log.Write($"SavedPrefs {path} is damaged: {bad[i]}; it is dropped");

@@ -35,10 +35,12 @@ internal static class SavedPrefsFormat
 
     /// <summary>
     /// Adds every part that reads to <paramref name="into"/>; each part that does not is described in
-    /// <paramref name="badParts"/>, and the format's own warnings go to <paramref name="warn"/>.
+    /// <paramref name="badParts"/>, and the format's own warnings go to <paramref name="warn"/> (its
+    /// error, an unknown type, to <paramref name="fail"/> when given).
     /// </summary>
-    public static void Read(string text, IDictionary<string, object> into, List<string> badParts, Action<string> warn)
+    public static void Read(string text, IDictionary<string, object> into, List<string> badParts, Action<string> warn, Action<string>? fail = null)
     {
+        fail ??= warn;
         if (text.EndsWith('\n')) text = text[..^1];
         if (text.EndsWith('\r')) text = text[..^1];
         if (text.Length == 0) return;
@@ -67,7 +69,7 @@ internal static class SavedPrefsFormat
                 case TYPE_FLOAT: value = float.TryParse(valueText, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null; break;
                 case TYPE_LONG: value = long.TryParse(valueText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l) ? l : null; break;
                 default:
-                    warn("Unsupported type: " + Printable(fields[2]));
+                    fail("Unsupported type: " + Printable(fields[2]));
                     badParts.Add(Describe(n, "has an unknown type", parts[n]));
                     continue;
             }

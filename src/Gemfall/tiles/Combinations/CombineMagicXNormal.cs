@@ -27,7 +27,7 @@ public static class CombineMagicXNormal
 
     private static List<Tile> GetElegibleTileList(MapController mapController, TileData.TileColor color, List<Tile> into)
     {
-        mapController.engine.Log("CombineMagicXNormal: GetElegibleTileList");
+        mapController.engine.LogDebug("CombineMagicXNormal: GetElegibleTileList");
         return TargetChoice.TilesOfColor(mapController, color, into);
     }
 }

@@ -51,6 +51,7 @@ public static class GemfallProgram
         if (!o.Showcase && !LevelFileCheck.TryCheck(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, out levels, out var reason))
             return Fail(error, reason);
         using var session = WindowSession.Open(o.DataDirectory, o.Seed ?? Environment.TickCount);
+        session.UsePromoSettings(o.PromoServer);
         FPSDisplay.Create(session.engine, o.ShowFps);
         if (o.Showcase)
         {
@@ -104,7 +105,7 @@ public static class GemfallProgram
         if (o.Editor) return RunEditorScript(o, script, output, error);
         if (o.DataDirectory != null && !CheckDataFolder(o.DataDirectory, realFolder: false, error)) return ExitCodes.BAD_INPUT;
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
-            script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose);
+            script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose, o.PromoServer);
         string? failure;
         bool saved;
         try

@@ -25,7 +25,8 @@ public static class GameFrontendBuilder
         var obj = new GameObject(engine, MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();
         var exit = new LevelExit(engine, manager, loop.levelSelector, route ?? new MapRoute(engine, loop.levelSelector));
-        new DialogBuilder(engine, sprites, manager, loop, exit).BuildAll();
+        var dialogs = new DialogBuilder(engine, sprites, manager, loop, exit);
+        dialogs.BuildAll();
         loop.gameObject.GetComponent<GameplayUIController>()!.messages = manager;
         loop.popups = new LevelPopups(manager)
         {
@@ -39,6 +40,10 @@ public static class GameFrontendBuilder
         var tutorial = TutorialBuilder.Build(engine, sprites, manager, TutorialRecords.Database());
         loop.tutorial = new LevelTutorial(manager, tutorial);
         obj.AddComponent<FocusPause>().loop = loop;
+        PromoScenes.Dress(PromoScene.Game, new PromoSceneParts
+        {
+            engine = engine, sprites = sprites, manager = manager, dialogs = dialogs, buttonsRoot = loop.gameObject.transform, loop = loop,
+        });
         return manager;
     }
 

@@ -60,6 +60,7 @@ public partial class GameplayController
         winCoins = coins;
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {coins} coins"));
         SaveProgress();
+        AdsLibrary.Of(engine).HideBanner();
 
         StartCoroutine(RatePrompt());
     }
@@ -77,6 +78,7 @@ public partial class GameplayController
     public void RecordLoss()
     {
         result = LevelResult.Lost;
+        AdsLibrary.Of(engine).HideBanner();
         engine.Audio.Play(SFX_FAIL);
         var state = GameManager.Instance;
         if (IsNextLevelLocked())

@@ -123,6 +123,10 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
         }
         UiKit.IconButton(engine, sprites, "icon_close", panel.transform, new Vector3(ShopSize.X * 0.5f - 0.25f, ShopSize.Y * 0.5f - 0.1f, -0.06f), 0.5f, shop.Close)
             .gameObject.name = "CloseButton";
+        var free = UiKit.TextButton(engine, sprites, "button_ok", "Free coins", panel.transform, new Vector3(1.3f, ShopSize.Y * 0.5f - 0.75f, -0.03f), 0.55f, shop.FreeCoin);
+        free.gameObject.name = "FreeCoinsButton";
+        free.gameObject.SetActive(false);
+        shop.freeCoinButton = free.gameObject;
         return shop;
     }
 

@@ -27,7 +27,12 @@ public static class HomeSceneBuilder
         UiKit.IconButton(engine, sprites, "icon_settings", root, new Vector3(1.85f, 3.45f, -0.1f), 0.6f, panel.ToggleSetting)
             .gameObject.name = "SettingsButton";
 
-        BuildQuitDialog(engine, sprites, home);
+        var manager = BuildQuitDialog(engine, sprites, home);
+        PromoScenes.Dress(PromoScene.Home, new PromoSceneParts
+        {
+            engine = engine, sprites = sprites, manager = manager, dialogs = new DialogBuilder(engine, sprites, manager, null, null),
+            buttonsRoot = root,
+        });
         return home;
     }
 
@@ -52,7 +57,7 @@ public static class HomeSceneBuilder
         return panel;
     }
 
-    private static void BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)
+    private static GameMessageManager BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)
     {
         var obj = new GameObject(engine, GameFrontendBuilder.MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();
@@ -82,5 +87,6 @@ public static class HomeSceneBuilder
         dialog.SetActive(false);
         home.messages = manager;
         home.popupQuit = quit;
+        return manager;
     }
 }

@@ -106,6 +106,7 @@ public class PopupTutorial : Behaviour, IPopupController
         if (_showsHint) mapController?.HideHelp();
         _showsHint = false;
         mapController = null;
+        AdsLibrary.Of(engine).RequestBanner();
         foreach (var grid in modifiedGrids)
         {
             var p = grid.transform.localPosition;

@@ -117,6 +117,9 @@ public partial class QuiloLib : Behaviour, IStartupSteps, IRateSource, IAdsLibra
             return;
         }
         RateURL = _appId;
+        // The video networks start caching now, so a video can be ready when a dialog first asks.
+        _ = videoAds;
+        _ = rewardVideo;
         var screen = engine.Screen;
         var width = screen.width.ToString(CultureInfo.InvariantCulture);
         var height = screen.height.ToString(CultureInfo.InvariantCulture);

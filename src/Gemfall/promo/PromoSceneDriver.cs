@@ -5,14 +5,14 @@ using Gemfall.Platform;
 
 /// <summary>
 /// The library's object in a scene: it runs the scene's promotion routines, so they end with the
-/// scene, and keeps corner buttons in their corner of the view, out of the way while a dialog shows.
+/// scene, and keeps corner buttons in their corner of the view, folded away while a dialog shows
+/// (whether a button is shown at all stays with whoever shows it).
 /// </summary>
 public sealed class PromoSceneDriver : Behaviour
 {
     public const float MARGIN = 0.55f;
 
     private readonly List<(GameObject button, bool right, GameMessageManager? manager, float inset)> _corners = new();
-    private readonly HashSet<GameObject> _hidden = new();
 
     /// <summary>Keeps <paramref name="button"/> in the top corner; while a dialog of <paramref name="manager"/> shows, it steps aside.</summary>
     public void Corner(GameObject button, bool right, GameMessageManager? manager, float inset = 0f) => _corners.Add((button, right, manager, inset));
@@ -30,15 +30,8 @@ public sealed class PromoSceneDriver : Behaviour
                 if (p.X != x) button.transform.localPosition = p with { X = x };
             }
             var covered = manager != null && manager.IsShowingPopup();
-            if (covered && button.activeSelf)
-            {
-                button.SetActive(false);
-                _hidden.Add(button);
-            }
-            else if (!covered && _hidden.Remove(button))
-            {
-                button.SetActive(true);
-            }
+            var scale = covered ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
+            if (button.transform.localScale != scale) button.transform.localScale = scale;
         }
     }
 }

@@ -19,7 +19,8 @@ internal sealed class PromoRun
         bool samples = true)
     {
         fake = transport ?? (server == FAKE_SERVER ? new FakeWebTransport() : null);
-        if (fake != null && samples && server == FAKE_SERVER) AnswerFromSamples(fake);
+        // A transport given is answered as the caller set it up.
+        if (transport == null && fake != null && samples) AnswerFromSamples(fake);
         run = new StartupRun(store, setup: engine =>
         {
             if (fake != null) engine.Web = new WebRequests(fake, engine.GameLog);

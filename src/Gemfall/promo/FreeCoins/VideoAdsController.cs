@@ -22,6 +22,8 @@ public sealed class VideoAdsController
     {
         _engine = engine;
         _lib = lib;
+        // The client starts caching its first video as soon as it exists.
+        _ = client;
     }
 
     public IRewardedVideo? client => _lib.networks?.Video(SimulatedAdNetworks.VIDEO_C);

@@ -11,9 +11,15 @@ public sealed class SampleContent(string folder)
 
     private static string? FaultOf(HttpContext c, string? runFault)
     {
+        var routed = c.Request.RouteValues["fault"] as string;
+        if (routed != null && Faults.All.Contains(routed)) return routed;
         var asked = c.Request.Query["fault"].ToString();
         return asked.Length > 0 && Faults.All.Contains(asked) ? asked : runFault;
     }
+
+    /// <summary>This server's address as the client used it, with its fault prefix.</summary>
+    private static string Base(HttpContext c) =>
+        $"http://127.0.0.1:{c.Connection.LocalPort}" + (c.Request.RouteValues["fault"] is string f ? "/fault/" + Uri.EscapeDataString(f) : "");
 
     public async Task<IResult> Answer(HttpContext c, string sample, string? runFault)
     {
@@ -37,7 +43,7 @@ public sealed class SampleContent(string folder)
                 return Results.Text("[" + new string(' ', Faults.HUGE_BYTES) + "]", "application/json");
         }
         var text = await File.ReadAllTextAsync(Path.Combine(folder, "samples", sample), c.RequestAborted);
-        var server = $"http://127.0.0.1:{c.Connection.LocalPort}";
+        var server = Base(c);
         text = fault == Faults.BAD_URLS ? BadUrls(text, server) : text.Replace("{server}", server, StringComparison.Ordinal);
         if (fault == Faults.BAD_JSON) text = text[..(text.Length / 2)] + "}{\"oops";
         return Results.Text(text, "application/json", Encoding.UTF8);

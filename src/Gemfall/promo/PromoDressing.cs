@@ -44,9 +44,10 @@ public static class PromoDressing
             else if (period.Length > 0) parts.engine.Log($"Free-coins period \"{period}\" is not a whole number; keeping {spawner.numberVisitedPopupGetFreeCoin}");
         }
         if (parts.buttonsRoot is not { } camera) return;
-        var button = UiKit.IconButton(parts.engine, parts.sprites, "icon_plus", camera,
-            new Vector3(1.85f, MapSceneBuilder.CAMERA_SIZE - MapSceneBuilder.HEADER_HEIGHT * 0.5f, MapSceneBuilder.BACK_Z), 0.6f,
+        var button = UiKit.IconButton(parts.engine, parts.sprites, "coin", camera,
+            new Vector3(1.85f, MapSceneBuilder.CAMERA_SIZE - MapSceneBuilder.HEADER_HEIGHT * 0.5f, MapSceneBuilder.BACK_Z), 0.65f,
             () => parts.manager.ShowPopup(coins, false));
+        UiKit.Sprite(parts.engine, parts.sprites, "icon_plus", button.transform, new Vector3(0.17f, -0.15f, -0.01f), 0.55f).gameObject.name = "Plus";
         button.gameObject.name = "FreeCoinsButton";
         driver.Corner(button.gameObject, right: true, parts.manager);
         if (lib.IsInternetConnection()) driver.StartCoroutine(FreeCoinButton.HandleSetEnableGetFreeCoinButton(lib, button.gameObject, FreeCoinButton.WAIT_SECONDS));

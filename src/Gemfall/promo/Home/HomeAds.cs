@@ -98,17 +98,21 @@ public static class HomeAds
         var obj = UiKit.Node(engine, odd ? "MoreAppRowOdd" : "MoreAppRow", parent, Vector3.Zero);
         var row = obj.AddComponent<MoreAppRow>();
         UiKit.NineSlice(engine, sprites, "panel", obj.transform, Vector3.Zero, new Vector2(width, CARD_HEIGHT), 0.22f, 0.6f);
-        UiKit.Label(engine, "Loading", "...", obj.transform, new Vector3(-width * 0.5f + 0.42f, 0.05f, -0.03f), 0.2f, UiKit.Ink);
-        row.image = UiKit.Node(engine, "Picture", obj.transform, new Vector3(-width * 0.5f + 0.42f, 0.05f, -0.02f)).AddComponent<SpriteRenderer>();
-        row.pictureBox = new Vector2(0.62f, 0.62f);
-        row.Title = UiKit.Label(engine, "Title", "", obj.transform, new Vector3(-width * 0.5f + 0.82f, 0.4f, -0.02f), 0.12f, UiKit.Ink);
+        var left = -width * 0.5f;
+        UiKit.Label(engine, "Loading", "...", obj.transform, new Vector3(left + 0.38f, 0.3f, -0.03f), 0.2f, UiKit.Ink);
+        row.image = UiKit.Node(engine, "Picture", obj.transform, new Vector3(left + 0.38f, 0.3f, -0.02f)).AddComponent<SpriteRenderer>();
+        row.pictureBox = new Vector2(0.5f, 0.5f);
+        row.Title = UiKit.Label(engine, "Title", "", obj.transform, new Vector3(left + 0.72f, 0.3f, -0.02f), 0.13f, UiKit.Ink);
         row.Title.horizontalAlignment = TextHorizontalAlignment.Left;
-        row.Description = UiKit.Label(engine, "Description", "", obj.transform, new Vector3(-width * 0.5f + 0.82f, 0.12f, -0.02f), 0.1f,
+        // Wide windows stack the stars up the right edge, so the text keeps clear of them.
+        var landscape = engine.Screen.width > engine.Screen.height;
+        row.Description = UiKit.Label(engine, "Description", "", obj.transform, new Vector3(left + 0.14f, -0.02f, -0.02f), 0.11f,
             UiKit.Ink.WithAlpha(0.8f), UiKit.BODY_FONT);
         row.Description.horizontalAlignment = TextHorizontalAlignment.Left;
         row.Description.verticalAlignment = TextVerticalAlignment.Top;
-        row.Description.wrapWidth = width - 0.95f;
-        row.Star = UiKit.Sprite(engine, sprites, PopupControllerSelectLevel.STAR_EARNED, obj.transform, new Vector3(-width * 0.5f + 0.2f, -0.42f, -0.02f), 0.075f).gameObject;
+        row.Description.wrapWidth = width - (landscape ? 0.5f : 0.28f);
+        var star = landscape ? new Vector3(-left - 0.16f, -0.46f, -0.02f) : new Vector3(left + 0.2f, -0.46f, -0.02f);
+        row.Star = UiKit.Sprite(engine, sprites, PopupControllerSelectLevel.STAR_EARNED, obj.transform, star, 0.075f).gameObject;
         row.Star.name = "Star";
         var button = obj.AddComponent<Button>();
         button.size = new Vector2(width, CARD_HEIGHT);

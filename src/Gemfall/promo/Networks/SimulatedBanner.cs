@@ -74,15 +74,49 @@ public sealed class SimulatedBanner : IAdBanner
         return strip;
     }
 
-    /// <summary>Keeps the strip on the view's lower edge at any window shape.</summary>
+    /// <summary>
+    /// Keeps the strip on the view's lower edge at any window shape. In a level it makes room for
+    /// itself: the view grows by the strip's height at the bottom, so nothing of the level lies
+    /// under it; the view is given back when the strip hides or goes.
+    /// </summary>
     private sealed class StickToFoot : Behaviour
     {
         public SimulatedAdHost? host;
+        private Camera? _roomy;
+        private float _size;
+        private Vector3 _at;
 
         protected override void LateUpdate()
         {
             if (host == null) return;
+            MakeRoom();
             transform.localPosition = new Vector3(0f, -host.halfView.Y + HEIGHT * 0.5f, 0f);
         }
+
+        private void MakeRoom()
+        {
+            var camera = engine.mainCamera;
+            if (camera == null || camera == _roomy || engine.Scenes.activeScene.name != QuiloLib.GAME_SCENE) return;
+            GiveBack();
+            _roomy = camera;
+            _size = camera.orthographicSize;
+            _at = camera.transform.localPosition;
+            camera.orthographicSize = _size + HEIGHT * 0.5f;
+            camera.transform.localPosition = _at - new Vector3(0f, HEIGHT * 0.5f, 0f);
+        }
+
+        private void GiveBack()
+        {
+            if (_roomy is { gameObject.isDestroyed: false } camera)
+            {
+                camera.orthographicSize = _size;
+                camera.transform.localPosition = _at;
+            }
+            _roomy = null;
+        }
+
+        protected override void OnDisable() => GiveBack();
+
+        protected override void OnDestroy() => GiveBack();
     }
 }

@@ -59,8 +59,13 @@ public static class PromoDressing
     {
         var coins = FreeCoinsDialogBuilder.Build(parts.dialogs);
         parts.manager.popupGetCoin = coins;
-        if (parts.manager.popupShop is PopupControllerShop { freeCoinButton: { } button } && lib.IsInternetConnection())
-            driver.StartCoroutine(FreeCoinButton.HandleSetEnableGetFreeCoinButton(lib, button, FreeCoinButton.WAIT_SECONDS));
+        if (lib.IsInternetConnection())
+        {
+            if (parts.manager.popupShop is PopupControllerShop { freeCoinButton: { } shopButton })
+                driver.StartCoroutine(FreeCoinButton.HandleSetEnableGetFreeCoinButton(lib, shopButton, FreeCoinButton.WAIT_SECONDS));
+            if (parts.manager.popupNotEnoughCoinController is PopupNotEnoughCoinController { freeCoinButton: { } shortButton })
+                driver.StartCoroutine(FreeCoinButton.HandleSetEnableGetFreeCoinButton(lib, shortButton, FreeCoinButton.WAIT_SECONDS));
+        }
         if (parts.loop is { } loop)
         {
             loop.rateSource = lib;

@@ -57,6 +57,35 @@ public class LevelAdsTests
         Assert.True(promo.RunUntil(() => promo.run.scene == HomeSceneController.CHALLENGE_MAP_SCENE, 600));
     }
 
+    [Theory]
+    [InlineData(nameof(GameMessageManager.popupShop))]
+    [InlineData(nameof(GameMessageManager.popupNotEnoughCoinController))]
+    public void The_shop_and_not_enough_coins_lead_to_the_free_coins_dialog_while_it_has_offers(string field)
+    {
+        var (promo, _, manager) = InLevel();
+        var dialog = (IPopupController)typeof(GameMessageManager).GetField(field)!.GetValue(manager)!;
+        manager.ShowPopup(dialog, false);
+        promo.RunSeconds(1.5f);
+        var button = ((PopupController)dialog).transform.FindDeep("FreeCoinsButton")!.gameObject;
+        Assert.True(button.activeInHierarchy);
+        promo.host.Tap(button.transform.position);
+        promo.RunSeconds(1.5f);
+        Assert.Same(manager.popupGetCoin, manager.topPopup);
+        // Closing it uncovers the dialog it was opened from.
+        promo.host.PressKey(Key.Escape);
+        promo.RunSeconds(1.5f);
+        Assert.Same(dialog, manager.topPopup);
+    }
+
+    [Fact]
+    public void Without_a_server_the_shop_shows_no_free_coins_button()
+    {
+        var (promo, _, manager) = InLevel(new PromoRun(server: null, transport: new FakeWebTransport()));
+        manager.ShowPopup(manager.popupShop, false);
+        promo.RunSeconds(1.5f);
+        Assert.False(((PopupController)manager.popupShop!).transform.FindDeep("FreeCoinsButton")!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_native_advert_that_fails_leaves_the_plain_dialogs()
     {

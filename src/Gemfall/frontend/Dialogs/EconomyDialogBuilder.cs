@@ -80,6 +80,10 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
         text.wrapWidth = 3.4f;
         UiKit.TextButton(engine, sprites, "button_ok", "OK", panel.transform, new Vector3(0f, -1.0f, -0.02f), 0.75f, dialog.ClosePopup)
             .gameObject.name = "OKButton";
+        var free = UiKit.TextButton(engine, sprites, "button", "Free coins", panel.transform, new Vector3(1.35f, -1.0f, -0.02f), 0.5f, dialog.FreeCoin);
+        free.gameObject.name = "FreeCoinsButton";
+        free.gameObject.SetActive(false);
+        dialog.freeCoinButton = free.gameObject;
         return dialog;
     }
 

@@ -55,7 +55,7 @@ public static class NativeAdsBuilder
         tap.onClick += ads.Click;
         cover = UiKit.Node(engine, "Cover", panel.transform, new Vector3(-1.05f, 0f, -0.03f)).AddComponent<SpriteRenderer>();
         icon = UiKit.Node(engine, "Icon", panel.transform, new Vector3(0.35f, 0.35f, -0.03f)).AddComponent<SpriteRenderer>();
-        title = UiKit.Label(engine, "Title", "", panel.transform, new Vector3(0.65f, 0.35f, -0.03f), 0.2f, UiKit.Ink);
+        title = UiKit.Label(engine, "Title", "", panel.transform, new Vector3(0.65f, 0.35f, -0.03f), 0.17f, UiKit.Ink);
         title.horizontalAlignment = TextHorizontalAlignment.Left;
         var sponsored = UiKit.Label(engine, "Sponsored", "Sponsored", panel.transform, new Vector3(0.15f, -0.02f, -0.03f), 0.12f, UiKit.Ink.WithAlpha(0.7f), UiKit.BODY_FONT);
         sponsored.horizontalAlignment = TextHorizontalAlignment.Left;

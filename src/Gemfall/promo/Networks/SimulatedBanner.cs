@@ -77,7 +77,8 @@ public sealed class SimulatedBanner : IAdBanner
     /// <summary>
     /// Keeps the strip on the view's lower edge at any window shape. In a level it makes room for
     /// itself: the view grows by the strip's height at the bottom, so nothing of the level lies
-    /// under it; the view is given back when the strip hides or goes.
+    /// under it. The room stays while a dialog hides the strip, so the level does not jump, and is
+    /// given back when the banner goes.
     /// </summary>
     private sealed class StickToFoot : Behaviour
     {
@@ -114,8 +115,6 @@ public sealed class SimulatedBanner : IAdBanner
             }
             _roomy = null;
         }
-
-        protected override void OnDisable() => GiveBack();
 
         protected override void OnDestroy() => GiveBack();
     }

@@ -62,6 +62,26 @@ public class HomeAdsTests
         Assert.Equal([PromoRun.FAKE_SERVER + "/store/big"], LinkOpener.Of(promo.engine).opened);
     }
 
+    [Fact]
+    public void Home_has_a_free_coins_button_with_offers_and_none_without_a_server()
+    {
+        var promo = new PromoRun();
+        promo.ToHome();
+        promo.RunSeconds(1f);
+        var button = promo.engine.Scenes.Find("FreeCoinsButton");
+        Assert.NotNull(button);
+        promo.host.Tap(button!.transform.position);
+        promo.RunSeconds(1.5f);
+        Assert.Equal(PopupControllerGetCoin.NAME, Manager(promo).topPopup?.popupName);
+        Assert.Equal(4, ((PopupControllerGetCoin)Manager(promo).topPopup!).getCoinController!.rows.Count);
+
+        var offline = new PromoRun(server: null, transport: new FakeWebTransport());
+        offline.ToHome();
+        offline.RunSeconds(1f);
+        Assert.Null(offline.engine.Scenes.Find("FreeCoinsButton"));
+        Assert.Null(offline.engine.Scenes.Find("MoreAppsButton"));
+    }
+
     private static PopupMoreApp OpenMoreApps(PromoRun promo)
     {
         promo.ToHome();

@@ -24,6 +24,16 @@ public static class HomeAds
         button.gameObject.name = "MoreAppsButton";
         button.gameObject.SetActive(false);
         controller.moreAppButton = button.gameObject;
+
+        // Free coins from home too, beside the settings button, once there is an offer.
+        var coins = FreeCoinsDialogBuilder.Build(parts.dialogs);
+        parts.manager.popupGetCoin = coins;
+        var free = UiKit.IconButton(parts.engine, parts.sprites, "coin", root, new Vector3(1.05f, 3.45f, -0.1f), 0.6f,
+            () => parts.manager.ShowPopup(coins, false));
+        UiKit.Sprite(parts.engine, parts.sprites, "icon_plus", free.transform, new Vector3(0.17f, -0.15f, -0.01f), 0.55f).gameObject.name = "Plus";
+        free.gameObject.name = "FreeCoinsButton";
+        if (lib.IsInternetConnection()) driver.StartCoroutine(FreeCoinButton.HandleSetEnableGetFreeCoinButton(lib, free.gameObject, FreeCoinButton.WAIT_SECONDS));
+        else free.gameObject.SetActive(false);
     }
 
     private static PopupSmartMoreApps BuildHouseAd(PromoSceneParts parts, QuiloAdsController controller)

@@ -100,10 +100,11 @@ public static class GemfallCommandLine
         private readonly Option<string?> _screenshot = Screenshot();
         private readonly Option<int> _frames = Frames(1);
         private readonly Option<(int width, int height)?> _window = Window();
+        private readonly Option<string?> _promo = PromoServer();
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, new HelpOption(), Version, VerboseOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, _promo, new HelpOption(), Version, VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -116,7 +117,7 @@ public static class GemfallCommandLine
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
                 r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
-                FromStart: given == null, ShowFps: r.GetValue(_fps));
+                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo));
         }
     }
 
@@ -201,11 +202,12 @@ public static class GemfallCommandLine
         };
 
         private readonly Option<bool> _editor = new("--editor") { Description = "Runs the script on the level editor instead of a level" };
+        private readonly Option<string?> _promo = PromoServer();
 
         public ScriptVerb()
         {
             Command.Arguments.Add(_file);
-            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, _editor, new HelpOption(), VerboseOption() })
+            foreach (var o in new Option[] { _levels, _level, _seed, _dataDir, _window, _editor, _promo, new HelpOption(), VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -215,7 +217,7 @@ public static class GemfallCommandLine
             var given = r.GetValue(_level);
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new ScriptCommandOptions(r.GetValue(_file)!, mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
-                r.GetValue(_window), r.GetValue(_editor), FromStart: given == null);
+                r.GetValue(_window), r.GetValue(_editor), FromStart: given == null, PromoServer: r.GetValue(_promo));
         }
 
         /// <summary>The editor opens no level and keeps no store: --level and --data-dir mean nothing beside --editor.</summary>
@@ -246,6 +248,19 @@ public static class GemfallCommandLine
 
         public EditorOptions Read(ParseResult r) => new(r.GetValue(_levels), r.GetValue(_window));
     }
+
+    private static Option<string?> PromoServer() => new("--promo-server")
+    {
+        HelpName = "URL",
+        Description = "The cross-promotion server, an http or https address [default: the data folder's settings.txt, else none: no adverts]",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (Gemfall.Platform.WebRequests.IsHttpAddress(text)) return text;
+            r.AddError($"--promo-server \"{text}\" is not an http or https address");
+            return null;
+        },
+    };
 
     private static Option<(int mode, int world, int level)?> LevelOfMode(string verb) => new("--level")
     {

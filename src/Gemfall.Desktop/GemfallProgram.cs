@@ -78,6 +78,7 @@ public static class GemfallProgram
                 : LevelFileCheck.TryCheck(levelsDirectory, o.Mode, o.World, o.Level, seed, out levels, out reason)))
             return Fail(error, reason);
         using var session = WindowSession.Open(o.DataDirectory, seed);
+        session.UsePromoSettings(o.PromoServer);
         FPSDisplay.Create(session.engine, o.ShowFps);
         if (o.Showcase)
         {
@@ -134,7 +135,7 @@ public static class GemfallProgram
         if (!o.FromStart && !LevelFileCheck.TryCheck(scriptLevels, o.Mode, o.World, o.Level, o.Seed, out _, out var reason))
             return Fail(error, reason);
         var options = new HeadlessScriptOptions(o.LevelsDirectory ?? TextResources.LevelsDirectory, o.Mode, o.World, o.Level, o.Seed,
-            script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose);
+            script, o.DataDirectory, o.ScreenSize, o.FromStart, Gemfall.Players.ScriptBestSwap.Choose, o.PromoServer);
         string? failure;
         bool saved;
         try

@@ -17,4 +17,5 @@ public sealed record ScriptCommandOptions(
     string? DataDirectory = null,
     (int width, int height)? ScreenSize = null,
     bool Editor = false,
-    bool FromStart = false);
+    bool FromStart = false,
+    string? PromoServer = null);

@@ -20,4 +20,5 @@ public sealed record WindowOptions(
     int Frames = 1,
     (int width, int height)? WindowSize = null,
     bool FromStart = false,
-    bool ShowFps = false);
+    bool ShowFps = false,
+    string? PromoServer = null);

@@ -13,6 +13,8 @@ public sealed class WindowSession : IDisposable
 {
     private readonly GameLog _log;
 
+    private DataFolder? _data;
+
     private WindowSession(Engine engine, GameLog log, SpriteLibrary sprites)
     {
         this.engine = engine;
@@ -53,7 +55,19 @@ public sealed class WindowSession : IDisposable
         PoolFill.Of(engine).objectsPerFrame = PoolFill.WINDOW_OBJECTS_PER_FRAME;
         var sprites = SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
         engine.sprites = sprites;
-        return new WindowSession(engine, log, sprites);
+        return new WindowSession(engine, log, sprites) { _data = persistent ? DataFolder.Open(dataDir) : null };
+    }
+
+    /// <summary>
+    /// The cross-promotion settings: the data folder's settings file, then <paramref name="promoServer"/>,
+    /// which wins; addresses opened for the player go to the system's browser.
+    /// </summary>
+    public void UsePromoSettings(string? promoServer)
+    {
+        var options = PromoOptions.Of(engine);
+        if (_data != null) PromoSettingsFile.Read(_data, options, _log.Write);
+        if (promoServer != null) options.serverAddress = promoServer;
+        LinkOpener.Of(engine).browser = SystemBrowser.Open;
     }
 
     /// <summary>The groups of packed sprite pages the first scene draws, decoded while the window opens.</summary>

@@ -47,6 +47,19 @@ public sealed class WebRequests : IDisposable
     /// <summary>Requests sent whose callback has not run yet.</summary>
     public int PendingCount => Volatile.Read(ref _pending);
 
+    /// <summary>Requests sent whose answer has not arrived yet (answered ones wait for <see cref="Pump"/>).</summary>
+    public int InFlightCount => Math.Max(0, Volatile.Read(ref _pending) - _completed.Count);
+
+    /// <summary>
+    /// Waits, on the calling thread, until no request is in flight or <paramref name="limit"/> has
+    /// passed; a headless run calls it before each frame so that answers land on the same frame every run.
+    /// </summary>
+    public void WaitForAnswers(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (InFlightCount > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+    }
+
     public bool IsOnline
     {
         get
@@ -192,6 +205,9 @@ public sealed class WebRequests : IDisposable
         if (_disposed.IsCancellationRequested)
             while (_completed.TryDequeue(out _)) Interlocked.Decrement(ref _pending);
     }
+
+    /// <summary>Whether <paramref name="url"/> is an absolute http or https address, the only kind fetched or opened.</summary>
+    public static bool IsHttpAddress(string? url) => TryParseHttpUrl(url, out _);
 
     internal static bool TryParseHttpUrl(string? url, out Uri uri)
     {

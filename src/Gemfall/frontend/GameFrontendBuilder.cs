@@ -27,7 +27,8 @@ public static class GameFrontendBuilder
         var obj = new GameObject(engine, MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();
         var exit = new LevelExit(engine, manager, loop.levelSelector, route ?? new MapRoute(engine, loop.levelSelector));
-        new DialogBuilder(engine, sprites, manager, loop, exit).BuildAll();
+        var dialogs = new DialogBuilder(engine, sprites, manager, loop, exit);
+        dialogs.BuildAll();
         loop.gameObject.GetComponent<GameplayUIController>()!.messages = manager;
         loop.popups = new LevelPopups(manager)
         {
@@ -42,6 +43,10 @@ public static class GameFrontendBuilder
         loop.tutorial = new LevelTutorial(manager, tutorial);
         obj.AddComponent<FocusPause>().loop = loop;
         Arrange(engine, loop, hud, tutorial);
+        PromoScenes.Dress(PromoScene.Game, new PromoSceneParts
+        {
+            engine = engine, sprites = sprites, manager = manager, dialogs = dialogs, buttonsRoot = loop.gameObject.transform, loop = loop,
+        });
         return manager;
     }
 

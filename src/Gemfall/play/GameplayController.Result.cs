@@ -71,6 +71,7 @@ public partial class GameplayController
         winCoins = CoinsForStars(stars);
         engine.Log(string.Create(CultureInfo.InvariantCulture, $"Level won: {points} points, {stars} stars, {winCoins} coins"));
         SaveProgress();
+        AdsLibrary.Of(engine).HideBanner();
 
         StartCoroutine(RatePrompt());
     }
@@ -122,6 +123,7 @@ public partial class GameplayController
     public void RecordLoss()
     {
         result = LevelResult.Lost;
+        AdsLibrary.Of(engine).HideBanner();
         engine.Audio.Play(SFX_FAIL);
         var state = GameManager.Instance;
         if (IsNextLevelLocked())

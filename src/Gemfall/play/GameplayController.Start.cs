@@ -57,6 +57,16 @@ public partial class GameplayController
 
         if (state.GameMode is 0 or 1 && popups != null) popups.ShowGoals(StartGame);
         else StartGame();
+        StartCoroutine(RequestFullScreenLater());
+    }
+
+    /// <summary>Seconds after the start of a level before a full-screen advert is asked for.</summary>
+    public const float REQUEST_ADS_DURATION = 3f;
+
+    private System.Collections.IEnumerator RequestFullScreenLater()
+    {
+        yield return new WaitForSeconds(REQUEST_ADS_DURATION * 2f);
+        AdsLibrary.Of(engine).RequestFullScreen();
     }
 
     /// <summary>Fills the board, slides it in half a second later, shows the tutorial, and then lets play begin.</summary>
@@ -78,7 +88,11 @@ public partial class GameplayController
     /// <summary>Opens the level's tutorial, if it has one; a run without a person closes it at once.</summary>
     public void ShowTutorial()
     {
-        if (tutorial == null || !tutorial.ShowTutorial()) return;
+        if (tutorial == null || !tutorial.ShowTutorial())
+        {
+            AdsLibrary.Of(engine).RequestBanner();
+            return;
+        }
         if (closeTutorialsAtOnce) tutorial.CloseTutorial();
     }
 
@@ -162,6 +176,6 @@ public partial class GameplayController
         var id = GameManager.TryParseArgument(argument, out _, out var world, out var level)
             ? LevelNames.LevelId(world, level)
             : GameManager.DEFAULT_LEVEL;
-        engine.Log("Screen: " + SCREEN_NAME + id.ToString("00", CultureInfo.InvariantCulture));
+        AdsLibrary.Of(engine).SendLogScreen(SCREEN_NAME + id.ToString("00", CultureInfo.InvariantCulture));
     }
 }

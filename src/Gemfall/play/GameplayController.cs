@@ -66,6 +66,14 @@ public partial class GameplayController : Behaviour, ILevelLoop
         if (finale.isRunning) finale.Reset(engine);
         Live.Release(this);
         LevelLink.Disconnect(engine, this);
+        try
+        {
+            AdsLibrary.Of(engine).DestroyBanners();
+        }
+        catch (Exception e)
+        {
+            engine.Log("OnDestroy in Ads method " + e.Message);
+        }
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ using Gemfall.Tests.Play;
 /// <summary>A headless run from the start of the game: the loading screen, then home, on a store of its own.</summary>
 internal sealed class StartupRun
 {
-    public StartupRun(KeyValueStore? store = null, IStartupSteps? steps = null, IModeMapRoute? route = null, DataFolder? folder = null)
+    public StartupRun(KeyValueStore? store = null, IStartupSteps? steps = null, IModeMapRoute? route = null, DataFolder? folder = null,
+        Action<Engine>? setup = null)
     {
         var engine = new Engine(1);
         engine.UseLog(new GameLog(writeToConsole: false, capture: true));
@@ -19,6 +20,7 @@ internal sealed class StartupRun
         // As the window does: the data folder's preferences, with what the old store still held moved in.
         if (folder != null) PrefsMigration.OpenFor(engine, folder);
         host = new HeadlessHost(engine);
+        setup?.Invoke(engine);
         selector = FrontendScenes.Register(engine, PlayLevels.Sprites, TextResources.LevelsDirectory, route, steps);
         engine.Scenes.LoadScene(LoadingSceneBuilder.SCENE_NAME);
         host.Step();

@@ -17,6 +17,8 @@ public static class AtlasGroups
         // One tutorial shows at a time.
         if (name.StartsWith("tutorial_", StringComparison.Ordinal)) return name;
         if (name.StartsWith("banner_", StringComparison.Ordinal)) return "banners";
+        // The house adverts show only when an ad network asks for them.
+        if (name.StartsWith("house_ad_", StringComparison.Ordinal)) return "promo";
         if (name is "home_bg" or "title") return "home";
         return "ui";
     }

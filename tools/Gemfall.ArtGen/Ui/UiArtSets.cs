@@ -19,5 +19,6 @@ public static class UiArtSets
         ItemArt.Draw(sink);
         EditorArt.Draw(sink);
         TutorialArt.Draw(sink);
+        UiPromoArt.Draw(sink);
     }
 }

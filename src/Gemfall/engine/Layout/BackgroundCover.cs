@@ -6,7 +6,7 @@ using Gemfall.Platform;
 /// <summary>
 /// Keeps a background picture covering the whole view of the main camera, edge to edge, whatever
 /// the window's shape: scaled evenly until both sides reach, and scaled again in every frame in
-/// which the screen has changed size.
+/// which the screen or the camera's view (a banner making room) has changed size.
 /// </summary>
 public class BackgroundCover : Behaviour
 {
@@ -16,13 +16,14 @@ public class BackgroundCover : Behaviour
     public float fallbackViewHeight = 8f;
 
     private int _width, _height;
+    private float _viewHeight;
 
     protected override void Awake() => Cover();
 
     protected override void Update()
     {
         var screen = engine.Screen;
-        if (screen.width != _width || screen.height != _height) Cover();
+        if (screen.width != _width || screen.height != _height || (engine.mainCamera?.worldHeight ?? fallbackViewHeight) != _viewHeight) Cover();
     }
 
     public void Cover()
@@ -34,6 +35,7 @@ public class BackgroundCover : Behaviour
         _width = screen.width;
         _height = screen.height;
         var viewHeight = engine.mainCamera?.worldHeight ?? fallbackViewHeight;
+        _viewHeight = viewHeight;
         var viewWidth = viewHeight * screen.aspect;
         var size = sprite.worldSize;
         var cover = MathF.Max(viewWidth / size.X, viewHeight / size.Y);

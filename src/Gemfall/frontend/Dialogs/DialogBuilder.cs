@@ -25,11 +25,11 @@ public sealed class DialogBuilder
     private readonly SpriteLibrary _sprites;
     private readonly GameMessageManager _manager;
     private readonly GameplayController? _loop;
-    private readonly LevelExit _exit;
+    private readonly LevelExit? _exit;
     private readonly Transform _root;
     private readonly LevelSelector? _selector;
 
-    public DialogBuilder(Engine engine, SpriteLibrary sprites, GameMessageManager manager, GameplayController? loop, LevelExit exit,
+    public DialogBuilder(Engine engine, SpriteLibrary sprites, GameMessageManager manager, GameplayController? loop, LevelExit? exit,
         LevelSelector? selector = null)
     {
         _selector = selector ?? loop?.levelSelector;
@@ -83,6 +83,7 @@ public sealed class DialogBuilder
     }
 
     internal Engine engine => _engine;
+    internal GameMessageManager manager => _manager;
     internal SpriteLibrary sprites => _sprites;
 
     internal T Dialog<T>(string name, string title, out GameObject panel, out TextLabel titleText, Vector2? size = null)
@@ -149,7 +150,7 @@ public sealed class DialogBuilder
         return pause;
     }
 
-    private PopupControllerComplete BuildComplete()
+    internal PopupControllerComplete BuildComplete()
     {
         var win = Dialog<PopupControllerComplete>("PopupComplete", "LEVEL", out var panel, out var title);
         win.movingPart = panel;
@@ -187,7 +188,7 @@ public sealed class DialogBuilder
             UiKit.IconButton(_engine, _sprites, "icon_next", panel.transform, new Vector3(xs[2], y, -0.02f), 0.7f, next).gameObject.name = "NextButton";
     }
 
-    private PopupControllerFailedChallenge BuildFailedChallenge()
+    internal PopupControllerFailedChallenge BuildFailedChallenge()
     {
         var lose = Dialog<PopupControllerFailedChallenge>("PopupFailedChallenge", "LEVEL", out var panel, out var title);
         lose.movingPart = panel;

@@ -80,6 +80,10 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
         text.wrapWidth = 3.4f;
         UiKit.TextButton(engine, sprites, "button_ok", "OK", panel.transform, new Vector3(0f, -1.0f, -0.02f), 0.75f, dialog.ClosePopup)
             .gameObject.name = "OKButton";
+        var free = UiKit.TextButton(engine, sprites, "button", "Free coins", panel.transform, new Vector3(1.35f, -1.0f, -0.02f), 0.5f, dialog.FreeCoin);
+        free.gameObject.name = "FreeCoinsButton";
+        free.gameObject.SetActive(false);
+        dialog.freeCoinButton = free.gameObject;
         return dialog;
     }
 
@@ -123,6 +127,10 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
         }
         UiKit.IconButton(engine, sprites, "icon_close", panel.transform, new Vector3(ShopSize.X * 0.5f - 0.25f, ShopSize.Y * 0.5f - 0.1f, -0.06f), 0.5f, shop.Close)
             .gameObject.name = "CloseButton";
+        var free = UiKit.TextButton(engine, sprites, "button_ok", "Free coins", panel.transform, new Vector3(1.3f, ShopSize.Y * 0.5f - 0.75f, -0.03f), 0.55f, shop.FreeCoin);
+        free.gameObject.name = "FreeCoinsButton";
+        free.gameObject.SetActive(false);
+        shop.freeCoinButton = free.gameObject;
         return shop;
     }
 

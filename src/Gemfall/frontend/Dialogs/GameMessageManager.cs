@@ -22,6 +22,10 @@ public class GameMessageManager : Behaviour, IOpenDialogs
     public IPopupController? popupComplete, popupFailedArcade, popupFailedChallenge, popupGoals, popupPause, popupRate, popupTutorial, popupLevelSelect;
     public IPopupController? popupShop, popupNotEnoughCoinController, popupBuyExtraController, popupConFirmBuyExtraController,
         popupBuyBoosterExtraController;
+    /// <summary>The free-coins dialog, when the cross-promotion library has built one in this scene.</summary>
+    public IPopupController? popupGetCoin;
+    /// <summary>The win and Challenge-loss dialogs with the native advert's panel, used while an advert is loaded.</summary>
+    public IPopupController? popupCompleteNativeApp, popupFailedChallengeNativeApp;
 
     /// <summary>The manager of <paramref name="engine"/>'s scene, or null.</summary>
     public static GameMessageManager? Of(Engine engine) => Live.Of(engine);
@@ -64,6 +68,7 @@ public class GameMessageManager : Behaviour, IOpenDialogs
     public float ShowPopup(IPopupController? popup, bool replacing)
     {
         if (popup == null) return 0f;
+        HideBanner();
         SetBlur(true);
         if (popupStack.Count == 0)
         {
@@ -88,10 +93,37 @@ public class GameMessageManager : Behaviour, IOpenDialogs
         if (popupStack.Count == 0)
         {
             SetBlur(false);
+            ShowBannerAfter(t);
             return t;
         }
         ShowUncovered(popupStack[^1], t * 0.5f);
         return t;
+    }
+
+    /// <summary>The banner steps aside while a dialog shows; an advert's fault never stops a dialog.</summary>
+    private void HideBanner()
+    {
+        try
+        {
+            AdsLibrary.Of(engine).HideBanner();
+        }
+        catch (Exception e)
+        {
+            engine.Log("Banner not hidden: " + e.Message);
+        }
+    }
+
+    /// <summary>Back in play with no dialog left, the banner shows again once the dialog has gone.</summary>
+    private void ShowBannerAfter(float delay)
+    {
+        if (!AdsLibrary.Of(engine).hasBanner) return;
+        engine.Tweens.Sequence(gameObject).Wait(delay).Call(static m => m.ShowBannerAgain(), this);
+    }
+
+    private void ShowBannerAgain()
+    {
+        var loop = GameplayController.Of(engine);
+        if (popupStack.Count == 0 && loop != null && !loop.isGameEnded) AdsLibrary.Of(engine).ShowBanner();
     }
 
     // In a method of its own: the closure's capture would otherwise be made on every call of the caller.
@@ -112,6 +144,7 @@ public class GameMessageManager : Behaviour, IOpenDialogs
         {
             if (popupStack.Count == 0) SetBlur(false);
         });
+        ShowBannerAfter(t * 2f);
         return t;
     }
 

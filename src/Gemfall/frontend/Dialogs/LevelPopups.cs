@@ -85,9 +85,14 @@ public sealed class LevelPopups : ILevelPopups
 
     public void ShowLevelComplete()
     {
-        _manager.ShowPopup(complete, true);
-        complete?.RefreshInfo();
+        var win = WinDialog(_manager, complete);
+        _manager.ShowPopup(win, true);
+        win?.RefreshInfo();
     }
+
+    /// <summary>The win dialog with the native advert while one is loaded, else the plain one.</summary>
+    public static PopupControllerComplete? WinDialog(GameMessageManager manager, PopupControllerComplete? plain) =>
+        AdsLibrary.Of(manager.engine).nativeAdLoaded && manager.popupCompleteNativeApp is PopupControllerComplete native ? native : plain;
 
     public void ShowRate() => _manager.ShowPopup(_manager.popupRate, true);
 
@@ -95,8 +100,10 @@ public sealed class LevelPopups : ILevelPopups
     {
         if (GameManager.Of(_manager.engine).GameMode is 0 or 1)
         {
-            _manager.ShowPopup(failedChallenge, true);
-            failedChallenge?.RefreshInfo();
+            var lose = AdsLibrary.Of(_manager.engine).nativeAdLoaded && _manager.popupFailedChallengeNativeApp is PopupControllerFailedChallenge native
+                ? native : failedChallenge;
+            _manager.ShowPopup(lose, true);
+            lose?.RefreshInfo();
         }
         else
         {

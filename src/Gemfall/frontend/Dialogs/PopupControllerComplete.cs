@@ -56,11 +56,23 @@ public class PopupControllerComplete : PopupController
         }
     }
 
-    public void Home() => levelExit?.Home();
+    public void Home()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        levelExit?.Home();
+    }
 
-    public void Replay() => levelExit?.Replay();
+    public void Replay()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        levelExit?.Replay();
+    }
 
-    public void NextLevel() => levelExit?.NextLevel();
+    public void NextLevel()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        levelExit?.NextLevel();
+    }
 
     public override bool OnBack()
     {

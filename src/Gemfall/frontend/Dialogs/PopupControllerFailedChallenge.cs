@@ -2,6 +2,7 @@ namespace Gemfall.Frontend;
 
 using System.Globalization;
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>The loss dialog of Challenge and Arcade levels: the level and what was left of its goal.</summary>
 public class PopupControllerFailedChallenge : PopupController
@@ -27,9 +28,17 @@ public class PopupControllerFailedChallenge : PopupController
         objectiveSummary?.RefreshObjectiveSummary();
     }
 
-    public void Home() => levelExit?.Home();
+    public void Home()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        levelExit?.Home();
+    }
 
-    public void Replay() => levelExit?.Replay();
+    public void Replay()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        levelExit?.Replay();
+    }
 
     /// <summary>Inviting friends has nowhere to go in this game.</summary>
     public void InviteFriend()

@@ -1,6 +1,7 @@
 namespace Gemfall.Frontend;
 
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>The pause dialog: sound and music switches, resume, replay and home.</summary>
 public class PopupControllerPause : PopupController
@@ -42,9 +43,17 @@ public class PopupControllerPause : PopupController
         if (level != null) engine.Tweens.Sequence(manager.gameObject).Wait(t).Call(static l => l.Pause(false), level);
     }
 
-    public void Replay() => levelExit?.Replay();
+    public void Replay()
+    {
+        AdsLibrary.Of(engine).DestroyBanners();
+        levelExit?.Replay();
+    }
 
-    public void Home() => levelExit?.Home();
+    public void Home()
+    {
+        AdsLibrary.Of(engine).DestroyBanners();
+        levelExit?.Home();
+    }
 
     public override bool OnBack()
     {

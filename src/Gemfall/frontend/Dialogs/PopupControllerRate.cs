@@ -33,15 +33,20 @@ public class PopupControllerRate : PopupController
         if (textMessage != null) textMessage.text = Message;
     }
 
-    /// <summary>There is no store page to open here: the rating is noted so the request is not made again.</summary>
+    /// <summary>Opens the rating page and notes the rating, so the request is not made again.</summary>
     public void Rate()
     {
-        engine.Store.SetInt(GameplayController.KEY_RATED, RATED);
-        engine.Log("Event: Rating / Social / Click");
+        var ads = AdsLibrary.Of(engine);
+        ads.Rate();
+        ads.SendEvent("Rating", "Social", "Click");
         GoOn();
     }
 
-    public void NotNow() => GoOn();
+    public void NotNow()
+    {
+        AdsLibrary.Of(engine).ShowInterstitialAds();
+        GoOn();
+    }
 
     private void GoOn()
     {
@@ -50,8 +55,9 @@ public class PopupControllerRate : PopupController
         engine.Tweens.Sequence(manager.gameObject).Wait(t * 0.5f).Call(() =>
         {
             engine.Audio.Play(GameplayController.SFX_PASS);
-            manager.ShowPopup(popupComplete, true);
-            popupComplete?.RefreshInfo();
+            var win = LevelPopups.WinDialog(manager, popupComplete);
+            manager.ShowPopup(win, true);
+            win?.RefreshInfo();
         });
     }
 

@@ -13,6 +13,7 @@ using Gemfall.Play;
 public class PopupControllerShop : PurchaseDialog
 {
     public const string NAME = "shop";
+    public const string SCREEN_NAME = "Shop Screen";
 
     /// <summary>The count owned of each row's booster, by row.</summary>
     public readonly List<TextLabel?> numberTxt = new();
@@ -21,6 +22,8 @@ public class PopupControllerShop : PurchaseDialog
     public IReadOnlyList<ShopItem> shopController = ShopList.Items;
     /// <summary>The item bar of the running level, whose counts follow a purchase.</summary>
     public BoosterController? bar;
+    /// <summary>Opens the free-coins dialog; hidden until the cross-promotion library has an offer.</summary>
+    public GameObject? freeCoinButton;
 
     public PopupControllerShop()
     {
@@ -32,7 +35,7 @@ public class PopupControllerShop : PurchaseDialog
 
     protected override void OnShowing()
     {
-        engine.Log("Screen: Shop Screen");
+        AdsLibrary.Of(engine).SendLogScreen(SCREEN_NAME);
         Refresh();
     }
 
@@ -56,4 +59,10 @@ public class PopupControllerShop : PurchaseDialog
     }
 
     public void Close() => manager?.HideTopPopup();
+
+    /// <summary>The free-coins dialog over the shop.</summary>
+    public void FreeCoin()
+    {
+        if (manager?.popupGetCoin is { } coins) manager.ShowPopup(coins, false);
+    }
 }

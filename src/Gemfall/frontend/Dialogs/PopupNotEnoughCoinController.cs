@@ -7,6 +7,13 @@ public class PopupNotEnoughCoinController : PurchaseDialog
 
     /// <summary>Runs once the dialog has left (the level judges a shortage again).</summary>
     public Action? onClosed;
+    /// <summary>Opens the free-coins dialog over this one; hidden until the cross-promotion library has an offer.</summary>
+    public Gemfall.Platform.GameObject? freeCoinButton;
+
+    public void FreeCoin()
+    {
+        if (manager?.popupGetCoin is { } coins) manager.ShowPopup(coins, false);
+    }
 
     public override string popupName => NAME;
 

@@ -44,7 +44,12 @@ public static class HomeSceneBuilder
         arrangement.settingsPanel = panel.transform;
         arrangement.Apply();
 
-        BuildQuitDialog(engine, sprites, home);
+        var manager = BuildQuitDialog(engine, sprites, home);
+        PromoScenes.Dress(PromoScene.Home, new PromoSceneParts
+        {
+            engine = engine, sprites = sprites, manager = manager, dialogs = new DialogBuilder(engine, sprites, manager, null, null),
+            buttonsRoot = root,
+        });
         return home;
     }
 
@@ -80,7 +85,7 @@ public static class HomeSceneBuilder
         return panel;
     }
 
-    private static void BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)
+    private static GameMessageManager BuildQuitDialog(Engine engine, SpriteLibrary sprites, HomeSceneController home)
     {
         var obj = new GameObject(engine, GameFrontendBuilder.MANAGER_NAME);
         var manager = obj.AddComponent<GameMessageManager>();
@@ -111,5 +116,6 @@ public static class HomeSceneBuilder
         dialog.SetActive(false);
         home.messages = manager;
         home.popupQuit = quit;
+        return manager;
     }
 }

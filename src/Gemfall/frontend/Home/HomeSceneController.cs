@@ -1,6 +1,7 @@
 namespace Gemfall.Frontend;
 
 using Gemfall.Platform;
+using Gemfall.Play;
 
 /// <summary>
 /// The home scene: the two mode buttons, the sound and music switches of the settings panel, and
@@ -42,7 +43,8 @@ public class HomeSceneController : Behaviour
 
     protected override void Start()
     {
-        engine.Log("Screen: " + SCREEN_NAME);
+        AdsLibrary.Of(engine).SendLogScreen(SCREEN_NAME);
+        AdsLibrary.Of(engine).DestroyBanners();
         var flags = engine.Services.Get<RunFlags>();
         if (!flags.isFirstTime)
         {

@@ -16,6 +16,10 @@ public sealed class LevelSelectSceneController : Behaviour
     public Transform? header;
     public Camera? mapCamera;
 
+    public const string SCREEN_NAME = "Level Screen";
+
+    protected override void Start() => Play.AdsLibrary.Of(engine).SendLogScreen(SCREEN_NAME);
+
     protected override void Update()
     {
         if (backButton != null && messages != null)

@@ -51,7 +51,8 @@ public static class MapSceneBuilder
         manager.transform.localPosition = Vector3.Zero;
         var route = new MapRoute(engine, selector);
         var exit = new LevelExit(engine, manager, selector, route);
-        var choice = new DialogBuilder(engine, sprites, manager, null, exit, selector).BuildMapDialogs();
+        var dialogs = new DialogBuilder(engine, sprites, manager, null, exit, selector);
+        var choice = dialogs.BuildMapDialogs();
         // The dialogs ride with the view.
         manager.transform.SetParent(camObj.transform, false);
         manager.transform.localPosition = new Vector3(0f, 0f, 10f);
@@ -81,6 +82,10 @@ public static class MapSceneBuilder
         scene.backButton = back.gameObject;
         scene.header = BuildHeader(engine, sprites, camObj.transform);
         scene.mapCamera = cam;
+        PromoScenes.Dress(PromoScene.Map, new PromoSceneParts
+        {
+            engine = engine, sprites = sprites, manager = manager, dialogs = dialogs, buttonsRoot = camObj.transform, spawner = spawner,
+        });
         return spawner;
     }
 

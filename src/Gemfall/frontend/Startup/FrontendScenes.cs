@@ -19,6 +19,7 @@ public static class FrontendScenes
     {
         var selector = GameSceneRegistration.Register(engine, sprites, levelsDir);
         var toMaps = route ?? new MapSceneRoute(engine);
+        steps ??= PromoScenes.StartLibrary(engine);
         engine.Scenes.Register(LoadingSceneBuilder.SCENE_NAME, _ => LoadingSceneBuilder.Build(engine, sprites, steps));
         engine.Scenes.Register(HomeSceneController.SCENE_NAME, _ => HomeSceneBuilder.Build(engine, sprites, selector, toMaps));
         Bootstraping.Create(engine);

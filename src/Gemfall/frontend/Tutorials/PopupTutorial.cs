@@ -121,6 +121,7 @@ public class PopupTutorial : Behaviour, IPopupController
         if (_showsHint) mapController?.HideHelp();
         _showsHint = false;
         mapController = null;
+        AdsLibrary.Of(engine).RequestBanner();
         foreach (var grid in modifiedGrids)
         {
             SetDepth(grid, GridSpawner.GRID_LOCAL_Z);

@@ -23,6 +23,7 @@ public static class HeadlessScript
         {
             var levels = HeadlessPlay.CheckLevel(options.PlayOptions);
             host = HeadlessPlaySession.OpenHost(options.PlayOptions, sprites, options.ScreenSize, out _, out var library);
+            PromoSetup(host.engine, options.DataDirectory, options.PromoServer);
             GameStart.Begin(host.engine, library, levels);
             host.Step();
         }
@@ -36,11 +37,23 @@ public static class HeadlessScript
         {
             // A confirmed quit ends the run as closing the window does.
             if (host.engine.quitRequested) break;
+            host.engine.Web.WaitForAnswers(WEB_WAIT);
             host.Step();
         }
         // The run ends as a window closes: a won level's finale finishes first.
         GameplayController.Of(host.engine)?.FinishWonLevelNow();
         saved = options.DataDirectory == null || HeadlessPlaySession.SaveAll(host.engine);
         return runner.failure;
+    }
+
+    /// <summary>The longest a frame waits for the server's answers in flight.</summary>
+    public static readonly TimeSpan WEB_WAIT = TimeSpan.FromSeconds(20);
+
+    /// <summary>The data folder's settings file, then the command line's server, which wins.</summary>
+    public static void PromoSetup(Engine engine, string? dataDirectory, string? promoServer)
+    {
+        var options = PromoOptions.Of(engine);
+        if (dataDirectory != null) PromoSettingsFile.Read(DataFolder.OpenAt(dataDirectory), options, engine.Log);
+        if (promoServer != null) options.serverAddress = promoServer;
     }
 }

@@ -16,7 +16,8 @@ public sealed record HeadlessScriptOptions(
     string? DataDirectory = null,
     (int width, int height)? ScreenSize = null,
     bool FromStart = false,
-    Func<Gemfall.Engine.MapController, HeadlessSwap?>? BestSwap = null)
+    Func<Gemfall.Engine.MapController, HeadlessSwap?>? BestSwap = null,
+    string? PromoServer = null)
 {
     /// <summary>A script run is reproducible: without a seed it plays seed 1.</summary>
     public const int DEFAULT_SEED = 1;

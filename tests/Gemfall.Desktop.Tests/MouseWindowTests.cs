@@ -73,8 +73,9 @@ public sealed class MouseWindowTests : IDisposable
         using var game = StartAtHome(data);
         var window = _display.WindowOf(game.pid);
         Click(window, Challenge, "click", "1");
-        game.WaitForLine("Free coins: no offer available");
-        Thread.Sleep(1500);
+        // The map names its screen as it arrives; the view then settles on the newest level.
+        game.WaitForLine("Screen: Level Screen");
+        Thread.Sleep(2000);
         var before = _display.Capture(window, Path.Combine(_folder, "before.png"));
 
         Click(window, "270 600", "click", "--repeat", "3", "--delay", "80", "4");

@@ -17,6 +17,8 @@ public sealed class DialogBuilder
     public static readonly Vector2 PanelSize = new(4.1f, 4.4f);
     /// <summary>How much larger than in the design the dialogs grow on a window wider than its shape: the tallest, the shop, still fits the view's height.</summary>
     public const float WIDE_SCALE = 1.35f;
+    /// <summary>How far the title ribbon reaches above a panel's frame, in world units.</summary>
+    public const float RIBBON_RISE = 0.5f;
     /// <summary>An open dialog holds every design point, above the parts of the scene behind it.</summary>
     public const int DESIGN_PRIORITY = 10;
     public static readonly Vector4 WholeDesign = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
@@ -97,6 +99,15 @@ public sealed class DialogBuilder
         dialog.levelExit = _exit;
         panel = UiKit.Node(_engine, "Panel", obj.transform, Vector3.Zero);
         var s = size ?? PanelSize;
+        // The title ribbon stands above the frame; a margin of the same below keeps the panel centred.
+        var height = s.Y + 2f * RIBBON_RISE;
+        if (HeightFitScaler.FitFor(height, BoardSceneBuilder.CAMERA_SIZE * 2f, WIDE_SCALE) < 1f)
+        {
+            var fit = obj.AddComponent<HeightFitScaler>();
+            fit.height = height;
+            fit.rootMaxScale = WIDE_SCALE;
+            fit.Apply();
+        }
         UiKit.NineSlice(_engine, _sprites, "dialog_frame", panel.transform, Vector3.Zero, s, 0.19f, 0.8f);
         var ribbon = UiKit.Sprite(_engine, _sprites, "title_ribbon", panel.transform, new Vector3(0f, s.Y * 0.5f - 0.05f, -0.05f), 0.9f);
         titleText = UiKit.Label(_engine, "Title", title, ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.34f, Color.white, outline: 3f);

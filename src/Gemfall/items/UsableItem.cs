@@ -2,6 +2,7 @@ namespace Gemfall.Items;
 
 using System.Globalization;
 using System.Numerics;
+using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -18,6 +19,9 @@ public class UsableItem : Behaviour
 
     public static readonly Vector3 localItemPos = new(0f, 0f, -0.1f);
     public const float BACK_TIME = 0.2f;
+    /// <summary>A dragged item grows to about this many cells across, so it shows above the finger.</summary>
+    public const float DRAG_CELLS = 1.6f;
+    public const float GROW_TIME = 0.12f;
 
     public ItemTrigger trigger = ItemTrigger.TARGETED;
     public ItemFillerType fillerType = ItemFillerType.INSTANT;
@@ -38,6 +42,8 @@ public class UsableItem : Behaviour
     public IItemShop? shop;
 
     public BoosterController? controller;
+    private Vector3? _restScale;
+    private bool _grown;
 
     /// <summary>The name the play command uses for it.</summary>
     public string itemName => boosterType is { } t ? t.ToString().ToLowerInvariant() : "cannon";
@@ -78,12 +84,40 @@ public class UsableItem : Behaviour
         var z = transform.position.Z - 0.2f;
         itemSprite.transform.position = new Vector3(world.X, world.Y, z);
         selectedGrid = under;
+        Grow(under);
+        controller?.target?.Follow(under);
+    }
+
+    /// <summary>Scales the dragged sprite up to about <see cref="DRAG_CELLS"/> of the board's cells; the way back shrinks it.</summary>
+    private void Grow(Grid? under)
+    {
+        if (_grown || itemSprite == null) return;
+        var board = GameplayController.Of(engine)?.mapController;
+        var cell = under ?? (board != null ? AnyCell(board) : null);
+        var renderer = itemSprite.GetComponent<SpriteRenderer>();
+        if (cell == null || renderer == null) return;
+        var spriteWidth = renderer.size.X * itemSprite.transform.lossyScale.X;
+        if (spriteWidth <= 0f) return;
+        var factor = DRAG_CELLS * GameConsts.GRID_SIZE * cell.transform.lossyScale.X / spriteWidth;
+        var rest = _restScale ??= itemSprite.transform.localScale;
+        _grown = true;
+        if (factor <= 1f) return;
+        engine.Tweens.Scale(itemSprite, new Vector3(rest.X * factor, rest.Y * factor, rest.Z), GROW_TIME)
+            .SetEase(Ease.OutBack);
+    }
+
+    private static Grid? AnyCell(MapController board)
+    {
+        foreach (var g in board.GridList)
+            if (g != null && g.isNormal()) return g;
+        return null;
     }
 
     public void OnRelease()
     {
         if (!isSelected) return;
         isSelected = false;
+        controller?.target?.Hide();
         if (trigger == ItemTrigger.TARGETED && selectedGrid != null && Activate(selectedGrid)) return;
         MoveSpriteBackToRoot();
     }
@@ -91,6 +125,7 @@ public class UsableItem : Behaviour
     public void Deselect()
     {
         isSelected = false;
+        controller?.target?.Hide();
         if (trigger is ItemTrigger.TARGETED or ItemTrigger.AOE) MoveSpriteBackToRoot();
     }
 
@@ -99,6 +134,43 @@ public class UsableItem : Behaviour
         if (itemSprite == null) return;
         engine.Tweens.Cancel(itemSprite);
         engine.Tweens.MoveLocal(itemSprite, boosterType != null ? localItemPos : Vector3.Zero, BACK_TIME);
+        // Every way back shrinks it, even one that cancels an earlier way back.
+        _grown = false;
+        if (_restScale is { } rest) engine.Tweens.Scale(itemSprite, rest, BACK_TIME);
+    }
+
+    /// <summary>The use's strike over the board: when and where each item's effect lands.</summary>
+    private void Strike(Grid g, float time)
+    {
+        var strikes = controller?.strikes;
+        if (strikes == null) return;
+        switch (boosterType)
+        {
+            case BoosterType.HAMMER:
+                var delay = time > 0f ? AbilityHammer.STRIKE_DELAY : 0f;
+                engine.Tweens.DelayedCall(strikes.gameObject, delay, () => strikes.Play(g, ItemStrikes.HAMMER, 1.7f));
+                break;
+            case BoosterType.DYNAMITE:
+                strikes.Play(g, ItemStrikes.DYNAMITE, 3.4f);
+                break;
+            case BoosterType.ROCKET:
+                // Where the column's climb turns into the row's sweep.
+                var steps = 0;
+                Grid? highest = g;
+                for (var c = g.GetGridInDir(Direction.BOTTOM); c != null; c = c.GetGridInDir(Direction.BOTTOM)) steps++;
+                var climb = steps;
+                for (var c = g.GetGridInDir(Direction.TOP); c != null; c = c.GetGridInDir(Direction.TOP))
+                {
+                    climb++;
+                    if (c.isGemContainer) (highest, steps) = (c, climb);
+                }
+                var at = AbilityRocket.FIRST_HIT + AbilityRocket.PER_CELL * (steps + 1);
+                engine.Tweens.DelayedCall(strikes.gameObject, at, () => strikes.Play(highest, ItemStrikes.ROCKET, 2f));
+                break;
+            case BoosterType.SPIRAL:
+                strikes.Play(g, ItemStrikes.SPIRAL, 2.2f);
+                break;
+        }
     }
 
     public void OnFailedToUse()
@@ -123,6 +195,7 @@ public class UsableItem : Behaviour
         if (used)
         {
             engine.Log($"Item {itemName} used on {g.gameObject.name}");
+            Strike(g, time);
             if (counter > 0) counter--;
             if (fillerType != ItemFillerType.INSTANT) filler = 0f;
             UpdateDisplay();

@@ -11,7 +11,7 @@ public static class AtlasGroups
     {
         if (collection == "items")
             return name.Contains("_hit_", StringComparison.Ordinal) || name.Contains("_fire_", StringComparison.Ordinal)
-                   || name.Contains("_fly_", StringComparison.Ordinal) ? "item_effects" : "items";
+                   || name.Contains("_fly_", StringComparison.Ordinal) || name.Contains("_strike_", StringComparison.Ordinal) ? "item_effects" : "items";
         if (collection != "ui") return collection;
         if (name.StartsWith("map_", StringComparison.Ordinal) || name == "cloud") return "map";
         // One tutorial shows at a time.

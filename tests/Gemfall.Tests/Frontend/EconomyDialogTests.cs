@@ -93,6 +93,9 @@ public class EconomyDialogTests
         Tap(f, offer, "DeclineButton");
         Assert.True(f.host.RunUntil(() => f.dialogs.SequenceEqual([PopupControllerFailedChallenge.NAME]), 600));
         Assert.Equal(0, Coins(f.session.engine));
+        // The loss says what ran out, in the offer's words: a timed level is out of time, not of moves.
+        var lose = (PopupControllerFailedChallenge)f.manager.popupFailedChallenge!;
+        Assert.Equal(level == 1 ? PopupControllerFailedChallenge.OUT_OF_MOVES : "OUT OF TIME!", lose.heading!.text);
     }
 
     [Theory]

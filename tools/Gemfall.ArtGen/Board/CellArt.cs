@@ -25,7 +25,7 @@ internal static class CellArt
             sink.Add(collection, $"Lock{l}", 128, 128, c => LockArt.Draw(c, l));
         }
         sink.Add(collection, "GridSelector", 128, 128, DrawSelector);
-        sink.Add(collection, "GridHint", 128, 128, DrawHint);
+        sink.Add(collection, "GridHint", 256, 128, DrawHint);
     }
 
     /// <summary>A board cell: flat tone with a faint inlaid bevel, edge to edge so cells tile seamlessly.</summary>
@@ -207,24 +207,32 @@ internal static class CellArt
             canvas.DrawRoundRect(new SKRect(8, 8, 120, 120), 13, 13, inner);
     }
 
+    /// <summary>
+    /// The hint over the two cells of a suggested swap (the picture spans both, its middle on their
+    /// shared edge): a bright frame round the pair and two arrows pointing at each other's cell.
+    /// </summary>
     private static void DrawHint(SKCanvas canvas)
     {
-        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0xFF, 0xFF, 0xFF, 0xA0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) };
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
-        foreach (var paint in new[] { glow, line })
+        var rect = new SKRect(8, 8, 248, 120);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = new SKColor(0xFF, 0xF0, 0xA0, 0xC0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) })
+            canvas.DrawRoundRect(rect, 22, 22, glow);
+        using (var ring = ArtPaint.Stroke(SKColors.White, 6))
+            canvas.DrawRoundRect(rect, 22, 22, ring);
+        using (var wash = ArtPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x30)))
+            canvas.DrawRoundRect(rect, 22, 22, wash);
+        foreach (var dir in new[] { -1f, 1f })
         {
-            for (var k = 0; k < 4; k++)
+            // An arrow from each cell's middle towards the other cell.
+            var from = 128 - dir * 46;
+            var tip = 128 + dir * 14;
+            using var shaft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0x6A, 0x3A, 0x10, 0x90) };
+            using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
+            var y = 64 + dir * 16;
+            foreach (var paint in new[] { shaft, line })
             {
-                canvas.Save();
-                canvas.RotateDegrees(90 * k, 64, 64);
-                using var bracketBuilder = new SKPathBuilder();
-                bracketBuilder.MoveTo(10, 36);
-                bracketBuilder.LineTo(10, 16);
-                bracketBuilder.QuadTo(10, 10, 16, 10);
-                bracketBuilder.LineTo(36, 10);
-                using var bracket = bracketBuilder.Detach();
-                canvas.DrawPath(bracket, paint);
-                canvas.Restore();
+                canvas.DrawLine(from, y, tip, y, paint);
+                canvas.DrawLine(tip, y, tip - dir * 12, y - 10, paint);
+                canvas.DrawLine(tip, y, tip - dir * 12, y + 10, paint);
             }
         }
     }

@@ -77,6 +77,7 @@ public static class MapSceneBuilder
         back.gameObject.name = "BackButton";
         scene.backButton = back.gameObject;
         scene.header = BuildHeader(engine, sprites, camObj.transform);
+        MapHeaderBuilder.Build(engine, sprites, cam, mode, (int)MathF.Round(database.Top / LevelConfigDatabase.WORLD_HEIGHT));
         scene.mapCamera = cam;
         return spawner;
     }

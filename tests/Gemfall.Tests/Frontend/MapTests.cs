@@ -95,6 +95,25 @@ public sealed class MapTests : IDisposable
         Assert.Equal(bestText == null, !shown.Contains("Best score", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(MapSceneRegistration.CHALLENGE_SCENE, "map_bg_", "CHALLENGE")]
+    [InlineData(MapSceneRegistration.ARCADE_SCENE, "arcade_bg_", "ARCADE")]
+    public void Each_mode_has_its_own_landscape_and_names_itself_in_the_header(string scene, string road, string title)
+    {
+        var s = _levels.Start(0, 1, 1);
+        // With level 2 still locked the map would hand a newcomer straight to level 1.
+        s.selector.SetLocked("Challenge 2", false);
+        s.selector.SetLocked("Arcade 2", false);
+        s.engine.Scenes.LoadScene(scene);
+        s.host.RunSeconds(0.2f);
+        var land = s.host.FindAll<SpriteRenderer>().Where(r => r.transform.parent?.gameObject.name == "Landscape" && r.sprite != null).ToList();
+        var tiles = land.Where(r => r.spriteName.EndsWith("_0", StringComparison.Ordinal) && r.spriteName.Contains("bg_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(scene, s.engine.Scenes.activeScene.name);
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, r => Assert.StartsWith(road, r.spriteName, StringComparison.Ordinal));
+        Assert.Equal(title, s.host.FindAll<MapHeaderInfo>().Single().modeLabel!.text);
+    }
+
     [Fact]
     public void A_long_map_keeps_only_the_buttons_near_the_view_and_recycles_them_on_a_jump()
     {

@@ -26,8 +26,8 @@ public static class AbilityBombBird
     /// <summary>In front of the tiles, behind the HUD.</summary>
     public const float BULLET_Z = -1.5f;
     /// <summary>The bullets fly larger than the magic gem's, and burst this many cells wide where they land.</summary>
-    public const float BULLET_SCALE = 1.6f;
-    public const float STRIKE_CELLS = 1.5f;
+    public const float BULLET_SCALE = 2f;
+    public const float STRIKE_CELLS = 1.9f;
 
     public static bool Activate(Grid? root, GameObject? abilityObject, ref float time)
     {
@@ -41,7 +41,9 @@ public static class AbilityBombBird
             time = USE_TIME;
             delay = SPRAY_DELAY;
             cannon?.Fire(root.mapController);
-            var p = abilityObject.transform.position;
+            // From the cannon as the player sees it: the dragged picture, else its slot.
+            var shown = abilityObject.GetComponent<UsableItem>()?.itemSprite ?? abilityObject;
+            var p = shown.transform.position;
             origin = new Vector3(p.X, p.Y, BULLET_Z);
         }
         var tweens = root.engine.Tweens;

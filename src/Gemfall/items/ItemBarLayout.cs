@@ -35,6 +35,8 @@ public class ItemBarLayout : Behaviour
     /// down to where its stars begin, rather than shrink the pictures and counts past reading.
     /// </summary>
     public const float ROW_LEAST_SLOT = 0.49f;
+    /// <summary>The bottom plaque's width at full scale, in world units.</summary>
+    public const float PLAQUE_WIDTH = 3.6f;
     /// <summary>The share of the frame's width a row too tall for its band covers.</summary>
     public const float ROW_FRAME_COVER = 1f;
 
@@ -127,7 +129,10 @@ public class ItemBarLayout : Behaviour
         var floor = -VIEW_HALF_HEIGHT + PLAQUE_RIM * frame.scale;
         var band = frame.measured ? MathF.Max(frame.bottom - floor - 2f * ROW_MARGIN, ROW_BAND) : ROW_BAND;
         var rowY = frame.measured ? (frame.bottom + floor) * 0.5f : ROW_Y;
-        var across = (2f * halfWidth - 0.2f) / (slots.Count * (slotSize + ROW_GAP));
+        // No wider than the board's frame or the plaque under it, whichever is wider: on a narrow
+        // window the row would otherwise run out to the window's edges.
+        var span = MathF.Max(frame.right - frame.left, PLAQUE_WIDTH * frame.scale);
+        var across = MathF.Min(2f * halfWidth - 0.2f, span) / (slots.Count * (slotSize + ROW_GAP));
         var scale = Math.Min(1f, Math.Min(Math.Max(band, ROW_LEAST_SLOT) / slotSize, across));
         var ring = slotSize * scale;
         // Too tall for the band: its top rests on the frame, the rest reaches down over the rim.

@@ -118,10 +118,10 @@ internal static class CellArt
         blockBuilder.AddRoundRect(rect, 16, 16);
         using var block = blockBuilder.Detach();
         // The pane: milky enough to be ice, clear enough that the gem shows through.
-        var alpha = 0.40f + 0.1f * level;
+        var alpha = 0.46f + 0.1f * level;
         ArtPaint.FillPath(canvas, block, ArtPaint.Linear(new SKPoint(0, 0), new SKPoint(128, 128),
-            new[] { ArtColor.WithAlpha(new SKColor(0xF4, 0xFC, 0xFF), alpha + 0.12f), ArtColor.WithAlpha(new SKColor(0xB4, 0xE2, 0xF8), alpha),
-                    ArtColor.WithAlpha(new SKColor(0x7C, 0xBC, 0xE8), alpha + 0.1f) }));
+            new[] { ArtColor.WithAlpha(new SKColor(0xE4, 0xF8, 0xFF), alpha + 0.12f), ArtColor.WithAlpha(new SKColor(0x9C, 0xD8, 0xF6), alpha),
+                    ArtColor.WithAlpha(new SKColor(0x5E, 0xA8, 0xE0), alpha + 0.1f) }));
         canvas.Save();
         canvas.ClipPath(block, SKClipOperation.Intersect, true);
         // Two broad streaks of light across the face.
@@ -174,7 +174,7 @@ internal static class CellArt
             canvas.DrawRoundRect(r, radius, radius, deep);
             canvas.Restore();
         }
-        ArtPaint.StrokePath(canvas, block, new SKColor(0x2E, 0x74, 0xB0, 0xE0), 1.5f);
+        ArtPaint.StrokePath(canvas, block, new SKColor(0x24, 0x68, 0xA8, 0xF0), 2.5f);
         // The layer count: a crystal for each layer along the lower edge.
         for (var i = 0; i < level; i++)
             Crystal(canvas, new SKPoint(64 + (i - (level - 1) * 0.5f) * 24, 111), 9f);
@@ -214,9 +214,9 @@ internal static class CellArt
     private static void DrawHint(SKCanvas canvas)
     {
         var rect = new SKRect(8, 8, 248, 120);
-        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = new SKColor(0xFF, 0xF0, 0xA0, 0xC0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) })
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = new SKColor(0xFF, 0xB8, 0x20, 0xE0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) })
             canvas.DrawRoundRect(rect, 22, 22, glow);
-        using (var ring = ArtPaint.Stroke(SKColors.White, 6))
+        using (var ring = ArtPaint.Stroke(new SKColor(0xFF, 0xFC, 0xE8), 7))
             canvas.DrawRoundRect(rect, 22, 22, ring);
         using (var wash = ArtPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x30)))
             canvas.DrawRoundRect(rect, 22, 22, wash);

@@ -42,7 +42,7 @@ public static class BannerBuilder
         var bonus = Banner(engine, sprites, root, BONUS_SPRITE, board);
         var gems = UiKit.Sprite(engine, sprites, GEM_SPRITE, bonus.transform, new Vector3(0f, GEM_Y, -0.01f), GEM_SCALE).gameObject;
         gems.name = "BonusGems";
-        UiKit.Label(engine, "Hurry", HURRY_TEXT, bonus.transform, new Vector3(0f, HURRY_Y, -0.01f), 0.21f, Color.white, UiKit.BODY_FONT, outline: 3f);
+        UiKit.Label(engine, "Hurry", HURRY_TEXT, bonus.transform, new Vector3(0f, HURRY_Y, -0.01f), 0.25f, Color.white, UiKit.BODY_FONT, outline: 3f);
         // The bonus grows it to full size once the banner has landed.
         gems.transform.localScale = Vector3.Zero;
         board.bonusSpawnMessage = bonus;

@@ -72,32 +72,13 @@ public static class ItemBarBuilder
             icon.transform.localPosition = type != null ? UsableItem.localItemPos : Vector3.Zero;
             var iconScale = type != null ? BOOSTER_ICON_SCALE : ICON_SCALE;
             icon.transform.localScale = new Vector3(iconScale, iconScale, 1f);
-            var renderer = icon.AddComponent<SpriteRenderer>();
-            renderer.library = sprites;
-            if (collection != null) renderer.SetSprite(collection, type is { } b ? BoosterCatalog.NameOf(b) : "cannon_filling");
-            icon.AddComponent<SpriteAnimator>();
             item.itemSprite = icon;
-            if (type == null)
+            if (type is { } b)
             {
-                item.fillerType = UsableItem.ItemFillerType.KILL;
-                item.fillerRate = 0.02f;
-                item.filler = 0f;
-                item.counter = -1;
-                // The charge fills the cannon's picture upwards; a charged cannon shows no number.
-                var fill = new GameObject(engine, "Fill", icon.transform);
-                fill.transform.localPosition = new Vector3(0f, 0f, -0.01f);
-                var clip = fill.AddComponent<ClippedSprite>();
-                clip.library = sprites;
-                if (collection != null) clip.SetSprite(collection, "cannon_fill");
-                item.fillerDisplay = clip;
-                var cannon = slot.AddComponent<CannonBehavior>();
-                cannon.abilityControl = item;
-                cannon.fillingCannon = icon;
-                cannon.animatedCannon = Picture(engine, slot, sprites, collection, "cannon_idle_0", false, ICON_SCALE);
-                cannon.crosshair = Picture(engine, slot, sprites, collection, "crosshair", false, ICON_SCALE);
-            }
-            else
-            {
+                var renderer = icon.AddComponent<SpriteRenderer>();
+                renderer.library = sprites;
+                if (collection != null) renderer.SetSprite(collection, BoosterCatalog.NameOf(b));
+                icon.AddComponent<SpriteAnimator>();
                 var badge = Picture(engine, slot, sprites, null, "item_count", true, BADGE_SCALE, ui: true);
                 badge.transform.localPosition = new Vector3(0.29f, -0.29f, -0.3f);
                 item.txtNumber = Label(engine, badge, new Vector3(0f, 0.01f, -0.01f));
@@ -109,6 +90,27 @@ public static class ItemBarBuilder
                 // None left: the badge shows a plus, the sign that a press buys one.
                 item.plusBadge = Picture(engine, badge, sprites, null, "icon_plus", false, 0.55f, ui: true);
                 item.plusBadge.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+            }
+            else
+            {
+                item.fillerType = UsableItem.ItemFillerType.KILL;
+                item.fillerRate = 0.02f;
+                item.filler = 0f;
+                item.counter = -1;
+                // Both looks ride on the dragged picture, so a charged cannon is seen where it is dragged.
+                var filling = Picture(engine, icon, sprites, collection, "cannon_filling", true, 1f);
+                // The charge fills the cannon's picture upwards; a charged cannon shows no number.
+                var fill = new GameObject(engine, "Fill", filling.transform);
+                fill.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+                var clip = fill.AddComponent<ClippedSprite>();
+                clip.library = sprites;
+                if (collection != null) clip.SetSprite(collection, "cannon_fill");
+                item.fillerDisplay = clip;
+                var cannon = slot.AddComponent<CannonBehavior>();
+                cannon.abilityControl = item;
+                cannon.fillingCannon = filling;
+                cannon.animatedCannon = Picture(engine, icon, sprites, collection, "cannon_idle_0", false, 1f);
+                cannon.crosshair = Picture(engine, slot, sprites, collection, "crosshair", false, ICON_SCALE);
             }
             controller.itemList.Add(item);
         }

@@ -94,9 +94,10 @@ public class UsableItem : Behaviour
         if (_grown || itemSprite == null) return;
         var board = GameplayController.Of(engine)?.mapController;
         var cell = under ?? (board != null ? AnyCell(board) : null);
-        var renderer = itemSprite.GetComponent<SpriteRenderer>();
+        // The cannon's looks are pictures under its dragged object.
+        var renderer = itemSprite.GetComponent<SpriteRenderer>() ?? itemSprite.GetComponentInChildren<SpriteRenderer>();
         if (cell == null || renderer == null) return;
-        var spriteWidth = renderer.size.X * itemSprite.transform.lossyScale.X;
+        var spriteWidth = renderer.size.X * renderer.transform.lossyScale.X;
         if (spriteWidth <= 0f) return;
         var factor = DRAG_CELLS * GameConsts.GRID_SIZE * cell.transform.lossyScale.X / spriteWidth;
         var rest = _restScale ??= itemSprite.transform.localScale;

@@ -69,6 +69,29 @@ public class ItemDragLookTests
         Assert.Equal(2, InventoryManager.Of(s.engine).GetItemCount(BoosterType.HAMMER));
     }
 
+    [Fact]
+    public void A_charged_cannon_is_seen_where_it_is_dragged_and_grows_there()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Board);
+        var s = Start(levels);
+        var cannon = Item(s, "cannon");
+        cannon.SetFiller(1f);
+        s.host.Step(2);
+        var gem = s.board.GetGridAtXY(3, 4)!.transform.position;
+
+        s.host.TouchDown(cannon.transform.position);
+        s.host.Step();
+        s.host.TouchMove(gem);
+        s.host.Step(20);
+        // The look shown is the loaded cannon, and it is under the pointer, not left in its slot.
+        var shown = s.host.FindAll<SpriteRenderer>().Where(r => r.gameObject.activeInHierarchy && r.sprite != null
+            && r.transform.IsChildOf(cannon.itemSprite!.transform)).ToList();
+        var look = Assert.Single(shown);
+        Assert.StartsWith("cannon_idle", look.spriteName, StringComparison.Ordinal);
+        Assert.True(Vector2.Distance(new Vector2(gem.X, gem.Y), new Vector2(look.transform.position.X, look.transform.position.Y)) < 1e-3f);
+        Assert.True(look.size.X * look.transform.lossyScale.X >= 1.4f * CellSize(s), "the dragged cannon did not grow");
+    }
+
     /// <summary>The strikes playing now, with the cells they stand on.</summary>
     private static List<(string clip, Vector2 at)> Strikes(HeadlessPlaySession s)
     {

@@ -19,6 +19,8 @@ public sealed class UiArtInventoryTests(ArtInventoryTests.GeneratedArt art) : IC
     {
         "ui/game_bg", "ui/home_bg", "ui/dim", "ui/map_bg_0", "ui/map_bg_1", "ui/map_bg_2", "ui/map_bg_3", "ui/map_bg_4",
         "ui/map_side_0", "ui/map_side_1", "ui/map_side_2", "ui/map_side_3", "ui/map_side_4",
+        "ui/arcade_bg_0", "ui/arcade_bg_1", "ui/arcade_bg_2", "ui/arcade_bg_3", "ui/arcade_bg_4",
+        "ui/arcade_side_0", "ui/arcade_side_1", "ui/arcade_side_2", "ui/arcade_side_3", "ui/arcade_side_4",
     };
 
     public static TheoryData<string> Sprites() => new(ArtFiles.Lines("ui-art.txt").Where(l => !l.StartsWith("clip ", StringComparison.Ordinal)));

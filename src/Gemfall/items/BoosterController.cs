@@ -26,6 +26,10 @@ public class BoosterController : Behaviour, IBoosterController
     public TouchInputHandler? touchInput;
     /// <summary>Shows a gift being used; none leaves the gift without a showing.</summary>
     public BoosterDemonstration? demonstration;
+    /// <summary>Marks the cell under a dragged item.</summary>
+    public ItemTarget? target;
+    /// <summary>Plays the items' strikes over the board.</summary>
+    public ItemStrikes? strikes;
     private UsableItem? _pressed;
 
     public bool instructing => demonstration?.instructing ?? false;

@@ -14,6 +14,8 @@ public class CannonBehavior : Behaviour
     public GameObject? crosshair;
     public UsableItem? abilityControl;
     public bool isOn;
+    /// <summary>Plays a burst on each cell the shot reaches.</summary>
+    public ItemStrikes? strikes;
 
     protected override void Update()
     {

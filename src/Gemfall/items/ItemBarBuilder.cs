@@ -17,8 +17,15 @@ public static class ItemBarBuilder
     public const float BAR_Z = -2.5f;
     public const float SLOT_WIDTH = 0.9f;
     public const float ICON_SCALE = 0.5f;
-    public const float BADGE_SCALE = 0.75f;
+    /// <summary>The boosters' pictures fill more of the slot than the wider cannon can.</summary>
+    public const float BOOSTER_ICON_SCALE = 0.62f;
+    public const float BADGE_SCALE = 0.9f;
+    /// <summary>The count's size on its badge, in font pixels at full scale.</summary>
+    public const float COUNT_FONT_SIZE = 27f;
+    public const string COUNT_FONT = "OpenSans-Bold";
     public const string COLLECTION = "items";
+    /// <summary>The width of the target frame's picture, in world units at scale 1.</summary>
+    public const float TARGET_SPRITE_SIZE = 1.28f;
     /// <summary>Width of the showing's text, in world units: inside the board.</summary>
     public const float DEMO_TEXT_WIDTH = 4.4f;
 
@@ -63,20 +70,37 @@ public static class ItemBarBuilder
             item.controller = controller;
             var icon = new GameObject(engine, "Sprite", slot.transform);
             icon.transform.localPosition = type != null ? UsableItem.localItemPos : Vector3.Zero;
-            icon.transform.localScale = new Vector3(ICON_SCALE, ICON_SCALE, 1f);
-            var renderer = icon.AddComponent<SpriteRenderer>();
-            renderer.library = sprites;
-            if (collection != null) renderer.SetSprite(collection, type is { } b ? BoosterCatalog.NameOf(b) : "cannon_filling");
-            icon.AddComponent<SpriteAnimator>();
+            var iconScale = type != null ? BOOSTER_ICON_SCALE : ICON_SCALE;
+            icon.transform.localScale = new Vector3(iconScale, iconScale, 1f);
             item.itemSprite = icon;
-            if (type == null)
+            if (type is { } b)
+            {
+                var renderer = icon.AddComponent<SpriteRenderer>();
+                renderer.library = sprites;
+                if (collection != null) renderer.SetSprite(collection, BoosterCatalog.NameOf(b));
+                icon.AddComponent<SpriteAnimator>();
+                var badge = Picture(engine, slot, sprites, null, "item_count", true, BADGE_SCALE, ui: true);
+                badge.transform.localPosition = new Vector3(0.29f, -0.29f, -0.3f);
+                item.txtNumber = Label(engine, badge, new Vector3(0f, 0.01f, -0.01f));
+                item.txtNumber.fontName = COUNT_FONT;
+                // The badge's own scale applies too: the count keeps its size on the bar's slot.
+                item.txtNumber.fontSize = COUNT_FONT_SIZE / BADGE_SCALE;
+                item.txtNumber.outlineWidth = 1.5f;
+                item.txtNumber.outlineColor = new Color(0.35f, 0.05f, 0.08f, 1f);
+                // None left: the badge shows a plus, the sign that a press buys one.
+                item.plusBadge = Picture(engine, badge, sprites, null, "icon_plus", false, 0.55f, ui: true);
+                item.plusBadge.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+            }
+            else
             {
                 item.fillerType = UsableItem.ItemFillerType.KILL;
                 item.fillerRate = 0.02f;
                 item.filler = 0f;
                 item.counter = -1;
+                // Both looks ride on the dragged picture, so a charged cannon is seen where it is dragged.
+                var filling = Picture(engine, icon, sprites, collection, "cannon_filling", true, 1f);
                 // The charge fills the cannon's picture upwards; a charged cannon shows no number.
-                var fill = new GameObject(engine, "Fill", icon.transform);
+                var fill = new GameObject(engine, "Fill", filling.transform);
                 fill.transform.localPosition = new Vector3(0f, 0f, -0.01f);
                 var clip = fill.AddComponent<ClippedSprite>();
                 clip.library = sprites;
@@ -84,22 +108,19 @@ public static class ItemBarBuilder
                 item.fillerDisplay = clip;
                 var cannon = slot.AddComponent<CannonBehavior>();
                 cannon.abilityControl = item;
-                cannon.fillingCannon = icon;
-                cannon.animatedCannon = Picture(engine, slot, sprites, collection, "cannon_idle_0", false, ICON_SCALE);
+                cannon.fillingCannon = filling;
+                cannon.animatedCannon = Picture(engine, icon, sprites, collection, "cannon_idle_0", false, 1f);
                 cannon.crosshair = Picture(engine, slot, sprites, collection, "crosshair", false, ICON_SCALE);
-            }
-            else
-            {
-                var badge = Picture(engine, slot, sprites, null, "item_count", true, BADGE_SCALE, ui: true);
-                badge.transform.localPosition = new Vector3(0.27f, -0.27f, -0.3f);
-                item.txtNumber = Label(engine, badge, new Vector3(0f, 0f, -0.01f));
-                // None left: the badge shows a plus, the sign that a press buys one.
-                item.plusBadge = Picture(engine, badge, sprites, null, "icon_plus", false, 0.55f, ui: true);
-                item.plusBadge.transform.localPosition = new Vector3(0f, 0f, -0.01f);
             }
             controller.itemList.Add(item);
         }
         controller.demonstration = Demonstration(engine, bar, sprites, collection);
+        controller.target = Target(engine, bar, sprites, collection);
+        var strikes = new GameObject(engine, "ItemStrikes", bar.transform.parent).AddComponent<ItemStrikes>();
+        strikes.sprites = sprites;
+        controller.strikes = strikes;
+        foreach (var item in controller.itemList)
+            if (item.GetComponent<CannonBehavior>() is { } cannon) cannon.strikes = strikes;
         var layout = bar.AddComponent<ItemBarLayout>();
         layout.slots.AddRange(placed);
         layout.board = loop.mapController;
@@ -123,6 +144,16 @@ public static class ItemBarBuilder
         label.gameObject.SetActive(false);
         demo.text = label;
         return demo;
+    }
+
+    /// <summary>The frame on the cell under a dragged item, hidden until a drag reaches the board.</summary>
+    private static ItemTarget Target(Engine engine, GameObject bar, SpriteLibrary sprites, SpriteCollection? collection)
+    {
+        // Beside the bar, so its fitting scale leaves the frame its cell's size.
+        var holder = new GameObject(engine, "ItemTarget", bar.transform.parent);
+        var target = holder.AddComponent<ItemTarget>();
+        target.frame = Picture(engine, holder, sprites, collection, ItemTarget.SPRITE, false, 1f);
+        return target;
     }
 
     private static GameObject Picture(Engine engine, GameObject parent, SpriteLibrary sprites, SpriteCollection? collection, string name, bool active, float scale, bool ui = false)

@@ -29,6 +29,16 @@ public class ItemBarLayout : Behaviour
     public const float FRAME_CELLS = 0.2f;
     /// <summary>Room kept above and below the row inside its band, in world units.</summary>
     public const float ROW_MARGIN = 0.04f;
+    /// <summary>
+    /// The least slot a row gets, in world units (about 55 pixels on a 540 x 900 window): a thinner
+    /// band lets the row cover the board's frame (never its cells) and reach over the plaque's rim
+    /// down to where its stars begin, rather than shrink the pictures and counts past reading.
+    /// </summary>
+    public const float ROW_LEAST_SLOT = 0.49f;
+    /// <summary>The bottom plaque's width at full scale, in world units.</summary>
+    public const float PLAQUE_WIDTH = 3.6f;
+    /// <summary>The share of the frame's width a row too tall for its band covers.</summary>
+    public const float ROW_FRAME_COVER = 1f;
 
     public readonly List<GameObject> slots = new();
     public float slotSize = ItemBarBuilder.SLOT_WIDTH;
@@ -44,7 +54,7 @@ public class ItemBarLayout : Behaviour
     private BoardFrame _frame;
 
     /// <summary>The played board's frame in world units with the board at rest (its slide left out).</summary>
-    public readonly record struct BoardFrame(float left, float right, float bottom, float top, float scale)
+    public readonly record struct BoardFrame(float left, float right, float bottom, float top, float scale, float cell = 0f)
     {
         public bool measured => right > left;
     }
@@ -85,7 +95,7 @@ public class ItemBarLayout : Behaviour
         if (cell <= 0f) return default;
         var edge = cell * (0.5f + FRAME_CELLS);
         var scale = root != null ? root.lossyScale.X / BoardSceneBuilder.BOARD_SCALE : 1f;
-        return new BoardFrame(left - edge, right + edge, bottom - edge, top + edge, scale);
+        return new BoardFrame(left - edge, right + edge, bottom - edge, top + edge, scale, cell);
     }
 
     public void Apply()
@@ -123,12 +133,16 @@ public class ItemBarLayout : Behaviour
         }
         // The band under the board down to the plaque's rim; the plaque shrinks as the board does.
         var floor = -VIEW_HALF_HEIGHT + PLAQUE_RIM * frame.scale;
-        // A band thinner than ROW_BAND (the base shape's) still gets slots that size, reaching a
-        // little over the frame and the rim alike.
         var band = frame.measured ? MathF.Max(frame.bottom - floor - 2f * ROW_MARGIN, ROW_BAND) : ROW_BAND;
         var rowY = frame.measured ? (frame.bottom + floor) * 0.5f : ROW_Y;
-        var across = (2f * halfWidth - 0.2f) / (slots.Count * (slotSize + ROW_GAP));
-        var scale = Math.Min(1f, Math.Min(band / slotSize, across));
+        // No wider than the board's frame or the plaque under it, whichever is wider: on a narrow
+        // window the row would otherwise run out to the window's edges.
+        var span = MathF.Max(frame.right - frame.left, PLAQUE_WIDTH * frame.scale);
+        var across = MathF.Min(2f * halfWidth - 0.2f, span) / (slots.Count * (slotSize + ROW_GAP));
+        var scale = Math.Min(1f, Math.Min(Math.Max(band, ROW_LEAST_SLOT) / slotSize, across));
+        var ring = slotSize * scale;
+        // Too tall for the band: its top rests on the frame, the rest reaches down over the rim.
+        if (frame.measured && ring > band) rowY = frame.bottom + frame.cell * FRAME_CELLS * ROW_FRAME_COVER - ring * 0.5f;
         transform.localPosition = new Vector3(0f, rowY, p.Z);
         transform.localScale = new Vector3(scale, scale, 1f);
         for (var i = 0; i < slots.Count; i++)

@@ -2,6 +2,7 @@ namespace Gemfall.Items;
 
 using System.Globalization;
 using System.Numerics;
+using Gemfall.Board;
 using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
@@ -18,6 +19,9 @@ public class UsableItem : Behaviour
 
     public static readonly Vector3 localItemPos = new(0f, 0f, -0.1f);
     public const float BACK_TIME = 0.2f;
+    /// <summary>A dragged item grows to about this many cells across, so it shows above the finger.</summary>
+    public const float DRAG_CELLS = 1.6f;
+    public const float GROW_TIME = 0.12f;
 
     public ItemTrigger trigger = ItemTrigger.TARGETED;
     public ItemFillerType fillerType = ItemFillerType.INSTANT;
@@ -38,6 +42,8 @@ public class UsableItem : Behaviour
     public IItemShop? shop;
 
     public BoosterController? controller;
+    private Vector3? _restScale;
+    private bool _grown;
 
     // The icon's own picture in the slot, taken before an effect's clip first changes it.
     private SpriteDefinition? _restPicture;
@@ -82,12 +88,41 @@ public class UsableItem : Behaviour
         var z = transform.position.Z - 0.2f;
         itemSprite.transform.position = new Vector3(world.X, world.Y, z);
         selectedGrid = under;
+        Grow(under);
+        controller?.target?.Follow(under);
+    }
+
+    /// <summary>Scales the dragged sprite up to about <see cref="DRAG_CELLS"/> of the board's cells; the way back shrinks it.</summary>
+    private void Grow(Grid? under)
+    {
+        if (_grown || itemSprite == null) return;
+        var board = GameplayController.Of(engine)?.mapController;
+        var cell = under ?? (board != null ? AnyCell(board) : null);
+        // The cannon's looks are pictures under its dragged object.
+        var renderer = itemSprite.GetComponent<SpriteRenderer>() ?? itemSprite.GetComponentInChildren<SpriteRenderer>();
+        if (cell == null || renderer == null) return;
+        var spriteWidth = renderer.size.X * renderer.transform.lossyScale.X;
+        if (spriteWidth <= 0f) return;
+        var factor = DRAG_CELLS * GameConsts.GRID_SIZE * cell.transform.lossyScale.X / spriteWidth;
+        var rest = _restScale ??= itemSprite.transform.localScale;
+        _grown = true;
+        if (factor <= 1f) return;
+        engine.Tweens.Scale(itemSprite, new Vector3(rest.X * factor, rest.Y * factor, rest.Z), GROW_TIME)
+            .SetEase(Ease.OutBack);
+    }
+
+    private static Grid? AnyCell(MapController board)
+    {
+        foreach (var g in board.GridList)
+            if (g != null && g.isNormal()) return g;
+        return null;
     }
 
     public void OnRelease()
     {
         if (!isSelected) return;
         isSelected = false;
+        controller?.target?.Hide();
         if (trigger == ItemTrigger.TARGETED && selectedGrid != null && Activate(selectedGrid)) return;
         MoveSpriteBackToRoot();
     }
@@ -95,6 +130,7 @@ public class UsableItem : Behaviour
     public void Deselect()
     {
         isSelected = false;
+        controller?.target?.Hide();
         if (trigger is ItemTrigger.TARGETED or ItemTrigger.AOE) MoveSpriteBackToRoot();
     }
 
@@ -107,11 +143,48 @@ public class UsableItem : Behaviour
         itemSprite.transform.localRotation = 0f;
         if (itemSprite.GetComponent<SpriteAnimator>() is { } animator) animator.Stop();
         if (_restPicture != null && itemSprite.GetComponent<SpriteRenderer>() is { } r && r.sprite != _restPicture) r.sprite = _restPicture;
+        // Every way back shrinks it, even one that cancels an earlier way back.
+        _grown = false;
+        if (_restScale is { } rest) engine.Tweens.Scale(itemSprite, rest, BACK_TIME);
     }
 
     private void RememberRestPose()
     {
         if (_restPicture == null && itemSprite?.GetComponent<SpriteRenderer>() is { } r) _restPicture = r.sprite;
+    }
+
+    /// <summary>The use's strike over the board: when and where each item's effect lands.</summary>
+    private void Strike(Grid g, float time)
+    {
+        var strikes = controller?.strikes;
+        if (strikes == null) return;
+        switch (boosterType)
+        {
+            case BoosterType.HAMMER:
+                var delay = time > 0f ? AbilityHammer.STRIKE_DELAY : 0f;
+                engine.Tweens.DelayedCall(strikes.gameObject, delay, () => strikes.Play(g, ItemStrikes.HAMMER, 1.7f));
+                break;
+            case BoosterType.DYNAMITE:
+                strikes.Play(g, ItemStrikes.DYNAMITE, 3.4f);
+                break;
+            case BoosterType.ROCKET:
+                // Where the column's climb turns into the row's sweep.
+                var steps = 0;
+                Grid? highest = g;
+                for (var c = g.GetGridInDir(Direction.BOTTOM); c != null; c = c.GetGridInDir(Direction.BOTTOM)) steps++;
+                var climb = steps;
+                for (var c = g.GetGridInDir(Direction.TOP); c != null; c = c.GetGridInDir(Direction.TOP))
+                {
+                    climb++;
+                    if (c.isGemContainer) (highest, steps) = (c, climb);
+                }
+                var at = AbilityRocket.FIRST_HIT + AbilityRocket.PER_CELL * (steps + 1);
+                engine.Tweens.DelayedCall(strikes.gameObject, at, () => strikes.Play(highest, ItemStrikes.ROCKET, 2f));
+                break;
+            case BoosterType.SPIRAL:
+                strikes.Play(g, ItemStrikes.SPIRAL, 2.2f);
+                break;
+        }
     }
 
     public void OnFailedToUse()
@@ -137,6 +210,7 @@ public class UsableItem : Behaviour
         if (used)
         {
             engine.Log($"Item {itemName} used on {g.gameObject.name}");
+            Strike(g, time);
             if (counter > 0) counter--;
             if (fillerType != ItemFillerType.INSTANT) filler = 0f;
             UpdateDisplay();

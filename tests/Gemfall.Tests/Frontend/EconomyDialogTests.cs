@@ -80,6 +80,7 @@ public class EconomyDialogTests
         f.host.RunSeconds(1.1f);
         var confirm = (PopupConFirmBuyExtraController)f.manager.popupConFirmBuyExtraController!;
         Assert.Equal((bought, "+ 10"), (confirm.title!.text, confirm.amount!.text));
+        Assert.Equal(PopupConFirmBuyExtraController.DEFAULT_PICTURE, confirm.picture!.spriteName);
 
         Tap(f, confirm, "OKButton");
         f.host.RunSeconds(1.1f);
@@ -92,6 +93,9 @@ public class EconomyDialogTests
         Tap(f, offer, "DeclineButton");
         Assert.True(f.host.RunUntil(() => f.dialogs.SequenceEqual([PopupControllerFailedChallenge.NAME]), 600));
         Assert.Equal(0, Coins(f.session.engine));
+        // The loss says what ran out, in the offer's words: a timed level is out of time, not of moves.
+        var lose = (PopupControllerFailedChallenge)f.manager.popupFailedChallenge!;
+        Assert.Equal(level == 1 ? PopupControllerFailedChallenge.OUT_OF_MOVES : "OUT OF TIME!", lose.heading!.text);
     }
 
     [Theory]
@@ -170,6 +174,13 @@ public class EconomyDialogTests
         f.host.RunSeconds(1.1f);
         var shop = (PopupControllerShop)f.manager.popupShop!;
         Assert.Equal("x0", shop.numberTxt[0]!.text);
+        // Every price is a coin and a figure.
+        for (var row = 0; row < shop.shopController.Count; row++)
+        {
+            var buy = shop.transform.FindDeep("Row" + row)!.FindDeep("BuyButton")!;
+            Assert.True(buy.FindDeep("Coin")?.gameObject.activeInHierarchy, $"row {row} has no coin by its price");
+            Assert.Equal(shop.shopController[row].price.ToString(System.Globalization.CultureInfo.InvariantCulture), buy.FindDeep("Caption")!.gameObject.GetComponent<TextLabel>()!.text);
+        }
 
         TapBuy(f, shop, 0);
         Assert.Equal([PopupConFirmBuyExtraController.NAME, PopupControllerShop.NAME], f.dialogs);
@@ -178,6 +189,7 @@ public class EconomyDialogTests
         f.host.RunSeconds(1.1f);
         var confirm = (PopupConFirmBuyExtraController)f.manager.popupConFirmBuyExtraController!;
         Assert.Equal(("HAMMER", "+ 1"), (confirm.title!.text, confirm.amount!.text));
+        Assert.Equal("hammer", confirm.picture!.spriteName);
 
         Tap(f, confirm, "OKButton");
         Assert.Equal([PopupControllerShop.NAME], f.dialogs);
@@ -234,5 +246,9 @@ public class EconomyDialogTests
         Assert.Equal(charged ? [PopupConFirmBuyExtraController.NAME] : [PopupNotEnoughCoinController.NAME], f.dialogs);
         Assert.Equal(charged ? 0 : 99, Coins(engine));
         Assert.Equal(charged, cannon.filler >= 1f);
+        if (!charged) return;
+        f.host.RunSeconds(1.1f);
+        var confirm = (PopupConFirmBuyExtraController)f.manager.popupConFirmBuyExtraController!;
+        Assert.Equal(("CANNON", "CHARGED", PopupBuyBoosterExtraController.CHARGED_PICTURE), (confirm.title!.text, confirm.amount!.text, confirm.picture!.spriteName));
     }
 }

@@ -38,6 +38,12 @@ public sealed class GoalCompleteSignTests
             if (!sign.isShown) continue;
             shownFrames++;
             Assert.True(SignInDump(s), $"frame {frames}: the line is not among the visible texts");
+            // The ribbon stands on the board's top row, never over it.
+            var ribbon = sign.sign!.GetComponent<Gemfall.Platform.SpriteRenderer>()!;
+            var bottom = ribbon.transform.position.Y - ribbon.size.Y * ribbon.transform.lossyScale.Y * 0.5f * GoalCompleteSign.RIBBON_LIFT;
+            var cells = s.board.GetGridAtXY(0, 9)!;
+            var cellsTop = cells.transform.position.Y + Gemfall.Board.GameConsts.GRID_SIZE * cells.transform.lossyScale.Y * 0.5f;
+            Assert.True(bottom >= cellsTop - 1e-3f, $"frame {frames}: the ribbon reaches down to {bottom:F2}, the top row's cells up to {cellsTop:F2}");
             // The count turns into its tick when the last backplane lands, a moment after the goal.
             if (frames > goalFrame + 60) tickWhileShown &= widget.shownText == "done";
         }

@@ -108,4 +108,23 @@ public sealed class LevelEndBannerTests
         Assert.True(track.heights[^1] < bottom - 0.8f);
         Assert.False(banner.activeInHierarchy);
     }
+
+    [Fact]
+    public void The_bonus_banner_says_that_a_tap_hurries_the_bonus_while_it_shows()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, OneSwapFromTheGoal, limit: 6, colors: 5);
+        var s = levels.Start();
+        var bonus = s.board.bonusSpawnMessage!;
+        s.Swap(new HeadlessSwap(2, 1, 2, 0));
+        var frames = 0;
+        var seen = false;
+        while (s.loop.result == LevelResult.Playing && frames++ < 20_000)
+        {
+            s.host.Step();
+            var said = ScriptDump.Write(s.engine).Contains("\"" + BannerBuilder.HURRY_TEXT + "\"", StringComparison.Ordinal);
+            Assert.Equal(bonus.activeInHierarchy, said);
+            seen |= said;
+        }
+        Assert.True(seen, "the bonus banner never showed");
+    }
 }

@@ -109,4 +109,30 @@ public sealed class MapHeaderTests : IDisposable
         // On a tall window the road does run under the corner, so the sweep has met the case it guards.
         if (roadReachesTheCorner) Assert.True(overlaps > 0, "no button reached the back button's corner");
     }
+
+    [Theory]
+    [InlineData(540, 900)]
+    [InlineData(1280, 720)]
+    public void The_header_names_the_mode_and_the_world_in_view_and_shows_the_coins_at_the_right_edge(int width, int height)
+    {
+        var s = OpenMap(width, height, open: 2);
+        CurrencyManager.Of(s.engine).Credit(CurrencyManager.Currency.COIN, 35);
+        s.host.RunSeconds(0.3f);
+        var info = s.host.FindAll<MapHeaderInfo>().Single();
+        var cam = info.mapCamera!;
+        Assert.Equal("CHALLENGE", info.modeLabel!.text);
+        Assert.Equal("World 1", info.worldLabel!.text);
+        var coins = CurrencyManager.Of(s.engine).CheckBalance(CurrencyManager.Currency.COIN);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), info.figure!.gameObject.GetComponent<TextLabel>()!.text);
+        // The coins keep to the view's right end, inside it, whatever its width.
+        var right = cam.transform.position.X + cam.worldWidth * 0.5f;
+        Assert.InRange(right - info.coin!.position.X, 0.5f, 1.5f);
+        Assert.InRange(info.figure.position.X, info.coin.position.X, right);
+
+        // Up the road into world 2, the header follows.
+        s.host.FindAll<LevelSelectButtonSpawner>().Single().MoveCameraToLevel(45, true);
+        s.host.RunSeconds(0.3f);
+        Assert.Equal("World 2", info.worldLabel.text);
+        Assert.Equal(2, info.shownWorld);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class MapTests : IDisposable
     private readonly PlayLevels _levels = new PlayLevels()
         .Add(0, 1, 1, Backplanes, colors: 6)
         .Add(0, 1, 2, Backplanes, colors: 6)
-        .Add(0, 1, 3, Backplanes, colors: 6);
+        .Add(0, 1, 3, Backplanes, colors: 6, goals: PlayLevels.Goal(Gemfall.Board.Objective.ObjectiveType.OT_TreasureCollect, 2, 0, 1, 1, 1, 1, 1, 1, 1, 1, 1));
 
     public void Dispose() => _levels.Dispose();
 
@@ -64,6 +64,54 @@ public sealed class MapTests : IDisposable
         s.host.RunSeconds(1.5f);
         Assert.Equal([PopupControllerSelectLevel.NAME], GameMessageManager.View(s.engine).OpenDialogNames());
         Assert.Equal("Challenge 3", ((PopupControllerSelectLevel)GameMessageManager.Of(s.engine)!.popupLevelSelect!).selectedLevelName);
+    }
+
+    [Theory]
+    // Two backplane cells; a best score of 0 is none.
+    [InlineData(1, 5200, "goal_backplane", "2", "Eliminate all backplanes", "Best score 5200")]
+    [InlineData(2, 0, "goal_backplane", "2", "Eliminate all backplanes", null)]
+    // Two treasures of the first kind and one of the third (the column flags after them are no count).
+    [InlineData(3, 0, "Treasure 1", "3", "Collect all treasure", null)]
+    public void The_level_dialog_shows_the_goals_picture_and_count_and_a_best_score_only_once_there_is_one(int id, int best, string picture, string count,
+        string words, string? bestText)
+    {
+        var (s, spawner) = OpenMap(p =>
+        {
+            for (var level = 2; level <= 3; level++) p.SetLocked("Challenge " + level, false);
+            p.SetLevelInt("Challenge " + id, Gemfall.Board.GameStrings.KEY_HISCORE, best);
+        });
+        spawner.MoveCameraToLevel(id, true);
+        s.host.RunSeconds(0.2f);
+        s.host.Tap(spawner.FindActive(id)!.transform.position);
+        s.host.RunSeconds(1.2f);
+        var choice = (PopupControllerSelectLevel)GameMessageManager.Of(s.engine)!.popupLevelSelect!;
+        Assert.Equal([PopupControllerSelectLevel.NAME], GameMessageManager.View(s.engine).OpenDialogNames());
+
+        Assert.True(choice.goal!.activeInHierarchy);
+        Assert.Equal((picture, count, words), (choice.goalIcon!.spriteName, choice.goalCount!.text, choice.goalText!.text));
+        Assert.Equal(bestText != null, choice.textHiscore!.gameObject.activeInHierarchy);
+        if (bestText != null) Assert.Equal(bestText, choice.textHiscore.text);
+        var shown = ScriptDump.Write(s.engine);
+        Assert.Equal(bestText == null, !shown.Contains("Best score", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(MapSceneRegistration.CHALLENGE_SCENE, "map_bg_", "CHALLENGE")]
+    [InlineData(MapSceneRegistration.ARCADE_SCENE, "arcade_bg_", "ARCADE")]
+    public void Each_mode_has_its_own_landscape_and_names_itself_in_the_header(string scene, string road, string title)
+    {
+        var s = _levels.Start(0, 1, 1);
+        // With level 2 still locked the map would hand a newcomer straight to level 1.
+        s.selector.SetLocked("Challenge 2", false);
+        s.selector.SetLocked("Arcade 2", false);
+        s.engine.Scenes.LoadScene(scene);
+        s.host.RunSeconds(0.2f);
+        var land = s.host.FindAll<SpriteRenderer>().Where(r => r.transform.parent?.gameObject.name == "Landscape" && r.sprite != null).ToList();
+        var tiles = land.Where(r => r.spriteName.EndsWith("_0", StringComparison.Ordinal) && r.spriteName.Contains("bg_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(scene, s.engine.Scenes.activeScene.name);
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, r => Assert.StartsWith(road, r.spriteName, StringComparison.Ordinal));
+        Assert.Equal(title, s.host.FindAll<MapHeaderInfo>().Single().modeLabel!.text);
     }
 
     [Fact]

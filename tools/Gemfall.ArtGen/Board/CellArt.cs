@@ -25,7 +25,7 @@ internal static class CellArt
             sink.Add(collection, $"Lock{l}", 128, 128, c => LockArt.Draw(c, l));
         }
         sink.Add(collection, "GridSelector", 128, 128, DrawSelector);
-        sink.Add(collection, "GridHint", 128, 128, DrawHint);
+        sink.Add(collection, "GridHint", 256, 128, DrawHint);
     }
 
     /// <summary>A board cell: flat tone with a faint inlaid bevel, edge to edge so cells tile seamlessly.</summary>
@@ -106,67 +106,94 @@ internal static class CellArt
             canvas.DrawCircle(18 + i * 9, 112, 3f, stud);
     }
 
-    /// <summary>A block of ice over the cell: thin and clear at 1, thick and frosty at 3.</summary>
+    /// <summary>
+    /// A block of ice over the gem: a milky pane with a bevelled rim, light on its upper left and
+    /// deep blue on its lower right, so it reads as ice at a glance. Each layer adds a slab inset in
+    /// the one below it and a crystal on the lower edge: one, two or three of them, counted at a glance.
+    /// </summary>
     private static void DrawFrost(SKCanvas canvas, int level)
     {
-        var rect = new SKRect(3, 3, 125, 125);
+        var rect = new SKRect(2, 2, 126, 126);
         using var blockBuilder = new SKPathBuilder();
-        blockBuilder.AddRoundRect(rect, 14, 14);
-        var alpha = 0.28f + 0.17f * level;
+        blockBuilder.AddRoundRect(rect, 16, 16);
         using var block = blockBuilder.Detach();
+        // The pane: milky enough to be ice, clear enough that the gem shows through.
+        var alpha = 0.46f + 0.1f * level;
         ArtPaint.FillPath(canvas, block, ArtPaint.Linear(new SKPoint(0, 0), new SKPoint(128, 128),
-            new[] { new SKColor(0xF0, 0xFC, 0xFF, (byte)(alpha * 255 + 30)), new SKColor(0xA8, 0xDC, 0xF4, (byte)(alpha * 255)), new SKColor(0x6C, 0xB4, 0xE4, (byte)(alpha * 255 + 20)) }));
+            new[] { ArtColor.WithAlpha(new SKColor(0xE4, 0xF8, 0xFF), alpha + 0.12f), ArtColor.WithAlpha(new SKColor(0x9C, 0xD8, 0xF6), alpha),
+                    ArtColor.WithAlpha(new SKColor(0x5E, 0xA8, 0xE0), alpha + 0.1f) }));
         canvas.Save();
         canvas.ClipPath(block, SKClipOperation.Intersect, true);
-        using (var streak = ArtPaint.Fill(ArtColor.WithAlpha(SKColors.White, 0.35f)))
+        // Two broad streaks of light across the face.
+        using (var streak = ArtPaint.Fill(ArtColor.WithAlpha(SKColors.White, 0.42f)))
         {
-            using var s1 = ShapePaths.Polygon(new SKPoint[] { new(10, 46), new(46, 10), new(62, 10), new(10, 62) });
-            using var s2 = ShapePaths.Polygon(new SKPoint[] { new(10, 76), new(76, 10), new(84, 10), new(10, 84) });
+            using var s1 = ShapePaths.Polygon(new SKPoint[] { new(4, 50), new(50, 4), new(70, 4), new(4, 70) });
+            using var s2 = ShapePaths.Polygon(new SKPoint[] { new(4, 86), new(86, 4), new(94, 4), new(4, 94) });
             canvas.DrawPath(s1, streak);
             canvas.DrawPath(s2, streak);
         }
+        // Rime creeping in from the corners, thicker on every layer.
+        using (var rime = ArtPaint.Blurred(ArtColor.WithAlpha(SKColors.White, 0.45f + 0.12f * level), 7))
+            foreach (var (x, y) in new[] { (0f, 0f), (128f, 0f), (0f, 128f), (128f, 128f) })
+                canvas.DrawCircle(x, y, 14 + 7 * level, rime);
         var rng = new ArtRandom(ArtRandom.SeedOf("frost" + level));
-        using (var crack = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.7f), 1.4f))
+        using (var crack = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.85f), 1.8f))
         {
-            for (var i = 0; i < level * 2; i++)
+            for (var i = 0; i < 1 + level; i++)
             {
                 using var pathBuilder = new SKPathBuilder();
-                var p = new SKPoint(rng.Range(20, 108), rng.Range(20, 108));
+                var p = new SKPoint(rng.Range(24, 104), rng.Range(24, 104));
                 pathBuilder.MoveTo(p);
                 var a = rng.Range(0, MathF.PI * 2);
                 for (var k = 0; k < 3; k++)
                 {
                     a += rng.Range(-0.8f, 0.8f);
-                    p = new SKPoint(p.X + MathF.Cos(a) * 12, p.Y + MathF.Sin(a) * 12);
+                    p = new SKPoint(p.X + MathF.Cos(a) * 13, p.Y + MathF.Sin(a) * 13);
                     pathBuilder.LineTo(p);
                 }
                 using var path = pathBuilder.Detach();
                 canvas.DrawPath(path, crack);
             }
         }
-        if (level >= 2)
-        {
-            // Frost creeping in from the corners.
-            using var rime = ArtPaint.Blurred(ArtColor.WithAlpha(SKColors.White, 0.35f + 0.2f * (level - 2)), 6);
-            foreach (var (x, y) in new[] { (0f, 0f), (128f, 0f), (0f, 128f), (128f, 128f) })
-                canvas.DrawCircle(x, y, 18 + 8 * level, rime);
-        }
         canvas.Restore();
-        ArtPaint.StrokePath(canvas, block, new SKColor(0xFF, 0xFF, 0xFF, 0xD0), 3f);
-        ArtPaint.StrokePath(canvas, block, new SKColor(0x4C, 0x9C, 0xD0, 0xB0), 1.2f);
-        if (level == 3)
+        // One bevelled slab a layer, each inset in the one below.
+        for (var i = 0; i < level; i++)
         {
-            using var flake = ArtPaint.Stroke(ArtColor.WithAlpha(SKColors.White, 0.9f), 2f);
-            foreach (var (x, y) in new[] { (20f, 20f), (108f, 108f) })
-            {
-                for (var k = 0; k < 3; k++)
-                {
-                    var a = MathF.PI * k / 3f + 0.3f;
-                    canvas.DrawLine(x - MathF.Cos(a) * 8, y - MathF.Sin(a) * 8, x + MathF.Cos(a) * 8, y + MathF.Sin(a) * 8, flake);
-                }
-            }
+            var inset = 3 + i * 8;
+            var r = new SKRect(inset, inset, 128 - inset, 128 - inset);
+            var radius = 15 - i * 3;
+            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = ArtColor.WithAlpha(SKColors.White, 0.95f) };
+            using var deep = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0x3E, 0x8C, 0xC8, 0xE0) };
+            // Upper-left edges light, lower-right edges deep: the slab stands off the gem.
+            canvas.Save();
+            using (var upper = ShapePaths.Polygon(new SKPoint[] { new(0, 0), new(128, 0), new(0, 128) })) canvas.ClipPath(upper, SKClipOperation.Intersect, true);
+            canvas.DrawRoundRect(r, radius, radius, lit);
+            canvas.Restore();
+            canvas.Save();
+            using (var lower = ShapePaths.Polygon(new SKPoint[] { new(128, 0), new(128, 128), new(0, 128) })) canvas.ClipPath(lower, SKClipOperation.Intersect, true);
+            canvas.DrawRoundRect(r, radius, radius, deep);
+            canvas.Restore();
         }
-        Shading.Glint(canvas, new SKPoint(24, 22), 7, 0.9f);
+        ArtPaint.StrokePath(canvas, block, new SKColor(0x24, 0x68, 0xA8, 0xF0), 2.5f);
+        // The layer count: a crystal for each layer along the lower edge.
+        for (var i = 0; i < level; i++)
+            Crystal(canvas, new SKPoint(64 + (i - (level - 1) * 0.5f) * 24, 111), 9f);
+        Shading.Glint(canvas, new SKPoint(22, 20), 8, 1f);
+    }
+
+    /// <summary>A six-armed ice crystal on a dark-blue disc, so it shows over any gem.</summary>
+    private static void Crystal(SKCanvas canvas, SKPoint c, float r)
+    {
+        using (var disc = ArtPaint.Fill(new SKColor(0x2C, 0x6E, 0xB4, 0xE8)))
+            canvas.DrawCircle(c, r + 3.5f, disc);
+        using (var rim = ArtPaint.Stroke(SKColors.White, 1.6f))
+            canvas.DrawCircle(c, r + 3.5f, rim);
+        using var arm = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        for (var k = 0; k < 3; k++)
+        {
+            var a = MathF.PI * k / 3f + MathF.PI / 2f;
+            canvas.DrawLine(c.X - MathF.Cos(a) * r, c.Y - MathF.Sin(a) * r, c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r, arm);
+        }
     }
 
     private static void DrawSelector(SKCanvas canvas)
@@ -180,24 +207,32 @@ internal static class CellArt
             canvas.DrawRoundRect(new SKRect(8, 8, 120, 120), 13, 13, inner);
     }
 
+    /// <summary>
+    /// The hint over the two cells of a suggested swap (the picture spans both, its middle on their
+    /// shared edge): a bright frame round the pair and two arrows pointing at each other's cell.
+    /// </summary>
     private static void DrawHint(SKCanvas canvas)
     {
-        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0xFF, 0xFF, 0xFF, 0xA0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) };
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
-        foreach (var paint in new[] { glow, line })
+        var rect = new SKRect(8, 8, 248, 120);
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = new SKColor(0xFF, 0xB8, 0x20, 0xE0), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) })
+            canvas.DrawRoundRect(rect, 22, 22, glow);
+        using (var ring = ArtPaint.Stroke(new SKColor(0xFF, 0xFC, 0xE8), 7))
+            canvas.DrawRoundRect(rect, 22, 22, ring);
+        using (var wash = ArtPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x30)))
+            canvas.DrawRoundRect(rect, 22, 22, wash);
+        foreach (var dir in new[] { -1f, 1f })
         {
-            for (var k = 0; k < 4; k++)
+            // An arrow from each cell's middle towards the other cell.
+            var from = 128 - dir * 46;
+            var tip = 128 + dir * 14;
+            using var shaft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0x6A, 0x3A, 0x10, 0x90) };
+            using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
+            var y = 64 + dir * 16;
+            foreach (var paint in new[] { shaft, line })
             {
-                canvas.Save();
-                canvas.RotateDegrees(90 * k, 64, 64);
-                using var bracketBuilder = new SKPathBuilder();
-                bracketBuilder.MoveTo(10, 36);
-                bracketBuilder.LineTo(10, 16);
-                bracketBuilder.QuadTo(10, 10, 16, 10);
-                bracketBuilder.LineTo(36, 10);
-                using var bracket = bracketBuilder.Detach();
-                canvas.DrawPath(bracket, paint);
-                canvas.Restore();
+                canvas.DrawLine(from, y, tip, y, paint);
+                canvas.DrawLine(tip, y, tip - dir * 12, y - 10, paint);
+                canvas.DrawLine(tip, y, tip - dir * 12, y + 10, paint);
             }
         }
     }

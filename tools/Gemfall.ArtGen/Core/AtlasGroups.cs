@@ -11,9 +11,11 @@ public static class AtlasGroups
     {
         if (collection == "items")
             return name.Contains("_hit_", StringComparison.Ordinal) || name.Contains("_fire_", StringComparison.Ordinal)
-                   || name.Contains("_fly_", StringComparison.Ordinal) ? "item_effects" : "items";
+                   || name.Contains("_fly_", StringComparison.Ordinal) || name.Contains("_strike_", StringComparison.Ordinal) ? "item_effects" : "items";
         if (collection != "ui") return collection;
         if (name.StartsWith("map_", StringComparison.Ordinal) || name == "cloud") return "map";
+        // The Arcade map's own landscape, loaded only when that map shows.
+        if (name.StartsWith("arcade_bg_", StringComparison.Ordinal) || name.StartsWith("arcade_side_", StringComparison.Ordinal)) return "map_arcade";
         // One tutorial shows at a time.
         if (name.StartsWith("tutorial_", StringComparison.Ordinal)) return name;
         if (name.StartsWith("banner_", StringComparison.Ordinal)) return "banners";

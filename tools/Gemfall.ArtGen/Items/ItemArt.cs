@@ -17,6 +17,7 @@ internal static class ItemArt
         Boosters(sink);
         Cannon(sink);
         Extras(sink);
+        StrikeArt.Draw(sink);
     }
 
     private static void Frames(SpriteSink sink, string frame, string clip, int count, int w, int h, float fps, bool loop, Action<SKCanvas, int> draw)

@@ -15,6 +15,7 @@ public static class UiArtSets
         UiGoalArt.Draw(sink);
         UiScreenArt.Draw(sink);
         UiMapArt.Draw(sink);
+        UiArcadeMapArt.Draw(sink);
         UiPlayArt.Draw(sink);
         ItemArt.Draw(sink);
         EditorArt.Draw(sink);

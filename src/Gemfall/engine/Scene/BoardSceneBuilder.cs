@@ -182,6 +182,7 @@ public sealed class BoardSceneBuilder
 
         var selector = MakeMarker(layoutObj.transform, "GridSelector", "GridSelector");
         var hint = MakeMarker(layoutObj.transform, "HelpEffect", "GridHint");
+        hint.AddComponent<HintPulse>().marker = hint.GetComponent<SpriteRenderer>();
         var dim = MakeDimScreen();
 
         controller.mapBorder = border;

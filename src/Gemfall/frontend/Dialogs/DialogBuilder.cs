@@ -205,7 +205,7 @@ public sealed class DialogBuilder
         lose.movingPart = panel;
         lose.summaryPanel = panel;
         lose.textLevel = title;
-        UiKit.Label(_engine, "Heading", "Out of moves!", panel.transform, new Vector3(0f, 1.35f, -0.02f), 0.3f, UiKit.Ink);
+        lose.heading = UiKit.Label(_engine, "Heading", PopupControllerFailedChallenge.OUT_OF_MOVES, panel.transform, new Vector3(0f, 1.35f, -0.02f), 0.3f, UiKit.Ink);
         lose.objectiveSummary = Summary(panel, 0.3f, inGoalPopup: false, statuses: true);
         var scoreRow = UiKit.Label(_engine, "ScoreGoal", "Reach one star", panel.transform, new Vector3(-0.2f, -0.75f, -0.02f), 0.2f, UiKit.Ink, UiKit.BODY_FONT);
         lose.objectiveSummary.statusScore = UiKit.Sprite(_engine, _sprites, ObjectiveSummary.FAIL, panel.transform, new Vector3(1.1f, -0.75f, -0.02f), 0.45f);
@@ -249,9 +249,16 @@ public sealed class DialogBuilder
         for (var i = 0; i < 3; i++)
             choice.stars[i] = UiKit.Sprite(_engine, _sprites, PopupControllerSelectLevel.STAR_MISSING, panel.transform,
                 new Vector3((i - 1) * 1.0f, i == 1 ? 0.95f : 0.8f, -0.02f), i == 1 ? 0.75f : 0.6f);
-        UiKit.Label(_engine, "BestCaption", "Best score", panel.transform, new Vector3(0f, 0.05f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
-        choice.textHiscore = UiKit.Label(_engine, "Best", "0", panel.transform, new Vector3(0f, -0.3f, -0.02f), 0.32f, UiKit.Ink);
-        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.1f, -0.02f), 0.9f, choice.Play);
+        // The goal: its picture and count, what it asks in words, and the best score once there is one.
+        var goal = UiKit.Node(_engine, "Goal", panel.transform, new Vector3(0f, 0.08f, -0.02f));
+        choice.goal = goal;
+        choice.goalIcon = UiKit.Sprite(_engine, _sprites, GoalPictures.BACKPLANE, goal.transform, new Vector3(-0.32f, 0f, 0f), 0.5f);
+        choice.goalIcon.gameObject.name = "GoalIcon";
+        choice.goalCount = UiKit.Label(_engine, "GoalCount", "", goal.transform, new Vector3(0.02f, 0.02f, -0.01f), 0.36f, UiKit.Ink);
+        choice.goalCount.horizontalAlignment = TextHorizontalAlignment.Left;
+        choice.goalText = UiKit.Label(_engine, "GoalText", "", panel.transform, new Vector3(0f, -0.38f, -0.02f), 0.19f, UiKit.Ink, UiKit.BODY_FONT);
+        choice.textHiscore = UiKit.Label(_engine, "Best", "", panel.transform, new Vector3(0f, -0.7f, -0.02f), 0.2f, UiKit.Ink.WithAlpha(0.85f), UiKit.BODY_FONT);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.3f, -0.02f), 0.9f, choice.Play);
         UiKit.IconButton(_engine, _sprites, "icon_close", panel.transform, new Vector3(1.85f, 1.7f, -0.06f), 0.5f, choice.ClosePopup).gameObject.name = "CloseButton";
         return choice;
     }

@@ -12,6 +12,8 @@ using Gemfall.Play;
 public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManager manager)
 {
     public const float ROW_HEIGHT = 0.62f;
+    /// <summary>The price on a shop row's buy button: its figure and the coin before it, in the button's units.</summary>
+    public const float PRICE_SIZE = 0.23f, PRICE_TEXT_X = 0.13f, PRICE_COIN_X = -0.33f, PRICE_COIN_SCALE = 0.48f;
     public static readonly Vector2 ShopSize = new(4.3f, 5.2f);
     public static readonly Vector2 OfferSize = new(4.1f, 3.6f);
 
@@ -65,7 +67,9 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
     {
         var confirm = dialogs.Dialog<PopupConFirmBuyExtraController>("PopupConFirmBuyExtra", "", out var panel, out var title, new Vector2(3.6f, 3.0f));
         confirm.title = title;
-        UiKit.Sprite(engine, sprites, "complete_star-1", panel.transform, new Vector3(0f, 0.45f, -0.02f), 0.7f);
+        var picture = UiKit.Sprite(engine, sprites, PopupConFirmBuyExtraController.DEFAULT_PICTURE, panel.transform, new Vector3(0f, 0.45f, -0.02f), 0.7f);
+        picture.gameObject.name = "Picture";
+        confirm.picture = picture;
         confirm.amount = UiKit.Label(engine, "Amount", "", panel.transform, new Vector3(0f, -0.3f, -0.02f), 0.42f, UiKit.Ink);
         UiKit.TextButton(engine, sprites, "button_ok", "OK", panel.transform, new Vector3(0f, -1.0f, -0.02f), 0.75f, confirm.ClosePopup)
             .gameObject.name = "OKButton";
@@ -124,6 +128,7 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
             var buy = UiKit.TextButton(engine, sprites, "button", entry.price.ToString(CultureInfo.InvariantCulture), row.transform,
                 new Vector3(1.45f, 0f, 0f), 0.5f, () => shop.BuyButtonClick(index));
             buy.gameObject.name = "BuyButton";
+            PriceTag(buy);
         }
         UiKit.IconButton(engine, sprites, "icon_close", panel.transform, new Vector3(ShopSize.X * 0.5f - 0.25f, ShopSize.Y * 0.5f - 0.1f, -0.06f), 0.5f, shop.Close)
             .gameObject.name = "CloseButton";
@@ -132,6 +137,19 @@ public sealed class EconomyDialogBuilder(DialogBuilder dialogs, GameMessageManag
         free.gameObject.SetActive(false);
         shop.freeCoinButton = free.gameObject;
         return shop;
+    }
+
+    /// <summary>A buy button's price as a coin and a figure large enough to read at a glance.</summary>
+    private void PriceTag(Button buy)
+    {
+        var caption = buy.transform.FindDeep("Caption")?.gameObject.GetComponent<TextLabel>();
+        if (caption != null)
+        {
+            caption.transform.localPosition = new Vector3(PRICE_TEXT_X, 0.02f, -0.01f);
+            caption.fontSize = PRICE_SIZE * TextLabel.PixelsPerUnit;
+            caption.outlineWidth = 2.5f;
+        }
+        UiKit.Sprite(engine, sprites, "coin", buy.transform, new Vector3(PRICE_COIN_X, 0f, -0.01f), PRICE_COIN_SCALE).gameObject.name = "Coin";
     }
 
     /// <summary>A picture from the item sprites, found by name in whichever collection holds it.</summary>

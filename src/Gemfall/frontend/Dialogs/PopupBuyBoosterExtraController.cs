@@ -9,6 +9,8 @@ using Gemfall.Play;
 public class PopupBuyBoosterExtraController : PurchaseDialog
 {
     public const string NAME = "buyCharge";
+    /// <summary>The loaded cannon, as the bar shows it once charged.</summary>
+    public const string CHARGED_PICTURE = "cannon_idle_0";
 
     public int price = 100;
     public CurrencyManager.Currency currency = CurrencyManager.Currency.COIN;
@@ -28,7 +30,7 @@ public class PopupBuyBoosterExtraController : PurchaseDialog
         var cannon = item;
         if (cannon == null) return;
         if (Purchase.TryBuy(CurrencyManager.Of(engine), currency, price, () => cannon.SetFiller(1f), engine.GameLog, "a cannon charge"))
-            ShowConfirm("CANNON", "CHARGED", null);
+            ShowConfirm("CANNON", "CHARGED", null, picture: CHARGED_PICTURE);
         else
             ShowNotEnoughCoin();
     }

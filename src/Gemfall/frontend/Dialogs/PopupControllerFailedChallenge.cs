@@ -8,8 +8,10 @@ using Gemfall.Play;
 public class PopupControllerFailedChallenge : PopupController
 {
     public const string NAME = "failedChallenge";
+    /// <summary>What ran out, in the words and case of the offer that came before.</summary>
+    public const string OUT_OF_MOVES = "OUT OF MOVES!", OUT_OF_TIME = ExtraLimitOffer.outOfTimeTitle;
 
-    public TextLabel? textLevel;
+    public TextLabel? textLevel, heading;
     public ObjectiveSummary? objectiveSummary;
     public GameObject? summaryPanel;
 
@@ -25,6 +27,7 @@ public class PopupControllerFailedChallenge : PopupController
     public void RefreshInfo()
     {
         if (textLevel != null) textLevel.text = "LEVEL " + LevelId().ToString(CultureInfo.InvariantCulture);
+        if (heading != null) heading.text = GameManager.Of(engine).LimitType == GameManager.LIMIT_TIME ? OUT_OF_TIME : OUT_OF_MOVES;
         objectiveSummary?.RefreshObjectiveSummary();
     }
 

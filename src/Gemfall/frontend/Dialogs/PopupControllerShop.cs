@@ -54,7 +54,8 @@ public class PopupControllerShop : PurchaseDialog
         var bought = Purchase.BuyShopItem(engine, entry);
         Refresh();
         bar?.LoadItemCounter();
-        if (bought) ShowConfirm(entry.itemName.ToUpperInvariant(), "+ " + entry.amount.ToString(CultureInfo.InvariantCulture), null, over: true);
+        if (bought) ShowConfirm(entry.itemName.ToUpperInvariant(), "+ " + entry.amount.ToString(CultureInfo.InvariantCulture), null, over: true,
+                picture: entry.itemImageName);
         else ShowNotEnoughCoin();
     }
 

@@ -34,15 +34,18 @@ public abstract class PurchaseDialog : PopupController
         manager.ShowPopup(notEnoughCoin, true);
     }
 
-    /// <summary>Shows the confirmation in place of this dialog, or over it when <paramref name="over"/>.</summary>
-    protected void ShowConfirm(string title, string amount, Action? onClosed, bool over = false)
+    /// <summary>
+    /// Shows the confirmation in place of this dialog, or over it when <paramref name="over"/>, with
+    /// the picture named <paramref name="picture"/> (none: the star).
+    /// </summary>
+    protected void ShowConfirm(string title, string amount, Action? onClosed, bool over = false, string? picture = null)
     {
         if (manager == null || confirm == null)
         {
             onClosed?.Invoke();
             return;
         }
-        confirm.Set(title, amount, onClosed);
+        confirm.Set(title, amount, onClosed, picture);
         manager.ShowPopup(confirm, !over);
     }
 

@@ -8,7 +8,7 @@ using Gemfall.Platform;
 /// Builds the level's closing banners over the board: the bonus banner with its gem picture, the
 /// win banner and the loss banner. Each starts hidden and drops in and out through its animation
 /// controller (<see cref="BannerDrop"/>) when the level-end sequence plays it. The pictures carry
-/// their own lines, so the banners have no text.
+/// their own lines; the bonus banner adds one under its ribbon that tells a tap hurries the bonus.
 /// </summary>
 public static class BannerBuilder
 {
@@ -24,6 +24,10 @@ public static class BannerBuilder
     /// <summary>The gem sits on the medal at the top of the bonus picture, 60 picture pixels above its middle.</summary>
     public const float GEM_Y = 60f * BANNER_SCALE / 100f;
     public const float GEM_SCALE = 0.4f;
+    /// <summary>A touch or a key hurries the finale (<see cref="Gemfall.Play.FinaleSpeed"/>): the banner says so.</summary>
+    public const string HURRY_TEXT = "Tap to hurry the bonus";
+    /// <summary>Under the ribbon, in the picture's clear lower band (80 picture pixels under its middle).</summary>
+    public const float HURRY_Y = -80f * BANNER_SCALE / 100f;
 
     /// <summary>Builds the three banners and fills <paramref name="board"/>'s banner fields; returns their parent.</summary>
     public static GameObject Build(Engine engine, SpriteLibrary sprites, MapController board)
@@ -38,6 +42,7 @@ public static class BannerBuilder
         var bonus = Banner(engine, sprites, root, BONUS_SPRITE, board);
         var gems = UiKit.Sprite(engine, sprites, GEM_SPRITE, bonus.transform, new Vector3(0f, GEM_Y, -0.01f), GEM_SCALE).gameObject;
         gems.name = "BonusGems";
+        UiKit.Label(engine, "Hurry", HURRY_TEXT, bonus.transform, new Vector3(0f, HURRY_Y, -0.01f), 0.25f, Color.white, UiKit.BODY_FONT, outline: 3f);
         // The bonus grows it to full size once the banner has landed.
         gems.transform.localScale = Vector3.Zero;
         board.bonusSpawnMessage = bonus;

@@ -66,12 +66,12 @@ public static class HudBuilder
         return hud;
     }
 
-    /// <summary>The ribbon of the dialogs' titles, just under the top plaque, over the board's top row.</summary>
+    /// <summary>The ribbon of the dialogs' titles, just under the top plaque, on the board's top row.</summary>
     private static void BuildGoalCompleteSign(Engine engine, SpriteLibrary sprites, GameObject owner, GameObject top, GameplayController loop)
     {
-        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", top.transform, new Vector3(0f, -1.62f, -0.1f), 0.62f);
+        var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", top.transform, new Vector3(0f, -1.62f, -0.1f), 0.52f);
         ribbon.gameObject.name = "GoalCompleteSign";
-        UiKit.Label(engine, "Title", GoalCompleteSign.TEXT, ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.26f, Color.white, outline: 3f);
+        UiKit.Label(engine, "Title", GoalCompleteSign.TEXT, ribbon.transform, new Vector3(0f, 0.05f, -0.01f), 0.22f, Color.white, outline: 3f);
         ribbon.gameObject.SetActive(false);
         var sign = owner.AddComponent<GoalCompleteSign>();
         sign.gameplayController = loop;

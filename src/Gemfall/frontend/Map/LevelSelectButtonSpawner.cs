@@ -1,6 +1,7 @@
 namespace Gemfall.Frontend;
 
 using System.Numerics;
+using Gemfall.Board;
 using Gemfall.Platform;
 using Gemfall.Play;
 
@@ -191,7 +192,7 @@ public sealed class LevelSelectButtonSpawner : Behaviour, IVisibleLevelButtons
     private void OpenLevelDialog(int id, bool show)
     {
         if (popupLevelSelect == null || messages == null) return;
-        popupLevelSelect.RefreshInfo(id, progress.Name(id));
+        popupLevelSelect.RefreshInfo(id, progress.Name(id), progress.Level(id) is { } level ? GoalPreview.Of(level) : null);
         if (show) messages.ShowPopup(popupLevelSelect, replacing: true);
         else messages.popupStack.Insert(Math.Max(0, messages.popupStack.Count - 1), popupLevelSelect);
     }

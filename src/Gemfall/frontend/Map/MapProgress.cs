@@ -18,6 +18,7 @@ public sealed class MapProgress
     private readonly string _levelsDir;
     private readonly int _mode;
     private readonly Dictionary<int, bool> _playable = new();
+    private readonly Dictionary<int, MapData?> _levels = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
     public MapProgress(Engine engine, LevelSelector selector, string levelsDir, int mode)
@@ -41,6 +42,25 @@ public sealed class MapProgress
     }
 
     public bool HasStar(int id, int k) => ReadBool(Name(id), GameStrings.KEY_STAR + k.ToString(CultureInfo.InvariantCulture), false);
+
+    /// <summary>The level's file as read, for the level dialog's goal; null when it cannot be read.</summary>
+    public MapData? Level(int id)
+    {
+        if (_levels.TryGetValue(id, out var data)) return data;
+        var world = (id - 1) / LevelNames.LEVELS_PER_WORLD + 1;
+        var level = (id - 1) % LevelNames.LEVELS_PER_WORLD + 1;
+        try
+        {
+            data = MapSerializer.ReadMapData(MapSerializer.GetMapDir(_mode, world, level), new TextResources(Path.GetFullPath(_levelsDir), _ => { }));
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException or ArgumentException)
+        {
+            Warn(Name(id) + "/goal", $"Map: the goal of '{Name(id)}' cannot be read ({e.Message})");
+            data = null;
+        }
+        _levels[id] = data;
+        return data;
+    }
 
     private bool ReadBool(string level, string property, bool fallback)
     {

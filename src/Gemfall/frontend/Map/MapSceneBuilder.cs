@@ -36,13 +36,13 @@ public static class MapSceneBuilder
         var camObj = new GameObject(engine, "Map Camera");
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = CAMERA_SIZE;
-        cam.backgroundColor = Color.FromHex("#3E7A3A");
+        cam.backgroundColor = Color.FromHex(mode == 1 ? ARCADE_GROUND : "#3E7A3A");
         camObj.transform.localPosition = new Vector3(0f, CAMERA_SIZE, -10f);
         var scroll = camObj.AddComponent<MapLevelSelectController>();
         scroll.minCam = CAMERA_SIZE;
         scroll.maxCam = database.Top - CAMERA_SIZE;
 
-        BuildLandscape(engine, sprites, database);
+        BuildLandscape(engine, sprites, database, mode);
 
         var root = UiKit.Node(engine, "ButtonsRoot", null, Vector3.Zero);
         var avatar = UiKit.Sprite(engine, sprites, "avatar", root.transform, new Vector3(0f, 0f, AVATAR_Z), 0.55f);
@@ -81,6 +81,7 @@ public static class MapSceneBuilder
         DesignAnchor.Add(back.gameObject, new Vector4(20f, 15f, 90f, 85f), new Vector2(-1.85f, CAMERA_SIZE - HEADER_HEIGHT * 0.5f), 1f);
         scene.backButton = back.gameObject;
         scene.header = BuildHeader(engine, sprites, camObj.transform);
+        MapHeaderBuilder.Build(engine, sprites, cam, mode, (int)MathF.Round(database.Top / LevelConfigDatabase.WORLD_HEIGHT));
         scene.mapCamera = cam;
         PromoScenes.Dress(PromoScene.Map, new PromoSceneParts
         {
@@ -114,8 +115,15 @@ public static class MapSceneBuilder
     /// <summary>Columns of land each side of the road, enough for the widest window.</summary>
     private const int SIDE_COLUMNS = 2;
 
-    private static void BuildLandscape(Engine engine, SpriteLibrary sprites, LevelConfigDatabase database)
+    /// <summary>The Arcade map is a fair at night, drawn by the art tool apart from the Challenge meadows.</summary>
+    public const string ARCADE_ROAD = "arcade_bg_", ARCADE_SIDE = "arcade_side_", ARCADE_GROUND = "#1C1A4A";
+    public static readonly Color ArcadeCloudTint = new(0.55f, 0.5f, 0.85f, 1f);
+
+    private static void BuildLandscape(Engine engine, SpriteLibrary sprites, LevelConfigDatabase database, int mode)
     {
+        var arcade = mode == 1 && sprites.FindSprite(ARCADE_ROAD + "0") != null;
+        var roadTiles = arcade ? ARCADE_ROAD : "map_bg_";
+        var sideTiles = arcade ? ARCADE_SIDE : "map_side_";
         var worlds = (int)MathF.Round(database.Top / LevelConfigDatabase.WORLD_HEIGHT);
         var tileHeight = LevelConfigDatabase.WORLD_HEIGHT / 5f;
         // The road's tiles keep the art's own scale, so the buttons placed on its centre line sit on it.
@@ -128,13 +136,13 @@ public static class MapSceneBuilder
                 var y = w * LevelConfigDatabase.WORLD_HEIGHT + (t + 0.5f) * tileHeight;
                 for (var column = -SIDE_COLUMNS; column <= SIDE_COLUMNS; column++)
                 {
-                    var r = UiKit.Sprite(engine, sprites, (column == 0 ? "map_bg_" : "map_side_") + t, land.transform,
+                    var r = UiKit.Sprite(engine, sprites, (column == 0 ? roadTiles : sideTiles) + t, land.transform,
                         new Vector3(column * tileWidth, y, 0f));
                     var size = r.sprite?.worldSize ?? Vector2.One;
                     r.scale = new Vector3((tileWidth + 0.02f) / size.X, (tileHeight + 0.02f) / size.Y, 1f);
                     // Mirrored every other column, so the land runs on across each seam.
                     r.flipX = column % 2 != 0;
-                    r.color = s_worldTints[w % s_worldTints.Length];
+                    r.color = arcade ? Color.white : s_worldTints[w % s_worldTints.Length];
                 }
             }
             WorldBanner(engine, sprites, land.transform, w + 1);
@@ -142,6 +150,7 @@ public static class MapSceneBuilder
         var cloud = UiKit.Sprite(engine, sprites, "cloud", land.transform, new Vector3(0f, database.Top - 1.5f, -0.1f));
         var cs = cloud.sprite?.worldSize ?? Vector2.One;
         cloud.scale = new Vector3(3.2f * CAMERA_SIZE / cs.X, 3.2f * CAMERA_SIZE / cs.X, 1f);
+        if (arcade) cloud.color = ArcadeCloudTint;
     }
 
     /// <summary>A ribbon naming the world where its road begins.</summary>

@@ -5,39 +5,20 @@ using Gemfall.Frontend;
 using Gemfall.Platform;
 
 /// <summary>A simulated banner: the house advert's strip along the foot of the view.</summary>
-public sealed class SimulatedBanner : IAdBanner
+public sealed class SimulatedBanner : SimulatedLoadedAd, IAdBanner
 {
     public const string SPRITE = "house_ad_banner";
     /// <summary>The strip's height in world units; the layout keeps this much free at the foot of a level.</summary>
     public const float HEIGHT = 0.75f;
 
-    private readonly SimulatedAdNetworks _networks;
-    private readonly string _network;
     private GameObject? _strip;
-    private bool _disposed;
 
-    public SimulatedBanner(SimulatedAdNetworks networks, string network)
+    public SimulatedBanner(SimulatedAdNetworks networks, string network) : base(networks, network)
     {
-        _networks = networks;
-        _network = network;
     }
 
-    public event Action? loaded;
-    public event Action<string>? failed;
 
-    public bool isLoaded { get; private set; }
     public bool isShowing => _strip is { isDestroyed: false, activeSelf: true };
-    public string network => _network;
-
-    public void Load()
-    {
-        if (_disposed) return;
-        _networks.Answer(_network, this, () =>
-        {
-            isLoaded = true;
-            loaded?.Invoke();
-        }, e => failed?.Invoke(e));
-    }
 
     public void Show()
     {

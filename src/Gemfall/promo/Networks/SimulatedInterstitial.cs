@@ -5,39 +5,20 @@ using Gemfall.Frontend;
 using Gemfall.Platform;
 
 /// <summary>A simulated full-screen advert: the house poster over the whole view, with a close button after a short delay.</summary>
-public sealed class SimulatedInterstitial : IAdInterstitial
+public sealed class SimulatedInterstitial : SimulatedLoadedAd, IAdInterstitial
 {
     public const float CLOSE_DELAY = 2f;
 
-    private readonly SimulatedAdNetworks _networks;
-    private readonly string _network;
     private GameObject? _overlay;
-    private bool _disposed;
 
-    public SimulatedInterstitial(SimulatedAdNetworks networks, string network)
+    public SimulatedInterstitial(SimulatedAdNetworks networks, string network) : base(networks, network)
     {
-        _networks = networks;
-        _network = network;
     }
 
-    public event Action? loaded;
-    public event Action<string>? failed;
     public event Action? opened;
     public event Action? closed;
 
-    public bool isLoaded { get; private set; }
     public bool isShowing => _overlay is { isDestroyed: false };
-    public string network => _network;
-
-    public void Load()
-    {
-        if (_disposed) return;
-        _networks.Answer(_network, this, () =>
-        {
-            isLoaded = true;
-            loaded?.Invoke();
-        }, e => failed?.Invoke(e));
-    }
 
     public void Show()
     {
@@ -48,8 +29,7 @@ public sealed class SimulatedInterstitial : IAdInterstitial
         var close = UiKit.IconButton(engine, engine.sprites, "icon_close", _overlay.transform, new Vector3(1.75f, 3.25f, -0.1f), 0.55f, Close);
         close.gameObject.name = "CloseButton";
         close.gameObject.SetActive(false);
-        var ad = UiKit.Label(engine, "AdTag", "AD", poster.transform, new Vector3(-1.7f, 2.85f, -0.05f), 0.2f, Color.white, outline: 2f);
-        _ = ad;
+        UiKit.Label(engine, "AdTag", "AD", poster.transform, new Vector3(-1.7f, 2.85f, -0.05f), 0.2f, Color.white, outline: 2f);
         _networks.host.After(CLOSE_DELAY, this, () =>
         {
             if (close.gameObject is { isDestroyed: false } c) c.SetActive(true);

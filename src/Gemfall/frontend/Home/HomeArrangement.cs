@@ -10,7 +10,7 @@ using Gemfall.Platform;
 /// left half and the buttons, larger, on the right half. The settings button stands in the view's
 /// top right corner at every shape, and the settings panel grows with the dialogs on a wide window.
 /// </summary>
-public class HomeArrangement : Behaviour
+public class HomeArrangement : ScreenArrangement
 {
     public static readonly Vector2 TITLE = new(0f, 2.05f), CHALLENGE = new(0f, -0.55f), ARCADE = new(0f, -1.75f);
     public static readonly Vector2 SETTINGS = new(1.85f, 3.45f);
@@ -24,21 +24,8 @@ public class HomeArrangement : Behaviour
 
     public bool isWide { get; private set; }
 
-    private int _width = -1, _height = -1;
-
-    protected override void Awake() => Apply();
-
-    protected override void Update()
+    protected override void Arrange(ScreenInfo screen)
     {
-        if (engine.Screen.width != _width || engine.Screen.height != _height) Apply();
-    }
-
-    public void Apply()
-    {
-        var screen = engine.Screen;
-        if (screen.width <= 0 || screen.height <= 0) return;
-        _width = screen.width;
-        _height = screen.height;
         // The root shrinks on a narrow window; its local units are world units otherwise.
         var halfWidth = BoardSceneBuilder.CAMERA_SIZE * screen.aspect;
         isWide = screen.width > screen.height;

@@ -12,7 +12,7 @@ using Gemfall.Play;
 /// the item bar's size and the bonus launcher. The board slides within its anchor, and the plaques
 /// slide up and down, so a layout never fights the slides.
 /// </summary>
-public class GameSceneArrangement : Behaviour
+public class GameSceneArrangement : ScreenArrangement
 {
     /// <summary>Where the bonus launcher stands in the tall layout: just above the board.</summary>
     public static readonly Vector3 TALL_LAUNCHER = new(0f, GameSceneBuilder.LAUNCHER_Y, 0f);
@@ -29,21 +29,8 @@ public class GameSceneArrangement : Behaviour
 
     public GameSceneShape shape { get; private set; }
 
-    private int _width = -1, _height = -1;
-
-    protected override void Awake() => Apply();
-
-    protected override void Update()
+    protected override void Arrange(ScreenInfo screen)
     {
-        if (engine.Screen.width != _width || engine.Screen.height != _height) Apply();
-    }
-
-    public void Apply()
-    {
-        var screen = engine.Screen;
-        if (screen.width <= 0 || screen.height <= 0) return;
-        _width = screen.width;
-        _height = screen.height;
         var s = shape = GameSceneShape.For(screen.width, screen.height);
         if (boardAnchor != null) boardAnchor.localPosition = new Vector3(s.board.X, 0f, boardAnchor.localPosition.Z);
         if (boardRoot != null)

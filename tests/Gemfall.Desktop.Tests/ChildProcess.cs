@@ -31,6 +31,27 @@ internal static class ChildProcess
     /// <summary>Runs <paramref name="dll"/> (or any program the dotnet host runs, "publish" too) from <paramref name="workingDirectory"/>.</summary>
     public static (int exitCode, string output) RunIn(string workingDirectory, string dll, params string[] args)
     {
+        var log = new StringBuilder();
+        void Add(string line) { lock (log) log.AppendLine(line); }
+        var code = RunToExit(StartInfo(workingDirectory, dll, args, null), Add, Add, () => { lock (log) return log.ToString(); });
+        lock (log) return (code, log.ToString());
+    }
+
+    /// <summary>Runs the executable with extra environment variables, keeping its standard output apart from its standard error.</summary>
+    public static (int exitCode, string stdout, string stderr) RunSplit(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var dll = ExecutablePath();
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        var code = RunToExit(StartInfo(Path.GetDirectoryName(dll)!, dll, args, environment),
+            line => { lock (stdout) stdout.AppendLine(line); },
+            line => { lock (stderr) stderr.AppendLine(line); },
+            () => { lock (stdout) lock (stderr) return $"{stdout}\n{stderr}"; });
+        lock (stdout) lock (stderr) return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private static ProcessStartInfo StartInfo(string workingDirectory, string dll, string[] args, IReadOnlyDictionary<string, string>? environment)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -45,47 +66,17 @@ internal static class ChildProcess
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-
-        var log = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the program did not exit within {Timeout.TotalSeconds} s\n{log}");
-        }
-        process.WaitForExit(); // drains the output readers
-        lock (log) return (process.ExitCode, log.ToString());
+        if (environment != null)
+            foreach (var (k, v) in environment) start.Environment[k] = v;
+        return start;
     }
 
-    /// <summary>Runs the executable with extra environment variables, keeping its standard output apart from its standard error.</summary>
-    public static (int exitCode, string stdout, string stderr) RunSplit(IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>Starts the process, hands each line of its two streams on, and fails the test if it outlives the timeout.</summary>
+    private static int RunToExit(ProcessStartInfo start, Action<string> stdout, Action<string> stderr, Func<string> output)
     {
-        var dll = ExecutablePath();
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        foreach (var (k, v) in environment) start.Environment[k] = v;
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) stdout(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -93,10 +84,10 @@ internal static class ChildProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"the program did not exit within {Timeout.TotalSeconds} s\n{stdout}\n{stderr}");
+            Assert.Fail($"the program did not exit within {Timeout.TotalSeconds} s\n{output()}");
         }
-        process.WaitForExit();
-        lock (stdout) lock (stderr) return (process.ExitCode, stdout.ToString(), stderr.ToString());
+        process.WaitForExit(); // drains the output readers
+        return process.ExitCode;
     }
 
     /// <summary>The dotnet host running these tests, else the one on the path.</summary>

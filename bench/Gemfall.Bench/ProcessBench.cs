@@ -15,7 +15,7 @@ using System.Globalization;
 /// </summary>
 public static class ProcessBench
 {
-    private const string GameTitle = "Gemfall", BareTitle = "Gemfall bare window";
+    internal const string GameTitle = "Gemfall", BareTitle = "Gemfall bare window";
 
     public static void Run(string mode, string[] args)
     {
@@ -118,7 +118,7 @@ public static class ProcessBench
         return kib / 1024.0;
     }
 
-    private static Process Start(string[] args)
+    internal static Process Start(string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -131,7 +131,7 @@ public static class ProcessBench
         return p;
     }
 
-    private static bool IsViewable(string title)
+    internal static bool IsViewable(string title)
     {
         var info = new ProcessStartInfo("xwininfo") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("-name");
@@ -144,7 +144,7 @@ public static class ProcessBench
     }
 
     // The Release build beside this repository, or its ReadyToRun publication where play.sh puts it.
-    private static string Build(string project, string dll, bool jit)
+    internal static string Build(string project, string dll, bool jit)
     {
         var root = Path.GetDirectoryName(Gemfall.Platform.TextResources.AssetsDirectory)!;
         var bin = Path.Combine(root, project, "bin", "Release", "net10.0");
@@ -160,16 +160,16 @@ public static class ProcessBench
         return Path.Combine(bin, rid, "publish", dll);
     }
 
-    private static void Report(string what, List<double> game, List<double> bare, string unit)
+    internal static void Report(string what, List<double> game, List<double> bare, string unit)
     {
         double g = Median(game), b = Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {what,-38} game {g,8:0.0} {unit}  bare {b,8:0.0} {unit}  ratio {g / b:0.00}x   (game {Range(game)}, bare {Range(bare)})"));
     }
 
-    private static string Range(List<double> v) => string.Create(CultureInfo.InvariantCulture, $"{v.Min():0}-{v.Max():0}");
+    internal static string Range(List<double> v) => string.Create(CultureInfo.InvariantCulture, $"{v.Min():0}-{v.Max():0}");
 
-    private static double Median(List<double> v)
+    internal static double Median(List<double> v)
     {
         var s = v.OrderBy(x => x).ToArray();
         return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;

@@ -52,6 +52,7 @@ public static class GemfallProgram
             return Fail(error, reason);
         using var session = WindowSession.Open(o.DataDirectory, o.Seed ?? Environment.TickCount);
         FPSDisplay.Create(session.engine, o.ShowFps);
+        session.maxFramesPerSecond = o.MaxFps;
         if (o.Showcase)
         {
             ShowcaseScene.Register(session.engine, session.sprites);

@@ -58,6 +58,9 @@ public sealed class WindowSession : IDisposable
     /// <summary>The groups of packed sprite pages the first scene draws, decoded while the window opens.</summary>
     public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
 
+    /// <summary>The highest frame rate of a window a person plays in; 0 leaves it unbounded.</summary>
+    public int maxFramesPerSecond { get; set; } = FramePacer.DEFAULT_FRAMES_PER_SECOND;
+
     /// <summary>
     /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
     /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
@@ -77,6 +80,7 @@ public sealed class WindowSession : IDisposable
             fullScreen = fullScreen,
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),
+            maxFramesPerSecond = maxFramesPerSecond,
         };
         if (windowSize is var (width, height))
         {
@@ -93,6 +97,7 @@ public sealed class WindowSession : IDisposable
         {
             // A capture or a script is unattended: it runs on a steady clock, so frame N is N/60 s of
             // play on any machine, and it does not wait for a focus that a virtual screen may never give.
+            // Nobody watches it either, so it is not paced: it runs as fast as the machine allows.
             options.fixedFrameTime = ScriptFrameTime;
             options.pauseWhenUnfocused = false;
         }

@@ -18,6 +18,7 @@ public sealed class BareWindow : Game
     private readonly string? _screenshot;
     private readonly FramePacer _pacer;
     private int _frames;
+    private bool _presented;
 
     public BareWindow(int width, int height, int exitAfter, string? screenshot, int maxFps)
     {
@@ -40,6 +41,15 @@ public sealed class BareWindow : Game
     {
         _pacer.Wait();
         base.Update(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_presented) return;
+        // The game's window writes the same line, for start-up measured from outside.
+        _presented = true;
+        Console.WriteLine("First frame presented");
     }
 
     protected override void Draw(GameTime gameTime)

@@ -5,9 +5,10 @@ using System.Globalization;
 
 /// <summary>
 /// The game's executable beside the bare window (bench/Gemfall.Bench.Bare), started as processes in
-/// turn: "startup" times process start to a visible window (polled with xwininfo) and to the exit of
+/// turn: "startup" times process start to a visible window (polled with xwininfo), to the exit of
 /// a run that saves its first frame (--screenshot, --frames 1), in level 1 and from the start (the
-/// loading screen, then home); "memory" reads the resident set
+/// loading screen, then home), and to the line each writes when its first frame is presented (in
+/// level 1, no picture encoded); "memory" reads the resident set
 /// 5 s into level 1. Prints medians and the ratio to the bare window. Run it under xvfb-run.
 /// Both are measured as the play script runs the game: published ReadyToRun builds (compiled ahead
 /// of time), which this publishes first. Options: --runs N (default 7), --jit (the Release builds
@@ -38,6 +39,7 @@ public static class ProcessBench
         var visible = (game: new List<double>(), bare: new List<double>());
         var frame = (game: new List<double>(), bare: new List<double>());
         var home = new List<double>();
+        var presented = (game: new List<double>(), bare: new List<double>());
         Console.WriteLine($"startup: {runs} interleaved runs each");
         // One unmeasured run of each fills the file cache.
         Time(GameArgs(game, temp, shot), null);
@@ -49,10 +51,13 @@ public static class ProcessBench
             frame.game.Add(Time(GameArgs(game, temp, shot), null));
             frame.bare.Add(Time(BareArgs(bare, shot), null));
             home.Add(Time(HomeArgs(game, temp, shot), null));
+            presented.game.Add(TimeToLine(GameArgs(game, temp, null)));
+            presented.bare.Add(TimeToLine(BareArgs(bare, null)));
         }
         Report("process start to visible window", visible.game, visible.bare, "ms");
         Report("process start to first frame saved", frame.game, frame.bare, "ms");
         Report("the same, starting on the loading screen and home", home, frame.bare, "ms");
+        Report("process start to first frame presented", presented.game, presented.bare, "ms");
     }
 
     private static void Memory(string game, string bare, int runs, int seconds, string temp)
@@ -95,6 +100,33 @@ public static class ProcessBench
             Thread.Sleep(2);
         }
         var ms = watch.Elapsed.TotalMilliseconds;
+        p.Kill();
+        p.WaitForExit();
+        return ms;
+    }
+
+    // Milliseconds from start until the process says its first frame is presented (it writes a line
+    // when the swap returns); no picture is encoded, so this is the start-up a person sees.
+    private static double TimeToLine(string[] args)
+    {
+        var watch = Stopwatch.StartNew();
+        var seen = new ManualResetEventSlim();
+        double ms = 0;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null || seen.IsSet || !e.Data.Contains("First frame presented", StringComparison.Ordinal)) return;
+            ms = watch.Elapsed.TotalMilliseconds;
+            seen.Set();
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!seen.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException($"{args[0]} presented no frame in a minute");
         p.Kill();
         p.WaitForExit();
         return ms;

@@ -11,4 +11,5 @@ if (which is "phases") Gemfall.Bench.PhaseBench.Run(rest);
 if (which is "allocs") Gemfall.Bench.AllocBench.Run(rest);
 if (which is "startup" or "memory") Gemfall.Bench.ProcessBench.Run(which, rest);
 if (which is "idle") Gemfall.Bench.IdleBench.Run(rest);
+if (which is "levelframes") Gemfall.Bench.LevelFramesBench.Run(rest);
 if (which is "all" or "players") Gemfall.Bench.PlayersBench.Run(rest);

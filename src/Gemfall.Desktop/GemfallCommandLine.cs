@@ -33,6 +33,13 @@ public static class GemfallCommandLine
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        return WindowCommandLine.TryParse(args, out var window) ? window : ParseWithLibrary(args);
+    }
+
+    /// <summary>The whole command line through System.CommandLine: every verb, its help and its errors.</summary>
+    public static ParsedCommandLine ParseWithLibrary(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
         var window = new WindowVerb();
         var view = new ViewVerb();
         var play = new PlayVerb();

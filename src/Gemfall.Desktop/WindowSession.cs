@@ -58,6 +58,9 @@ public sealed class WindowSession : IDisposable
     /// <summary>The groups of packed sprite pages the first scene draws, decoded while the window opens.</summary>
     public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
 
+    /// <summary>Called after every drawn frame (benchmarks).</summary>
+    public Action<DesktopHost>? afterFrame { get; set; }
+
     /// <summary>The highest frame rate of a window a person plays in; 0 leaves it unbounded.</summary>
     public int maxFramesPerSecond { get; set; } = FramePacer.DEFAULT_FRAMES_PER_SECOND;
 
@@ -81,6 +84,7 @@ public sealed class WindowSession : IDisposable
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),
             maxFramesPerSecond = maxFramesPerSecond,
+            afterFrame = afterFrame,
         };
         if (windowSize is var (width, height))
         {

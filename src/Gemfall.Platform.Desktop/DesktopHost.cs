@@ -32,6 +32,7 @@ public sealed class DesktopHost : Game
     private bool _keepScreen;
     private bool _redraw = true;
     private bool _wasActive;
+    private bool _presentedOnce;
     private int _framesSinceDrawn;
     private readonly FramePacer _pacer;
 
@@ -321,8 +322,16 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
-        if (!_keepScreen) base.EndDraw();
+        if (_keepScreen) return;
+        base.EndDraw();
+        if (_presentedOnce) return;
+        // Start-up is measured from outside up to this line.
+        _presentedOnce = true;
+        engine.Log(FIRST_FRAME_LINE);
     }
+
+    /// <summary>The log line written once the first frame has been presented.</summary>
+    public const string FIRST_FRAME_LINE = "First frame presented";
 
     /// <summary>Draws the scene as it is now into an off-screen target and saves it as a PNG. Game thread only.</summary>
     public void SaveScreenshot(string path)

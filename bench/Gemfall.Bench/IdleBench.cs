@@ -74,13 +74,7 @@ public static class IdleBench
         using var p = ProcessBench.Start(command);
         try
         {
-            var watch = Stopwatch.StartNew();
-            while (!ProcessBench.IsViewable(title))
-            {
-                if (p.HasExited) throw new InvalidOperationException($"{command[0]} exited before its window showed");
-                if (watch.Elapsed.TotalSeconds > 60) throw new TimeoutException($"{command[0]}: no window in a minute");
-                Thread.Sleep(10);
-            }
+            ProcessBench.WaitViewable(p, command[0], title);
             if (toMap)
             {
                 // Home follows the loading screen in about two seconds; press and hold briefly, as a person clicks.

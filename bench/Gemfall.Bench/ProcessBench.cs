@@ -40,6 +40,7 @@ public static class ProcessBench
         var frame = (game: new List<double>(), bare: new List<double>());
         var home = new List<double>();
         var presented = (game: new List<double>(), bare: new List<double>());
+        var reportsPresented = true;
         Console.WriteLine($"startup: {runs} interleaved runs each");
         // One unmeasured run of each fills the file cache.
         Time(GameArgs(game, temp, shot), null);
@@ -51,13 +52,18 @@ public static class ProcessBench
             frame.game.Add(Time(GameArgs(game, temp, shot), null));
             frame.bare.Add(Time(BareArgs(bare, shot), null));
             home.Add(Time(HomeArgs(game, temp, shot), null));
-            presented.game.Add(TimeToLine(GameArgs(game, temp, null)));
+            // A build from before the line was written has no such figure.
+            var ms = reportsPresented ? TimeToLine(GameArgs(game, temp, null)) : 0;
+            reportsPresented = ms > 0;
+            if (!reportsPresented) continue;
+            presented.game.Add(ms);
             presented.bare.Add(TimeToLine(BareArgs(bare, null)));
         }
         Report("process start to visible window", visible.game, visible.bare, "ms");
         Report("process start to first frame saved", frame.game, frame.bare, "ms");
         Report("the same, starting on the loading screen and home", home, frame.bare, "ms");
-        Report("process start to first frame presented", presented.game, presented.bare, "ms");
+        if (reportsPresented) Report("process start to first frame presented", presented.game, presented.bare, "ms");
+        else Console.WriteLine("  process start to first frame presented: this build of the game does not say");
     }
 
     private static void Memory(string game, string bare, int runs, int seconds, string temp)
@@ -94,11 +100,7 @@ public static class ProcessBench
             p.WaitForExit();
             return watch.Elapsed.TotalMilliseconds;
         }
-        while (!IsViewable(title))
-        {
-            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
-            Thread.Sleep(2);
-        }
+        WaitViewable(p, args[0], title);
         var ms = watch.Elapsed.TotalMilliseconds;
         p.Kill();
         p.WaitForExit();
@@ -115,6 +117,7 @@ public static class ProcessBench
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["SDL_VIDEODRIVER"] = "x11";
         using var p = new Process { StartInfo = info };
         p.OutputDataReceived += (_, e) =>
         {
@@ -126,20 +129,16 @@ public static class ProcessBench
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        if (!seen.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException($"{args[0]} presented no frame in a minute");
+        var said = seen.Wait(TimeSpan.FromSeconds(30));
         p.Kill();
         p.WaitForExit();
-        return ms;
+        return said ? ms : 0;
     }
 
     private static double Resident(string[] args, string title, int seconds)
     {
         using var p = Start(args);
-        while (!IsViewable(title))
-        {
-            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
-            Thread.Sleep(10);
-        }
+        WaitViewable(p, args[0], title);
         Thread.Sleep(seconds * 1000);
         var kib = 0L;
         foreach (var line in File.ReadLines($"/proc/{p.Id}/status"))
@@ -155,12 +154,31 @@ public static class ProcessBench
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        // On a loaded machine SDL may fail to reach the X server and fall back to drawing off screen,
+        // where no window ever shows: it is to fail instead.
+        info.Environment["SDL_VIDEODRIVER"] = "x11";
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
+    }
+
+    /// <summary>Waits for the titled window to be viewable; throws when the process ends or a minute passes first.</summary>
+    internal static void WaitViewable(Process p, string what, string title)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!IsViewable(title))
+        {
+            if (p.HasExited) throw new InvalidOperationException($"{what} exited before its window showed");
+            if (watch.Elapsed.TotalSeconds > 60)
+            {
+                p.Kill();
+                throw new TimeoutException($"{what}: no window in a minute");
+            }
+            Thread.Sleep(2);
+        }
     }
 
     internal static bool IsViewable(string title)

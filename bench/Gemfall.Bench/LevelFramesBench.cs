@@ -14,7 +14,8 @@ using Gemfall.Play;
 /// tapped away, the board slides in, then the level is restarted --restarts N times (default 5)
 /// from the pause dialog's replay button. The window runs a game script on the capture clock and
 /// unpaced, so the time between two frames is what the frame itself cost (update, draw, present).
-/// Prints per run the worst frame of the start and of the restarts and every frame over 16.7 ms.
+/// Prints per run the worst frame of the start and of the restarts and every frame over 16.7 ms,
+/// with its update and draw times and the bytes its update allocated.
 /// Options: --runs N (default 5). Run it under xvfb-run.
 /// </summary>
 public static class LevelFramesBench
@@ -67,6 +68,7 @@ public static class LevelFramesBench
             for (var i = 0; i < restarts; i++) lines.AddRange(["key back", "wait 1", "tap 170 560", "wait 1.5", "tap 240 400", "wait 4"]);
             var script = GameScript.Parse(string.Join('\n', lines));
             var stamps = new List<(long t, string scene, int restart)>();
+            var costs = new List<FrameStats>();
             var restart = -1;
             Scene? last = null;
             session.afterFrame = host =>
@@ -76,14 +78,15 @@ public static class LevelFramesBench
                 if (!ReferenceEquals(scene, last)) restart++;
                 last = scene;
                 stamps.Add((Stopwatch.GetTimestamp(), scene.name, restart));
+                costs.Add(host.lastFrame);
             };
             session.Run(null, 1, false, null, script, TextWriter.Null, TextWriter.Null);
-            Report(stamps);
+            Report(stamps, costs);
         }
         finally { data.Delete(true); }
     }
 
-    private static void Report(List<(long t, string scene, int restart)> stamps)
+    private static void Report(List<(long t, string scene, int restart)> stamps, List<FrameStats> costs)
     {
         var over = new List<string>();
         double startWorst = 0, restartWorst = 0;
@@ -93,7 +96,10 @@ public static class LevelFramesBench
             var ms = (stamps[i].t - stamps[i - 1].t) * 1000.0 / Stopwatch.Frequency;
             if (stamps[i].restart == 0) startWorst = Math.Max(startWorst, ms);
             else restartWorst = Math.Max(restartWorst, ms);
-            if (ms > Budget) over.Add(string.Create(CultureInfo.InvariantCulture, $"#{i + 1}{(stamps[i].restart > 0 ? "r" + stamps[i].restart : "")} {ms:0.0}"));
+            var c = costs[i];
+            if (ms > Budget)
+                over.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"#{i + 1}{(stamps[i].restart > 0 ? "r" + stamps[i].restart : "")} {ms:0.0} (update {c.updateSeconds * 1000:0.0}, draw {c.drawSeconds * 1000:0.0}, of it GL {c.submitSeconds * 1000:0.0}, {c.updateAllocatedBytes / 1024} KB)"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"@worst start {startWorst:0.0} ms, restarts {restartWorst:0.0} ms"));
         Console.WriteLine($"@over {over.Count} of {stamps.Count - 2}: {string.Join(", ", over)}");

@@ -16,7 +16,8 @@ using Gemfall.Play;
 /// unpaced, so the time between two frames is what the frame itself cost (update, draw, present).
 /// Prints per run the worst frame of the start and of the restarts and every frame over 16.7 ms,
 /// with its update and draw times and the bytes its update allocated.
-/// Options: --runs N (default 5). Run it under xvfb-run.
+/// Options: --runs N (default 5), --no-warmup (the window plays no level's opening headless first,
+/// as it does once its first frame is on screen). Run it under xvfb-run.
 /// </summary>
 public static class LevelFramesBench
 {
@@ -26,7 +27,7 @@ public static class LevelFramesBench
     {
         if (args.Contains("--child"))
         {
-            Child(Options.Int(args, "--restarts", 5));
+            Child(Options.Int(args, "--restarts", 5), args.Contains("--no-warmup"));
             return;
         }
         var runs = Options.Int(args, "--runs", 5);
@@ -39,6 +40,7 @@ public static class LevelFramesBench
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in new[] { self, "levelframes", "--child", "--restarts", restarts.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+            if (args.Contains("--no-warmup")) info.ArgumentList.Add("--no-warmup");
             info.Environment["ALSOFT_DRIVERS"] = "null";
             using var p = Process.Start(info)!;
             var lines = p.StandardOutput.ReadToEnd().Split('\n').Where(l => l.StartsWith("@", StringComparison.Ordinal)).ToList();
@@ -55,7 +57,7 @@ public static class LevelFramesBench
         Console.WriteLine($"  frames over {Budget:0.0} ms: {over} of {frames} measured; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
     }
 
-    private static void Child(int restarts)
+    private static void Child(int restarts, bool noWarmUp)
     {
         var data = Directory.CreateTempSubdirectory("gemfall-levelframes-");
         try
@@ -63,6 +65,7 @@ public static class LevelFramesBench
             using var session = WindowSession.Open(data.FullName, 1);
             FrontendScenes.StartAtLevel(session.engine, session.sprites, TextResources.LevelsDirectory, 0, 1, 1);
             session.firstAtlasGroups = StartAtlasGroups.Level;
+            if (!noWarmUp) session.warmUpLevel = (TextResources.LevelsDirectory, 0, 1, 1);
             // Goals tapped away once they are in, the board in place, then the pause dialog's replay.
             var lines = new List<string> { "wait 1.5", "tap 240 400", "wait 4" };
             for (var i = 0; i < restarts; i++) lines.AddRange(["key back", "wait 1", "tap 170 560", "wait 1.5", "tap 240 400", "wait 4"]);

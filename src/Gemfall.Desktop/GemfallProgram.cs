@@ -63,6 +63,7 @@ public static class GemfallProgram
             if (o.FromStart) FrontendScenes.StartFromLoading(session.engine, session.sprites, levels!);
             else FrontendScenes.StartAtLevel(session.engine, session.sprites, levels!, o.Mode, o.World, o.Level);
             session.firstAtlasGroups = o.FromStart ? StartAtlasGroups.Home : StartAtlasGroups.Level;
+            session.warmUpLevel = (levels!, o.Mode, o.World, o.Level);
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
     }

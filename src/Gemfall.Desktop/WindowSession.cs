@@ -58,6 +58,12 @@ public sealed class WindowSession : IDisposable
     /// <summary>The groups of packed sprite pages the first scene draws, decoded while the window opens.</summary>
     public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
 
+    /// <summary>
+    /// The level whose opening is played headless on a worker thread once the first frame is on
+    /// screen (<see cref="LevelWarmup"/>); null plays none.
+    /// </summary>
+    public (string levelsDir, int mode, int world, int level)? warmUpLevel { get; set; }
+
     /// <summary>Called after every drawn frame (benchmarks).</summary>
     public Action<DesktopHost>? afterFrame { get; set; }
 
@@ -84,7 +90,18 @@ public sealed class WindowSession : IDisposable
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),
             maxFramesPerSecond = maxFramesPerSecond,
-            afterFrame = afterFrame,
+        };
+        var warmUp = warmUpLevel;
+        var after = afterFrame;
+        options.afterFrame = host =>
+        {
+            // After the first frame, so the start-up is not slowed by it.
+            if (warmUp is var (levelsDir, mode, world, level))
+            {
+                warmUp = null;
+                LevelWarmup.Start(levelsDir, mode, world, level, sprites, _log.Write);
+            }
+            after?.Invoke(host);
         };
         if (windowSize is var (width, height))
         {

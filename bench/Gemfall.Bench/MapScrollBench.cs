@@ -42,6 +42,7 @@ public static class MapScrollBench
             vsync = false,
             pauseWhenUnfocused = false,
             fixedFrameTime = 1f / 60f,
+            keepUnchangedFrames = false, // every frame is drawn, as it is timed
             spriteLibrary = sprites,
             exitAfterFrames = warmup + frames,
             beforeFrame = _ =>

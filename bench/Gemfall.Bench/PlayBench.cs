@@ -12,7 +12,8 @@ using Gemfall.Play;
 /// the cascades are let settle. Prints bytes allocated on the game thread per frame and per swap,
 /// frame times and garbage collections. The swap that decides a level (its result screens are a
 /// transition) and the start-up are not counted. Options: --frames N (idle frames measured, default 3000),
-/// --swaps N (swaps at most per level run, default 18), --runs N (seeded runs, default 8).
+/// --swaps N (swaps at most per level run, default 18), --runs N (seeded runs, default 8), --cold (no
+/// warm-up runs: the first swaps of a new process are measured).
 /// </summary>
 public static class PlayBench
 {
@@ -37,10 +38,13 @@ public static class PlayBench
         // Warm-up runs until the JIT's tiers settle: methods are recompiled optimised after 30 calls
         // and a short delay, on a background thread, so a few seconds of full runs and a pause let
         // the measured runs use the final code.
-        var warm = Stopwatch.StartNew();
-        for (var w = 0; w < WarmupRuns || warm.Elapsed.TotalSeconds < WarmupWallSeconds; w++)
-            PlayRun(sprites, seed: 1000 + w, 60, swapsPerRun, false, out _, out _);
-        Thread.Sleep(500);
+        if (!args.Contains("--cold"))
+        {
+            var warm = Stopwatch.StartNew();
+            for (var w = 0; w < WarmupRuns || warm.Elapsed.TotalSeconds < WarmupWallSeconds; w++)
+                PlayRun(sprites, seed: 1000 + w, 60, swapsPerRun, false, out _, out _);
+            Thread.Sleep(500);
+        }
         var measured = true;
 
         var idle = new Phase(idleFrames);

@@ -5,9 +5,10 @@ using System.Globalization;
 
 /// <summary>
 /// The game's executable beside the bare window (bench/Gemfall.Bench.Bare), started as processes in
-/// turn: "startup" times process start to a visible window (polled with xwininfo) and to the exit of
+/// turn: "startup" times process start to a visible window (polled with xwininfo), to the exit of
 /// a run that saves its first frame (--screenshot, --frames 1), in level 1 and from the start (the
-/// loading screen, then home); "memory" reads the resident set
+/// loading screen, then home), and to the line each writes when its first frame is presented (in
+/// level 1, no picture encoded); "memory" reads the resident set
 /// 5 s into level 1. Prints medians and the ratio to the bare window. Run it under xvfb-run.
 /// Both are measured as the play script runs the game: published ReadyToRun builds (compiled ahead
 /// of time), which this publishes first. Options: --runs N (default 7), --jit (the Release builds
@@ -15,7 +16,7 @@ using System.Globalization;
 /// </summary>
 public static class ProcessBench
 {
-    private const string GameTitle = "Gemfall", BareTitle = "Gemfall bare window";
+    internal const string GameTitle = "Gemfall", BareTitle = "Gemfall bare window";
 
     public static void Run(string mode, string[] args)
     {
@@ -38,6 +39,8 @@ public static class ProcessBench
         var visible = (game: new List<double>(), bare: new List<double>());
         var frame = (game: new List<double>(), bare: new List<double>());
         var home = new List<double>();
+        var presented = (game: new List<double>(), bare: new List<double>());
+        var reportsPresented = true;
         Console.WriteLine($"startup: {runs} interleaved runs each");
         // One unmeasured run of each fills the file cache.
         Time(GameArgs(game, temp, shot), null);
@@ -49,10 +52,18 @@ public static class ProcessBench
             frame.game.Add(Time(GameArgs(game, temp, shot), null));
             frame.bare.Add(Time(BareArgs(bare, shot), null));
             home.Add(Time(HomeArgs(game, temp, shot), null));
+            // A build from before the line was written has no such figure.
+            var ms = reportsPresented ? TimeToLine(GameArgs(game, temp, null)) : 0;
+            reportsPresented = ms > 0;
+            if (!reportsPresented) continue;
+            presented.game.Add(ms);
+            presented.bare.Add(TimeToLine(BareArgs(bare, null)));
         }
         Report("process start to visible window", visible.game, visible.bare, "ms");
         Report("process start to first frame saved", frame.game, frame.bare, "ms");
         Report("the same, starting on the loading screen and home", home, frame.bare, "ms");
+        if (reportsPresented) Report("process start to first frame presented", presented.game, presented.bare, "ms");
+        else Console.WriteLine("  process start to first frame presented: this build of the game does not say");
     }
 
     private static void Memory(string game, string bare, int runs, int seconds, string temp)
@@ -89,25 +100,45 @@ public static class ProcessBench
             p.WaitForExit();
             return watch.Elapsed.TotalMilliseconds;
         }
-        while (!IsViewable(title))
-        {
-            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
-            Thread.Sleep(2);
-        }
+        WaitViewable(p, args[0], title);
         var ms = watch.Elapsed.TotalMilliseconds;
         p.Kill();
         p.WaitForExit();
         return ms;
     }
 
+    // Milliseconds from start until the process says its first frame is presented (it writes a line
+    // when the swap returns); no picture is encoded, so this is the start-up a person sees.
+    private static double TimeToLine(string[] args)
+    {
+        var watch = Stopwatch.StartNew();
+        var seen = new ManualResetEventSlim();
+        double ms = 0;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["SDL_VIDEODRIVER"] = "x11";
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null || seen.IsSet || !e.Data.Contains("First frame presented", StringComparison.Ordinal)) return;
+            ms = watch.Elapsed.TotalMilliseconds;
+            seen.Set();
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        var said = seen.Wait(TimeSpan.FromSeconds(30));
+        p.Kill();
+        p.WaitForExit();
+        return said ? ms : 0;
+    }
+
     private static double Resident(string[] args, string title, int seconds)
     {
         using var p = Start(args);
-        while (!IsViewable(title))
-        {
-            if (p.HasExited) throw new InvalidOperationException($"{args[0]} exited before its window showed");
-            Thread.Sleep(10);
-        }
+        WaitViewable(p, args[0], title);
         Thread.Sleep(seconds * 1000);
         var kib = 0L;
         foreach (var line in File.ReadLines($"/proc/{p.Id}/status"))
@@ -118,11 +149,14 @@ public static class ProcessBench
         return kib / 1024.0;
     }
 
-    private static Process Start(string[] args)
+    internal static Process Start(string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        // On a loaded machine SDL may fail to reach the X server and fall back to drawing off screen,
+        // where no window ever shows: it is to fail instead.
+        info.Environment["SDL_VIDEODRIVER"] = "x11";
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
@@ -131,7 +165,23 @@ public static class ProcessBench
         return p;
     }
 
-    private static bool IsViewable(string title)
+    /// <summary>Waits for the titled window to be viewable; throws when the process ends or a minute passes first.</summary>
+    internal static void WaitViewable(Process p, string what, string title)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!IsViewable(title))
+        {
+            if (p.HasExited) throw new InvalidOperationException($"{what} exited before its window showed");
+            if (watch.Elapsed.TotalSeconds > 60)
+            {
+                p.Kill();
+                throw new TimeoutException($"{what}: no window in a minute");
+            }
+            Thread.Sleep(2);
+        }
+    }
+
+    internal static bool IsViewable(string title)
     {
         var info = new ProcessStartInfo("xwininfo") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("-name");
@@ -144,7 +194,7 @@ public static class ProcessBench
     }
 
     // The Release build beside this repository, or its ReadyToRun publication where play.sh puts it.
-    private static string Build(string project, string dll, bool jit)
+    internal static string Build(string project, string dll, bool jit)
     {
         var root = Path.GetDirectoryName(Gemfall.Platform.TextResources.AssetsDirectory)!;
         var bin = Path.Combine(root, project, "bin", "Release", "net10.0");
@@ -160,16 +210,16 @@ public static class ProcessBench
         return Path.Combine(bin, rid, "publish", dll);
     }
 
-    private static void Report(string what, List<double> game, List<double> bare, string unit)
+    internal static void Report(string what, List<double> game, List<double> bare, string unit)
     {
         double g = Median(game), b = Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {what,-38} game {g,8:0.0} {unit}  bare {b,8:0.0} {unit}  ratio {g / b:0.00}x   (game {Range(game)}, bare {Range(bare)})"));
     }
 
-    private static string Range(List<double> v) => string.Create(CultureInfo.InvariantCulture, $"{v.Min():0}-{v.Max():0}");
+    internal static string Range(List<double> v) => string.Create(CultureInfo.InvariantCulture, $"{v.Min():0}-{v.Max():0}");
 
-    private static double Median(List<double> v)
+    internal static double Median(List<double> v)
     {
         var s = v.OrderBy(x => x).ToArray();
         return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;

@@ -39,6 +39,7 @@ public static class RenderBench
             vsync = false,
             pauseWhenUnfocused = false,
             fixedFrameTime = 1f / 60f,
+            keepUnchangedFrames = false, // every frame is drawn, as it is timed
             spriteLibrary = library,
             exitAfterFrames = warmup + frames,
             afterFrame = host =>

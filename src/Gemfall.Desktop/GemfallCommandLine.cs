@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.CommandLine;
 using System.Globalization;
 using Gemfall.Frontend;
+using Gemfall.Platform.Desktop;
 using Gemfall.Play;
 
 /// <summary>
@@ -24,11 +25,20 @@ public static class GemfallCommandLine
     public const string EDITOR = "editor";
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
+    /// <summary>The bounds of "--max-fps" other than 0.</summary>
+    public const int MIN_MAX_FPS = 10, MAX_MAX_FPS = 1000;
 
     /// <summary>The level whose file is checked before a run that starts on the loading screen; the first level a new player plays.</summary>
     public static readonly (int mode, int world, int level) FIRST_LEVEL = (0, 1, 1);
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        return WindowCommandLine.TryParse(args, out var window) ? window : ParseWithLibrary(args);
+    }
+
+    /// <summary>The whole command line through System.CommandLine: every verb, its help and its errors.</summary>
+    public static ParsedCommandLine ParseWithLibrary(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         var window = new WindowVerb();
@@ -97,6 +107,13 @@ public static class GemfallCommandLine
         private readonly Option<bool> _fullScreen = new("--fullscreen") { Description = "Opens full screen (F11 toggles)" };
         private readonly Option<bool> _showcase = new("--showcase") { Description = "Opens the engine's showcase scene instead of a level" };
         private readonly Option<bool> _fps = new("--fps") { Description = "Shows the frame rate in the top-left corner (F3 toggles)" };
+        private readonly Option<int> _maxFps = new("--max-fps")
+        {
+            HelpName = "N",
+            Description = $"The highest frame rate where vsync does not hold it (a virtual screen, no compositor): 0 for no bound, else {MIN_MAX_FPS} to {MAX_MAX_FPS} [default: {FramePacer.DEFAULT_FRAMES_PER_SECOND}]",
+            CustomParser = MaxFps,
+            DefaultValueFactory = _ => FramePacer.DEFAULT_FRAMES_PER_SECOND,
+        };
         private readonly Option<string?> _screenshot = Screenshot();
         private readonly Option<int> _frames = Frames(1);
         private readonly Option<(int width, int height)?> _window = Window();
@@ -104,7 +121,7 @@ public static class GemfallCommandLine
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, _promo, new HelpOption(), Version, VerboseOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _maxFps, _screenshot, _frames, _window, _script, _promo, new HelpOption(), Version, VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -117,7 +134,7 @@ public static class GemfallCommandLine
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
                 r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
-                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo));
+                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo), MaxFps: r.GetValue(_maxFps));
         }
     }
 
@@ -374,6 +391,14 @@ public static class GemfallCommandLine
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
         r.AddError($"{OptionName(r)} needs a whole number from {min} to {max}, not \"{text}\"");
         return null;
+    }
+
+    private static int MaxFps(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && (n == 0 || n is >= MIN_MAX_FPS and <= MAX_MAX_FPS)) return n;
+        r.AddError($"--max-fps needs 0 (no bound) or a whole number from {MIN_MAX_FPS} to {MAX_MAX_FPS}, not \"{text}\"");
+        return 0;
     }
 
     private static string? NotEmpty(ArgumentResult r, string what)

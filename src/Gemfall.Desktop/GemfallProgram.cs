@@ -80,6 +80,7 @@ public static class GemfallProgram
         using var session = WindowSession.Open(o.DataDirectory, seed);
         session.UsePromoSettings(o.PromoServer);
         FPSDisplay.Create(session.engine, o.ShowFps);
+        session.maxFramesPerSecond = o.MaxFps;
         if (o.Showcase)
         {
             ShowcaseScene.Register(session.engine, session.sprites);
@@ -90,6 +91,7 @@ public static class GemfallProgram
             if (o.FromStart) FrontendScenes.StartFromLoading(session.engine, session.sprites, levels!);
             else FrontendScenes.StartAtLevel(session.engine, session.sprites, levels!, o.Mode, o.World, o.Level);
             session.firstAtlasGroups = o.FromStart ? StartAtlasGroups.Home : StartAtlasGroups.Level;
+            session.warmUpLevel = (levels!, o.Mode, o.World, o.Level);
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
     }

@@ -1,7 +1,7 @@
 namespace Gemfall.Desktop;
 
 /// <summary>The art's page groups that the first frames of each start draw (the art tool names the groups).</summary>
-internal static class StartAtlasGroups
+public static class StartAtlasGroups
 {
     /// <summary>The loading screen, then home.</summary>
     public static readonly IReadOnlyList<string> Home = ["home", "ui"];

@@ -74,6 +74,18 @@ public sealed class WindowSession : IDisposable
     public IReadOnlyList<string> firstAtlasGroups { get; set; } = [];
 
     /// <summary>
+    /// The level whose opening is played headless on a worker thread once the first frame is on
+    /// screen (<see cref="LevelWarmup"/>); null plays none.
+    /// </summary>
+    public (string levelsDir, int mode, int world, int level)? warmUpLevel { get; set; }
+
+    /// <summary>Called after every drawn frame (benchmarks).</summary>
+    public Action<DesktopHost>? afterFrame { get; set; }
+
+    /// <summary>The highest frame rate of a window a person plays in; 0 leaves it unbounded.</summary>
+    public int maxFramesPerSecond { get; set; } = FramePacer.DEFAULT_FRAMES_PER_SECOND;
+
+    /// <summary>
     /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
     /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
     /// run (its dumps go to <paramref name="output"/>, its messages to <paramref name="error"/>),
@@ -93,6 +105,19 @@ public sealed class WindowSession : IDisposable
             fullScreen = fullScreen,
             screenshotPath = screenshotPath,
             screenshotFrame = Math.Max(1, frames),
+            maxFramesPerSecond = maxFramesPerSecond,
+        };
+        var warmUp = warmUpLevel;
+        var after = afterFrame;
+        options.afterFrame = host =>
+        {
+            // After the first frame, so the start-up is not slowed by it.
+            if (warmUp is var (levelsDir, mode, world, level))
+            {
+                warmUp = null;
+                LevelWarmup.Start(levelsDir, mode, world, level, sprites, _log.Write);
+            }
+            after?.Invoke(host);
         };
         if (windowSize is var (width, height))
         {
@@ -109,6 +134,7 @@ public sealed class WindowSession : IDisposable
         {
             // A capture or a script is unattended: it runs on a steady clock, so frame N is N/60 s of
             // play on any machine, and it does not wait for a focus that a virtual screen may never give.
+            // Nobody watches it either, so it is not paced: it runs as fast as the machine allows.
             options.fixedFrameTime = ScriptFrameTime;
             options.pauseWhenUnfocused = false;
         }

@@ -28,12 +28,21 @@ public sealed class DesktopHost : Game
     private bool _f11Down;
     private Point _windowedSize;
     private FrameStats _stats;
+    // The frame being ended leaves the screen as it is; the next one is drawn whatever it holds.
+    private bool _keepScreen;
+    private bool _redraw = true;
+    private bool _wasActive;
+    private bool _presentedOnce;
+    private int _framesSinceDrawn;
+    private readonly FramePacer _pacer;
 
     public DesktopHost(Engine engine, DesktopOptions? options = null)
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         _options = options ?? new DesktopOptions();
         _input = new DesktopInput(engine.Input);
+        // A run on a steady clock (a capture, a script) is not in real time, so nothing is gained by pacing it.
+        _pacer = new FramePacer(_options.fixedFrameTime > 0 ? 0 : _options.maxFramesPerSecond);
         _prefetch = AtlasPrefetch.Start((_options.spriteLibrary ?? engine.sprites).atlas, _options.firstAtlasGroups);
         _windowedSize = new Point(Math.Max(_options.windowWidth, 1), Math.Max(_options.windowHeight, 1));
         _graphics = new GraphicsDeviceManager(this)
@@ -57,9 +66,13 @@ public sealed class DesktopHost : Game
 
     public Engine engine { get; }
     public DesktopOptions options => _options;
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames run so far.</summary>
     public int frameCount { get; private set; }
+    /// <summary>Frames of <see cref="frameCount"/> that were the same as the one on screen, so neither drawn nor presented.</summary>
+    public int framesKept { get; private set; }
     public FrameStats lastFrame => _stats;
+    /// <summary>What holds the frame rate down; its sleep so far tells how much time frames left idle.</summary>
+    public FramePacer pacer => _pacer;
     /// <summary>The loaded fonts (also the engine's text measurer); null before the window has started.</summary>
     public FontLibrary? fonts => _fonts;
     public int atlasPageCount => _textures?.pageCount ?? 0;
@@ -188,6 +201,8 @@ public sealed class DesktopHost : Game
     private void SyncScreen()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != engine.Screen.width || pp.BackBufferHeight != engine.Screen.height || _graphics.IsFullScreen != engine.Screen.fullScreen)
+            _redraw = true;
         if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0)
         {
             engine.Screen.width = pp.BackBufferWidth;
@@ -198,10 +213,15 @@ public sealed class DesktopHost : Game
 
     protected override void Update(XnaGameTime gameTime)
     {
+        // Before input is read, so the frame sees the freshest mouse and keys.
+        _pacer.Wait();
         engine.MakeCurrent();
         SyncScreen();
         _options.beforeFrame?.Invoke(this);
         var focused = IsActive;
+        // A window raised or lowered may have been covered: draw the next frame whatever it holds.
+        if (focused != _wasActive) _redraw = true;
+        _wasActive = focused;
         // The game pauses a level when focus goes; an unattended run never loses it.
         engine.Screen.hasFocus = focused || !_options.pauseWhenUnfocused;
         // A host that does not pause for focus (an unattended or scripted run) also reads input
@@ -244,7 +264,9 @@ public sealed class DesktopHost : Game
         _stats.batches = _batch.flushes;
         _stats.quads = _batch.quadsDrawn;
         _stats.renderers = _drawer!.renderersDrawn;
+        _stats.presented = !_keepScreen;
         frameCount++;
+        if (_keepScreen) framesKept++;
         base.Draw(gameTime);
 
         _options.afterFrame?.Invoke(this);
@@ -278,15 +300,41 @@ public sealed class DesktopHost : Game
     {
         engine.MakeCurrent();
         var pp = GraphicsDevice.PresentationParameters;
-        DrawSceneTo(pp.BackBufferWidth, pp.BackBufferHeight);
+        RecordScene(pp.BackBufferWidth, pp.BackBufferHeight);
+        // A frame the same as the one on screen is neither drawn nor presented. Now and then one is
+        // drawn all the same, so a window uncovered without a compositor is painted again soon.
+        _keepScreen = _options.keepUnchangedFrames && _batch!.matchesLast && !_redraw && _framesSinceDrawn < REDRAW_EVERY_FRAMES;
+        if (_keepScreen)
+        {
+            _framesSinceDrawn++;
+            return;
+        }
+        _batch!.Submit();
+        _redraw = false;
+        _framesSinceDrawn = 0;
     }
 
-    private void DrawSceneTo(int width, int height)
+    private void RecordScene(int width, int height)
     {
         var bg = engine.mainCamera?.backgroundColor ?? Color.black;
-        GraphicsDevice.Clear(SceneDrawer.Premultiply(bg.WithAlpha(1f)));
-        _drawer!.Draw(engine, width, height);
+        _drawer!.Draw(engine, width, height, SceneDrawer.Premultiply(bg.WithAlpha(1f)));
     }
+
+    /// <summary>The most frames in a row left on screen without drawing, though nothing in them changed.</summary>
+    public const int REDRAW_EVERY_FRAMES = 30;
+
+    protected override void EndDraw()
+    {
+        if (_keepScreen) return;
+        base.EndDraw();
+        if (_presentedOnce) return;
+        // Start-up is measured from outside up to this line.
+        _presentedOnce = true;
+        engine.Log(FIRST_FRAME_LINE);
+    }
+
+    /// <summary>The log line written once the first frame has been presented.</summary>
+    public const string FIRST_FRAME_LINE = "First frame presented";
 
     /// <summary>Draws the scene as it is now into an off-screen target and saves it as a PNG. Game thread only.</summary>
     public void SaveScreenshot(string path)
@@ -297,8 +345,17 @@ public sealed class DesktopHost : Game
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        try { DrawSceneTo(w, h); }
-        finally { GraphicsDevice.SetRenderTarget(null); }
+        try
+        {
+            RecordScene(w, h);
+            _batch!.Submit();
+        }
+        finally
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            // What was drawn went to the picture, not the screen: the next frame is drawn whatever it holds.
+            _batch!.ForgetLast();
+        }
 
         var full = Path.GetFullPath(path);
         using var png = new MemoryStream();

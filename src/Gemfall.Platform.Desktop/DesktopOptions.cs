@@ -16,6 +16,18 @@ public sealed class DesktopOptions
     public int designWidth { get; set; } = 480;
     public int designHeight { get; set; } = 800;
     public bool vsync { get; set; } = true;
+    /// <summary>
+    /// The highest frame rate, held by sleeping between frames where vsync does not (a virtual
+    /// screen, no compositor); 0 or less draws as fast as the machine allows. A run on a steady
+    /// clock (<see cref="fixedFrameTime"/>) is not paced.
+    /// </summary>
+    public double maxFramesPerSecond { get; set; } = FramePacer.DEFAULT_FRAMES_PER_SECOND;
+    /// <summary>
+    /// A frame whose picture is the same as the one on screen is neither drawn nor presented (one
+    /// is drawn at least every <see cref="DesktopHost.REDRAW_EVERY_FRAMES"/> frames). Off, every
+    /// frame is drawn, as a benchmark of the drawing needs.
+    /// </summary>
+    public bool keepUnchangedFrames { get; set; } = true;
     /// <summary>Skip game frames while the window is in the background (held touches are cancelled first).</summary>
     public bool pauseWhenUnfocused { get; set; } = true;
 

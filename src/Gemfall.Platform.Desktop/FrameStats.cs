@@ -13,4 +13,6 @@ public struct FrameStats
     public int batches;
     public int quads;
     public int renderers;
+    /// <summary>The frame was drawn and presented; false when it was the same as the one on screen.</summary>
+    public bool presented;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
@@ -19,6 +20,12 @@ namespace Gemfall.Platform.Desktop;
 /// whenever the scissor changes. Quads wholly outside are dropped and quads wholly inside pass as
 /// they are, even through a scissored batch.
 /// </para>
+/// <para>
+/// A frame is recorded between <see cref="Begin"/> and <see cref="End"/> and drawn by
+/// <see cref="Submit"/>, so the window can tell a frame that is the same as the last one drawn
+/// (<see cref="matchesLast"/>) and leave the screen as it is: an idle scene then costs the
+/// renderer nothing.
+/// </para>
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
@@ -26,19 +33,25 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private VertexPositionColorTexture[] _lastVertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private List<Batch> _batches = new(256);
+    private List<Batch> _lastBatches = new(256);
+    private Frame _frame, _lastFrame;
+    private bool _lastValid;
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _scissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
+    // Quads of the frame so far, and of them those waiting for the next batch.
+    private int _frameQuads;
     private int _quads;
     private int _width, _height;
     // The clip of the quads being added, in screen pixels.
     private bool _clip;
     private float _cx0, _cy0, _cx1, _cy1;
-    // The scissor of the quads waiting in the buffer, and the one the device has now.
+    // The scissor of the quads waiting for the next batch.
     private bool _scissor;
     private Rectangle _scissorRect;
-    private bool _deviceScissor;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -61,31 +74,34 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Maps FontStashSharp's glyph positions (raster pixels, y down) to screen pixels.</summary>
     public Matrix3x2 glyphTransform = Matrix3x2.Identity;
 
-    /// <summary>Batches flushed since <see cref="Begin"/>.</summary>
+    /// <summary>Batches of the frame recorded last, whether or not it was submitted.</summary>
     public int flushes { get; private set; }
     public int quadsDrawn { get; private set; }
-    /// <summary>Seconds spent in the driver's draw calls since <see cref="Begin"/>.</summary>
+    /// <summary>Seconds spent in the driver's draw calls by the last <see cref="Submit"/> since <see cref="Begin"/>; 0 when it was not submitted.</summary>
     public double submitSeconds { get; private set; }
 
-    public void Begin(int width, int height)
+    /// <summary>The last frame ended has the same size, clear colour, batches and vertices as the one before it.</summary>
+    public bool matchesLast { get; private set; }
+
+    /// <summary>Starts recording a frame of this size, cleared to <paramref name="clear"/> when submitted.</summary>
+    public void Begin(int width, int height, XnaColor clear)
     {
-        _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
-        _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
-        _effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        (_vertices, _lastVertices) = (_lastVertices, _vertices);
+        (_batches, _lastBatches) = (_lastBatches, _batches);
+        _lastFrame = _frame;
+        _frame = new Frame(width, height, clear, 0);
+        _batches.Clear();
         flushes = 0;
         quadsDrawn = 0;
         submitSeconds = 0;
+        matchesLast = false;
         _texture = null;
+        _frameQuads = 0;
         _quads = 0;
         _width = width;
         _height = height;
         _clip = false;
         _scissor = false;
-        _deviceScissor = false;
     }
 
     /// <summary>Clips the quads added from now on to this screen rectangle (pixels, y down).</summary>
@@ -97,12 +113,62 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void ClearClip() => _clip = false;
 
+    /// <summary>Ends the recording; <see cref="matchesLast"/> then tells whether it needs drawing.</summary>
     public void End()
     {
         Flush();
-        if (!_deviceScissor) return;
+        _frame = _frame with { quads = _frameQuads };
+        flushes = _batches.Count;
+        quadsDrawn = _frameQuads;
+        matchesLast = _lastValid && _frame == _lastFrame && SameBatches()
+            && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _frameQuads * 4)).SequenceEqual(MemoryMarshal.AsBytes(_lastVertices.AsSpan(0, _frameQuads * 4)));
+        _lastValid = true;
+    }
+
+    private bool SameBatches()
+    {
+        if (_batches.Count != _lastBatches.Count) return false;
+        for (var i = 0; i < _batches.Count; i++)
+            if (!_batches[i].Equals(_lastBatches[i])) return false;
+        return true;
+    }
+
+    /// <summary>The next frame is compared with nothing: what is on screen is not what was recorded last.</summary>
+    public void ForgetLast() => _lastValid = false;
+
+    /// <summary>Clears the target and draws the recorded frame.</summary>
+    public void Submit()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _device.Clear(_frame.clear);
+        _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        _effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, _frame.width, _frame.height, 0, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
-        _deviceScissor = false;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        var deviceScissor = false;
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.scissor)
+            {
+                _device.ScissorRectangle = b.scissorRect;
+                if (!deviceScissor) _device.RasterizerState = _scissorState;
+                deviceScissor = true;
+            }
+            else if (deviceScissor)
+            {
+                _device.RasterizerState = RasterizerState.CullNone;
+                deviceScissor = false;
+            }
+            _effect.Texture = b.texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, b.firstQuad * 4, b.quads * 4, _indices, 0, b.quads * 2);
+        }
+        if (deviceScissor) _device.RasterizerState = RasterizerState.CullNone;
+        submitSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <summary>Adds a quad; corners top-left, top-right, bottom-left, bottom-right as drawn on the texture.</summary>
@@ -135,12 +201,19 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
             Flush();
             _texture = texture;
         }
-        var v = _quads * 4;
+        if (_frameQuads * 4 == _vertices.Length)
+        {
+            // A frame larger than any before: room for twice as many, kept for the frames after.
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+            Array.Resize(ref _lastVertices, _vertices.Length);
+        }
+        var v = _frameQuads * 4;
         Set(ref _vertices[v], p0, uv0, c0);
         Set(ref _vertices[v + 1], p1, uv1, c1);
         Set(ref _vertices[v + 2], p2, uv2, c2);
         Set(ref _vertices[v + 3], p3, uv3, c3);
         _quads++;
+        _frameQuads++;
     }
 
     public void Add(Texture2D texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
@@ -265,29 +338,23 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
             topLeft.Color, topRight.Color, bottomLeft.Color, bottomRight.Color);
     }
 
+    /// <summary>Closes the waiting quads into a batch of the frame.</summary>
     private void Flush()
     {
         if (_quads == 0 || _texture == null) return;
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_scissor)
-        {
-            _device.ScissorRectangle = _scissorRect;
-            if (!_deviceScissor) _device.RasterizerState = _scissorState;
-            _deviceScissor = true;
-        }
-        else if (_deviceScissor)
-        {
-            _device.RasterizerState = RasterizerState.CullNone;
-            _deviceScissor = false;
-        }
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        submitSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        flushes++;
-        quadsDrawn += _quads;
+        _batches.Add(new Batch(_texture, _scissor, _scissor ? _scissorRect : default, _frameQuads - _quads, _quads));
         _quads = 0;
     }
+
+    private readonly record struct Batch(Texture2D texture, bool scissor, Rectangle scissorRect, int firstQuad, int quads)
+    {
+        public bool Equals(Batch o) => ReferenceEquals(texture, o.texture) && scissor == o.scissor && scissorRect == o.scissorRect
+            && firstQuad == o.firstQuad && quads == o.quads;
+
+        public override int GetHashCode() => HashCode.Combine(firstQuad, quads);
+    }
+
+    private readonly record struct Frame(int width, int height, XnaColor clear, int quads);
 
     public void Dispose()
     {

@@ -38,11 +38,12 @@ internal sealed class SceneDrawer
 
     public int renderersDrawn { get; private set; }
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Records the frame into the batch, to be submitted by the caller.</summary>
+    public void Draw(Engine engine, int width, int height, XnaColor clear)
     {
         _view = CameraView.Of(engine, width, height, out _pixelsPerUnit);
         RenderRegistry.Collect(engine, _renderers);
-        _batch.Begin(width, height);
+        _batch.Begin(width, height, clear);
         var n = _renderers.Count;
         for (var i = 0; i < n; i++)
         {

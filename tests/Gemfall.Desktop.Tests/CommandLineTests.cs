@@ -14,6 +14,8 @@ public class CommandLineTests
         { ["--window", "380X900"], new WindowOptions(WindowSize: (380, 900), FromStart: true) },
         { ["--levels", "@lv"], new WindowOptions(LevelsDirectory: "@lv", FromStart: true) },
         { ["--fps", "--level", "0 1 3"], new WindowOptions(0, 1, 3, ShowFps: true) },
+        { ["--max-fps", "144"], new WindowOptions(FromStart: true, MaxFps: 144) },
+        { ["--max-fps", "0"], new WindowOptions(FromStart: true, MaxFps: 0) },
     };
 
     [Theory]
@@ -78,6 +80,9 @@ public class CommandLineTests
         { ["--zoom", "2"], "Unrecognized command or argument '--zoom'" },
         { ["fly"], "Unrecognized command or argument 'fly'" },
         { ["--fps", "on"], "Unrecognized command or argument 'on'" },
+        { ["--max-fps", "5"], "--max-fps needs 0 (no bound) or a whole number from 10 to 1000" },
+        { ["--max-fps", "1001"], "--max-fps needs 0 (no bound) or a whole number from 10 to 1000" },
+        { ["--max-fps", "-1"], "--max-fps needs 0 (no bound) or a whole number from 10 to 1000" },
         { ["view", "--levels", "lv", "--mode", "0", "--world", "1", "--level", "3", "--fps"], "Unrecognized command or argument '--fps'" },
         { ["--screenshot"], "Required argument missing for option: '--screenshot'" },
         { ["view", "--mode", "0", "--world", "1", "--level", "3"], "Option '--levels' is required" },

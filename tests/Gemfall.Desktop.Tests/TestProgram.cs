@@ -13,8 +13,10 @@ public static class TestProgram
         if (args.Length == 4 && args[0] == DialogWindowScript.Verb
             && int.TryParse(args[2], out var width) && int.TryParse(args[3], out var height))
             return new DialogWindowScript(args[1], width, height).Run();
+        if (args.Length == 1 && args[0] == KeptFrameWindowTests.Verb) return KeptFrameWindowTests.Run();
         Console.Error.WriteLine($"usage: Gemfall.Desktop.Tests {GameWindowScript.Verb} FOLDER");
         Console.Error.WriteLine($"       Gemfall.Desktop.Tests {DialogWindowScript.Verb} FOLDER WIDTH HEIGHT");
+        Console.Error.WriteLine($"       Gemfall.Desktop.Tests {KeptFrameWindowTests.Verb}");
         return 2;
     }
 }

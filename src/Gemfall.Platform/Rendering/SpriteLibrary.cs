@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace Gemfall.Platform;
 
@@ -147,7 +146,7 @@ public sealed class SpriteLibrary
                 if (errors[next] != null) { lib._log(errors[next]!); continue; }
                 loaded.Add(new SpriteDefinition(Path.GetFileNameWithoutExtension(files[next].path), textures[next]));
             }
-            var (order, clips) = ReadClipsFile(Path.Combine(dirs[d], CLIPS_FILE), lib._log);
+            var (order, clips) = ClipsFile.Read(Path.Combine(dirs[d], CLIPS_FILE), lib._log);
             foreach (var s in Ordered(loaded, order)) collection.Add(s);
             foreach (var clip in clips)
             {
@@ -204,47 +203,5 @@ public sealed class SpriteLibrary
         for (var i = 0; i < order.Count; i++) rank.TryAdd(order[i], i);
         // Listed names first in list order, the rest after them in name order (OrderBy is stable).
         return sprites.OrderBy(s => rank.TryGetValue(s.name, out var r) ? r : int.MaxValue);
-    }
-
-    /// <summary>Reads the order list and clips of a collection; a missing file gives neither.</summary>
-    internal static (List<string> order, List<SpriteClip> clips) ReadClipsFile(string path, Action<string> log)
-    {
-        var order = new List<string>();
-        var clips = new List<SpriteClip>();
-        if (!File.Exists(path)) return (order, clips);
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.TryGetProperty("order", out var o) && o.ValueKind == JsonValueKind.Array)
-                foreach (var e in o.EnumerateArray())
-                    if (e.ValueKind == JsonValueKind.String) order.Add(e.GetString()!);
-            if (root.TryGetProperty("clips", out var list) && list.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var c in list.EnumerateArray())
-                {
-                    try { clips.Add(ReadClip(c)); }
-                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or KeyNotFoundException)
-                    {
-                        log($"A clip in '{path}' is skipped: {e.Message}");
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log($"Clip file '{path}' could not be read: {e.Message}");
-        }
-        return (order, clips);
-    }
-
-    private static SpriteClip ReadClip(JsonElement c)
-    {
-        var name = c.GetProperty("name").GetString() ?? throw new FormatException("a clip has no name");
-        var frames = new List<string>();
-        foreach (var f in c.GetProperty("frames").EnumerateArray()) frames.Add(f.GetString() ?? "");
-        var fps = c.TryGetProperty("fps", out var fpsEl) ? fpsEl.GetSingle() : 24f;
-        var loop = c.TryGetProperty("loop", out var loopEl) && loopEl.ValueKind == JsonValueKind.True;
-        return new SpriteClip(name, frames, fps, loop);
     }
 }

@@ -1,7 +1,5 @@
 namespace Gemfall.Play;
 
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Gemfall.Board;
 using Gemfall.Platform;
 
@@ -10,7 +8,7 @@ using Gemfall.Platform;
 /// mode in level-id order, each entry loading the game scene with "mode world level". The first
 /// level of a mode is open; the others start locked.
 /// </summary>
-public static partial class GameLevelList
+public static class GameLevelList
 {
     public static List<LevelEntry> Build(string levelsDir)
     {
@@ -22,10 +20,7 @@ public static partial class GameLevelList
             var found = new List<(int world, int level)>();
             foreach (var path in Directory.EnumerateFiles(folder, "*.txt"))
             {
-                var m = FileName().Match(Path.GetFileName(path));
-                if (!m.Success) continue;
-                var world = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                var level = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                if (!TryReadFileName(Path.GetFileName(path), out var world, out var level)) continue;
                 if (world >= 1 && level >= 1 && level <= LevelNames.LEVELS_PER_WORLD) found.Add((world, level));
             }
             found.Sort((a, b) => LevelNames.LevelId(a.world, a.level).CompareTo(LevelNames.LevelId(b.world, b.level)));
@@ -43,6 +38,29 @@ public static partial class GameLevelList
         return list;
     }
 
-    [GeneratedRegex(@"^map(\d{1,4})-(\d{1,4})\.txt$", RegexOptions.CultureInvariant)]
-    private static partial Regex FileName();
+    /// <summary>
+    /// Reads "mapW-L.txt", W and L one to four digits 0 to 9; anything else is not a level file.
+    /// Read by hand rather than by a pattern, so the window does not load the regular expressions.
+    /// </summary>
+    public static bool TryReadFileName(string name, out int world, out int level)
+    {
+        world = level = 0;
+        const string prefix = "map", suffix = ".txt";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var body = name.AsSpan(prefix.Length, name.Length - prefix.Length - suffix.Length);
+        var dash = body.IndexOf('-');
+        return dash >= 0 && TryReadNumber(body[..dash], out world) && TryReadNumber(body[(dash + 1)..], out level);
+    }
+
+    private static bool TryReadNumber(ReadOnlySpan<char> digits, out int value)
+    {
+        value = 0;
+        if (digits.Length is < 1 or > 4) return false;
+        foreach (var c in digits)
+        {
+            if (c is < '0' or > '9') return false;
+            value = value * 10 + (c - '0');
+        }
+        return true;
+    }
 }

@@ -22,6 +22,7 @@ public static class GemfallCommandLine
     public const string PLAY = "play";
     public const string SCRIPT = "script";
     public const string EDITOR = "editor";
+    public const string REPLAY = "replay";
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
 
@@ -36,11 +37,13 @@ public static class GemfallCommandLine
         var play = new PlayVerb();
         var script = new ScriptVerb();
         var editor = new EditorVerb();
+        var replay = new ReplayVerb();
         var root = window.Command;
         root.Subcommands.Add(view.Command);
         root.Subcommands.Add(play.Command);
         root.Subcommands.Add(script.Command);
         root.Subcommands.Add(editor.Command);
+        root.Subcommands.Add(replay.Command);
 
         // No response files: an argument that starts with '@' is a value like any other.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -65,6 +68,7 @@ public static class GemfallCommandLine
             PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
             SCRIPT => new ParsedCommandLine { Verb = verb, Script = script.Read(result) },
             EDITOR => new ParsedCommandLine { Verb = verb, Editor = editor.Read(result), ScriptPath = editor.ReadScript(result) },
+            REPLAY => new ParsedCommandLine { Verb = verb, Replay = replay.Read(result) },
             _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result), ScriptPath = window.ReadScript(result) },
         };
         parsed.Verbose = verbose;
@@ -101,10 +105,16 @@ public static class GemfallCommandLine
         private readonly Option<int> _frames = Frames(1);
         private readonly Option<(int width, int height)?> _window = Window();
         private readonly Option<string?> _promo = PromoServer();
+        private readonly Option<string?> _replay = new("--replay")
+        {
+            HelpName = "FILE",
+            Description = "Plays the replay FILE back in the window at normal speed (F hastens it); it records nothing and saves nothing",
+            CustomParser = r => NotEmpty(r, "a file name"),
+        };
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, _promo, new HelpOption(), Version, VerboseOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _screenshot, _frames, _window, _script, _promo, _replay, new HelpOption(), Version, VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
@@ -117,8 +127,29 @@ public static class GemfallCommandLine
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
                 r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
-                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo));
+                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo), ReplayPath: r.GetValue(_replay));
         }
+    }
+
+    private sealed class ReplayVerb
+    {
+        public readonly Command Command = new(REPLAY, "Plays a replay file back without a window and prints the result as the play command's JSON.");
+        private readonly Argument<string> _file = new("FILE")
+        {
+            Description = "The replay, as the game writes it into the data folder's replays/",
+            CustomParser = r => NotEmpty(r, "a file name") ?? "",
+        };
+        private readonly Option<string?> _levels = Levels(required: false);
+
+        public ReplayVerb()
+        {
+            Command.Arguments.Add(_file);
+            foreach (var o in new Option[] { _levels, new HelpOption(), VerboseOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public ReplayCommandOptions Read(ParseResult r) => new(r.GetValue(_file)!, r.GetValue(_levels));
     }
 
     private sealed class ViewVerb

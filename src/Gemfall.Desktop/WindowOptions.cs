@@ -6,6 +6,7 @@ namespace Gemfall.Desktop;
 /// seed (null: from the clock), a data folder (null: the user's), and an optional screenshot.
 /// <see cref="FromStart"/>: no level was named, so the window opens on the loading screen, then home.
 /// <see cref="ShowFps"/>: the frame-rate display starts shown (F3 toggles it either way).
+/// <see cref="ReplayPath"/>: the window plays that replay back instead.
 /// </summary>
 public sealed record WindowOptions(
     int Mode = 0,
@@ -21,4 +22,5 @@ public sealed record WindowOptions(
     (int width, int height)? WindowSize = null,
     bool FromStart = false,
     bool ShowFps = false,
-    string? PromoServer = null);
+    string? PromoServer = null,
+    string? ReplayPath = null);

@@ -41,6 +41,7 @@ public sealed class WindowSession : IDisposable
             engine.UseLog(log);
             engine.Store = KeyValueStore.Open(data, log);
             PrefsMigration.OpenFor(engine, data);
+            ReplayRecorder.Of(engine).folder = data.Path;
             log.Write($"Gemfall starting; data in {data.Path}; log in {log.FilePath ?? "(no file)"}; seed {seed}");
         }
         else
@@ -115,6 +116,7 @@ public sealed class WindowSession : IDisposable
         var failure = DesktopRunner.Run(engine, options);
         // A window closed during a won level's finale: it finishes at once, undrawn, before the save.
         GameplayController.Of(engine)?.FinishWonLevelNow();
+        ReplayRecorder.Of(engine).End();
         var unsaved = SaveAll();
         var code = ExitCodes.OK;
         if (scripted?.failure is { } stopped)

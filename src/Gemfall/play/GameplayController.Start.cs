@@ -52,7 +52,8 @@ public partial class GameplayController
         state.LimitType = board.mapData.GetLimitType();
         if (state.LimitType == GameManager.LIMIT_MOVE) state.MoveRemain = board.mapData.GetLimitCount() + GetMoveExtra();
         else state.TimeRemain = board.mapData.GetLimitCount() + GetTimeExtra();
-        recorder.NoteExtras(state.MoveRemain - board.mapData.GetLimitCount(), state.LimitType == GameManager.LIMIT_MOVE ? 0f : state.TimeRemain - board.mapData.GetLimitCount());
+        if (state.LimitType == GameManager.LIMIT_MOVE) recorder.NoteExtras(state.MoveRemain - board.mapData.GetLimitCount(), 0f);
+        else recorder.NoteExtras(0, state.TimeRemain - board.mapData.GetLimitCount());
 
         (mapLayout ?? MapLayout.mapLayout)?.LayoutMapPosition();
         hudController?.InitHUD();

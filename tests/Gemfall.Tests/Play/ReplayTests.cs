@@ -1,0 +1,154 @@
+namespace Gemfall.Tests.Play;
+
+using Gemfall.Play;
+using Gemfall.Players;
+
+/// <summary>
+/// Attempts recorded through the real game scene and played back: the same result, item uses and
+/// a bought extra included, whatever the player owned going in; a second attempt on one engine
+/// starts from where the random source stood; the folder keeps only the newest.
+/// </summary>
+public class ReplayTests
+{
+    // Two backplanes of three layers keep the level open for a few swaps.
+    private static readonly string Backplanes = Pictures.Board("2,2=..b3", "5,5=..b3");
+
+    private static void Own(PlayLevels levels, string data, int coins, int hammers = 0)
+    {
+        var session = levels.Start(seed: 1, dataDir: data);
+        CurrencyManager.Of(session.engine).Credit(CurrencyManager.Currency.COIN, coins);
+        InventoryManager.Of(session.engine).SetItem(BoosterType.HAMMER, hammers);
+        session.Finish();
+    }
+
+    private static Replay Newest(string data)
+    {
+        var file = ReplayFolder.Files(Path.Combine(data, ReplayFolder.FOLDER))[^1];
+        Assert.True(ReplayJson.TryRead(file, out var replay, out var error), error);
+        return replay!;
+    }
+
+    [Theory]
+    [InlineData("3,4=N2b1", "use:hammer,3,4", 30)] // the hammer wins the level: coins are paid
+    [InlineData("7,9=N1b1", "use:hammer,3,4;use:hammer,2,2", 40)]
+    public void A_game_with_item_uses_replays_to_the_same_json(string board, string swaps, int coins)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board(board));
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, coins, hammers: 2);
+
+        var played = HeadlessPlay.Run(levels.Options(seed: 1, swaps: swaps, dataDir: data), PlayLevels.Sprites);
+        var replay = Newest(data);
+        var replayed = ReplayPlayback.Run(replay, levels.Root, PlayLevels.Sprites);
+
+        Assert.Equal(2, replay.Start.Hammer);
+        Assert.Equal(coins, replay.Start.Coins);
+        Assert.Equal(swaps.Split(';').Length, replay.Actions.Count);
+        Assert.All(replay.Actions, a => Assert.Equal("hammer", a.Item));
+        Assert.Equal(HeadlessPlayJson.Write(played), HeadlessPlayJson.Write(replayed));
+    }
+
+    [Theory]
+    [InlineData(250, true)]
+    [InlineData(99, true)]
+    [InlineData(250, false)]
+    public void A_level_run_out_replays_with_the_extra_bought_or_declined(int coins, bool buyExtra)
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("7,9=N1b1"), limit: 1);
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, coins);
+        var swap = LegalSwaps.Of(levels.Start(seed: 1).board)[0];
+
+        var played = HeadlessPlay.Run(levels.Options(seed: 1, swaps: swap.ToString(), seconds: 3f, dataDir: data) with { BuyExtra = buyExtra },
+            PlayLevels.Sprites);
+        var replay = Newest(data);
+
+        // The answer the run gave the offer, whether or not the coins sufficed: the playback gives the same.
+        Assert.Equal(buyExtra, replay.BuyExtra);
+        Assert.Equal(HeadlessPlayJson.Write(played), HeadlessPlayJson.Write(ReplayPlayback.Run(replay, levels.Root, PlayLevels.Sprites)));
+    }
+
+    [Fact]
+    public void A_level_won_before_replays_paying_only_the_new_stars()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("3,4=N2b1"));
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, 30, hammers: 2);
+        HeadlessPlay.Run(levels.Options(seed: 1, swaps: "use:hammer,3,4", dataDir: data), PlayLevels.Sprites);
+
+        var again = HeadlessPlay.Run(levels.Options(seed: 1, swaps: "use:hammer,3,4", dataDir: data), PlayLevels.Sprites);
+        var replay = Newest(data);
+
+        Assert.True(replay.Start.Completed);
+        Assert.True(replay.Start.Stars > 0);
+        Assert.Equal(1, replay.Start.Hammer);
+        Assert.Equal(HeadlessPlayJson.Write(again), HeadlessPlayJson.Write(ReplayPlayback.Run(replay, levels.Root, PlayLevels.Sprites)));
+    }
+
+    [Fact]
+    public void A_second_attempt_on_the_same_engine_replays_from_the_random_state_it_began_with()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, colors: 5);
+        var first = levels.Start(seed: 3);
+        first.Swap(LegalSwaps.Of(first.board)[0]);
+        first.Settle();
+        var recorder = ReplayRecorder.Of(first.engine);
+
+        var second = first.Restart();
+        var firstAttempt = recorder.last!;
+        second.Swap(LegalSwaps.Of(second.board)[0]);
+        second.Settle();
+        second.host.RunSeconds(1f);
+        recorder.End();
+        var secondAttempt = recorder.last!;
+
+        Assert.Single(firstAttempt.Actions);
+        Assert.Single(secondAttempt.Actions);
+        // The second board is not the seed's first: only its own state brings it back.
+        Assert.NotEqual(firstAttempt.Random, secondAttempt.Random);
+        Assert.Equal(3, secondAttempt.Seed);
+        var replayed = ReplayPlayback.Run(secondAttempt, levels.Root, PlayLevels.Sprites);
+        Assert.Equal(HeadlessPlaySession.BoardLines(second.board), replayed.Board);
+        Assert.Equal(second.loop.Point, replayed.Points);
+        Assert.DoesNotContain(replayed.Log, l => l.StartsWith("Replay:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_without_a_data_folder_keeps_its_attempt_in_memory_only()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, colors: 5);
+        var session = levels.Start(seed: 3);
+        session.Swap(LegalSwaps.Of(session.board)[0]);
+        session.Settle();
+
+        var recorder = ReplayRecorder.Of(session.engine);
+        recorder.End();
+
+        Assert.NotNull(recorder.last);
+        Assert.Null(recorder.lastPath);
+        Assert.Single(recorder.last!.Actions);
+        Assert.False(Directory.Exists(Path.Combine(levels.Root, ReplayFolder.FOLDER)));
+    }
+
+    [Fact]
+    public void The_folder_keeps_the_newest_attempts_only()
+    {
+        using var levels = new PlayLevels();
+        var replay = new Replay
+        {
+            Version = Replay.GameVersion, Mode = 0, World = 1, Level = 1, Seed = 1, Random = new Platform.GameRandom(1).StateText,
+            Start = ReplayStart.Fresh, Actions = [], End = 0,
+        };
+        var start = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc);
+        var paths = Enumerable.Range(0, ReplayFolder.KEEP + 5).Select(i => ReplayFolder.Save(levels.Root, replay, start.AddSeconds(i))).ToList();
+        // Two attempts in the same millisecond both stay.
+        var twin = ReplayFolder.Save(levels.Root, replay, start.AddSeconds(ReplayFolder.KEEP + 4));
+
+        var kept = ReplayFolder.Files(Path.Combine(levels.Root, ReplayFolder.FOLDER));
+        Assert.Equal(ReplayFolder.KEEP, kept.Count);
+        Assert.DoesNotContain(paths[5], kept);
+        Assert.Contains(paths[^1], kept);
+        Assert.Contains(twin, kept);
+        Assert.NotEqual(paths[^1], twin);
+    }
+}

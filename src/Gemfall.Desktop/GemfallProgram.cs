@@ -69,6 +69,7 @@ public static class GemfallProgram
 
     private static int RunWindow(WindowOptions o, GameScript? script, TextWriter output, TextWriter error)
     {
+        if (o.ReplayPath != null) return RunWindowReplay(o, output, error);
         if (!CheckDataFolder(o.DataDirectory, realFolder: true, error)) return ExitCodes.BAD_INPUT;
         string? levels = null;
         var seed = o.Seed ?? Environment.TickCount;
@@ -93,6 +94,21 @@ public static class GemfallProgram
             session.firstAtlasGroups = o.FromStart ? StartAtlasGroups.Home : StartAtlasGroups.Level;
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
+    }
+
+    /// <summary>A replay in the window: its level on a session that keeps nothing, played back at its own speed.</summary>
+    private static int RunWindowReplay(WindowOptions o, TextWriter output, TextWriter error)
+    {
+        var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!TryReadReplay(o.ReplayPath!, levels, error, out var replay)) return ExitCodes.BAD_INPUT;
+        using var session = WindowSession.Open(null, replay.Seed, persistent: false);
+        FPSDisplay.Create(session.engine, o.ShowFps);
+        var selector = GameSceneRegistration.Register(session.engine, session.sprites, Path.GetFullPath(levels));
+        ReplayPlayback.Prepare(session.engine, selector, replay);
+        UnattendedOffers.Of(session.engine).buyExtra = replay.BuyExtra;
+        GameSceneRegistration.StartLevel(session.engine, selector, replay.Mode, replay.World, replay.Level);
+        session.firstAtlasGroups = StartAtlasGroups.Level;
+        return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, null, output, error, new WindowReplay(session.engine, replay));
     }
 
     private static int RunView(BoardViewOptions o, GameScript? script, TextWriter output, TextWriter error)

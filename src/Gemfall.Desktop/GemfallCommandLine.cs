@@ -62,6 +62,8 @@ public static class GemfallCommandLine
             return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
         if (verb == SCRIPT && script.Conflict(result) is { } conflict)
             return new ParsedCommandLine { Verb = verb, Errors = [conflict] };
+        if (verb.Length == 0 && window.Conflict(result) is { } replayConflict)
+            return new ParsedCommandLine { Verb = verb, Errors = [replayConflict] };
         var parsed = verb switch
         {
             VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result), ScriptPath = view.ReadScript(result) },
@@ -97,7 +99,7 @@ public static class GemfallCommandLine
             Description = "The seed of all randomness [default: from the clock]",
             CustomParser = r => Whole(r, int.MinValue, int.MaxValue),
         };
-        private readonly Option<string?> _dataDir = DataDirectory("Keeps saves and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
+        private readonly Option<string?> _dataDir = DataDirectory("Keeps saves, the replays of the levels played and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
         private readonly Option<bool> _fullScreen = new("--fullscreen") { Description = "Opens full screen (F11 toggles)" };
         private readonly Option<bool> _showcase = new("--showcase") { Description = "Opens the engine's showcase scene instead of a level" };
         private readonly Option<bool> _fps = new("--fps") { Description = "Shows the frame rate in the top-left corner (F3 toggles)" };
@@ -120,6 +122,14 @@ public static class GemfallCommandLine
         }
 
         public string? ReadScript(ParseResult r) => r.GetValue(_script);
+
+        /// <summary>A replay names its level and seed and keeps nothing: what would choose or keep them means nothing beside it.</summary>
+        public string? Conflict(ParseResult r)
+        {
+            if (r.GetResult(_replay) is null or { Implicit: true }) return null;
+            var named = new Option[] { _level, _seed, _dataDir, _script, _showcase }.Where(o => r.GetResult(o) is { Implicit: false }).Select(o => o.Name).ToList();
+            return named.Count == 0 ? null : $"{string.Join(", ", named)} cannot be used with --replay: the replay names its level and seed, and keeps nothing";
+        }
 
         public WindowOptions Read(ParseResult r)
         {
@@ -199,7 +209,7 @@ public static class GemfallCommandLine
             Description = $"Game seconds to let pass after the swaps, 0 to {HeadlessPlayOptions.MAX_SECONDS}",
             CustomParser = Seconds,
         };
-        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it, and its game as a replay in DIR/replays [default: a fresh store in memory]");
         private readonly Option<bool> _buyExtra = new("--buy-extra") { Description = "Buys 10 extra moves or seconds when the level runs out and the coins suffice [default: the offer is declined]" };
 
         public PlayVerb()
@@ -224,7 +234,7 @@ public static class GemfallCommandLine
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("play");
         private readonly Option<int> _seed = Seed("The seed of all randomness", HeadlessScriptOptions.DEFAULT_SEED);
-        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it, and its game as a replay in DIR/replays [default: a fresh store in memory]");
         private readonly Option<(int width, int height)?> _window = new("--window")
         {
             HelpName = "WxH",

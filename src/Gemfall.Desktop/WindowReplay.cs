@@ -57,7 +57,7 @@ public sealed class WindowReplay
         }
         if (_frames.MoveNext()) return;
         isDone = true;
-        engine.Log(_playback!.drift > 0 ? $"Replay: {_playback.drift} actions were taken at another step than recorded" : "Replay: played to its end");
+        engine.Log(_playback!.drift > 0 ? $"Replay: {_playback.drift} actions did not happen at their recorded step" : "Replay: played to its end");
     }
 
     private void Pointer(bool down, Vector3 world)

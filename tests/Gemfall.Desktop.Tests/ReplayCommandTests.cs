@@ -22,6 +22,8 @@ public sealed class ReplayCommandTests : IDisposable
         { ["--mode", "0", "--world", "1", "--level", "1", "--seed", "5", "--swaps", "5,0,5,1;1,5,2,5"] },
         // A fake swap that comes back, then a real one, and time left to run.
         { ["--mode", "0", "--world", "1", "--level", "1", "--seed", "2", "--swaps", "0,0,1,0;5,0,5,1", "--seconds", "4"] },
+        // Longer idle than any one wait of the play command: the playback waits for the step, however far.
+        { ["--mode", "0", "--world", "1", "--level", "1", "--seed", "5", "--swaps", "5,0,5,1", "--seconds", "200"] },
         // A timed level run out: its loss, recorded in the store.
         { ["--mode", "1", "--world", "1", "--level", "2", "--seed", "5", "--seconds", "40"] },
     };
@@ -103,6 +105,7 @@ public sealed class ReplayCommandTests : IDisposable
         { "\"swap\": [\n        5,\n        0,\n        5,\n        1\n      ]", "\"use\": \"sword\", \"cell\": [1, 1]", "actions[0].use: needs one of hammer" },
         { "\"step\": ", "\"step\": 999999", "actions[0].step: 999999116 is not from 0 to 241" },
         { "\"end\": ", "\"end\": -", "end: -241 is not from 0" },
+        { "\"end\": ", "\"end\": 99999", "end: 99999241 is not from 0 to 1080000" },
         { "\"replay\": 1,", "\"replay\": 1,,", "it is not JSON" },
         { "\"replay\": 1,", "// a comment\n\"replay\": 1,", "it is not JSON" },
         { "\n}", ",\n}", "it is not JSON" },

@@ -30,7 +30,7 @@ public sealed class ReplayWindowTests : IDisposable
 
         Assert.True(exit == 0, $"exit code {exit}\n{log}");
         Assert.Contains("Replay: played to its end", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("at another step", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("did not happen at their recorded step", log, StringComparison.Ordinal);
         // The bottom row as the play command left it: "N3 N4 N1 N4 N1 B2 N3 N3", a green bomb in the sixth cell.
         Assert.Equal("B2", bottom[5]);
         var shot = new Screenshot(shotPath);

@@ -86,6 +86,22 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_replay_whose_level_stands_still_before_its_end_stops_there_and_says_so()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Board("3,4=N2b1"));
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, 30, hammers: 1);
+        var won = HeadlessPlay.Run(levels.Options(seed: 1, swaps: "use:hammer,3,4", dataDir: data), PlayLevels.Sprites);
+        var replay = Newest(data);
+
+        // The won level's dialog holds the play steps: an end far beyond them is never reached.
+        var replayed = ReplayPlayback.Run(replay with { End = ReplayJson.MAX_STEPS }, levels.Root, PlayLevels.Sprites);
+
+        Assert.Contains(replayed.Log, l => l.StartsWith($"Replay: the level stopped at play step {replay.End}, before step {ReplayJson.MAX_STEPS}", StringComparison.Ordinal));
+        Assert.Equal((won.Result, won.Points, won.Coins), (replayed.Result, replayed.Points, replayed.Coins));
+    }
+
+    [Fact]
     public void A_second_attempt_on_the_same_engine_replays_from_the_random_state_it_began_with()
     {
         using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, colors: 5);
@@ -111,6 +127,27 @@ public class ReplayTests
         Assert.Equal(HeadlessPlaySession.BoardLines(second.board), replayed.Board);
         Assert.Equal(second.loop.Point, replayed.Points);
         Assert.DoesNotContain(replayed.Log, l => l.StartsWith("Replay:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_action_on_a_hole_does_not_happen_is_said_and_the_playback_goes_on()
+    {
+        using var levels = new PlayLevels().Add(0, 1, 1, Pictures.Filled("..", "0,0=##", "2,2=..b3", "5,5=..b3"), colors: 5);
+        var session = levels.Start(seed: 3);
+        var swap = LegalSwaps.Of(session.board)[0];
+        session.Swap(swap);
+        session.Settle();
+        var recorder = ReplayRecorder.Of(session.engine);
+        recorder.End();
+        var sound = recorder.last!;
+        // A hand-made replay may name any cell of the board's frame; this one has none at 0,0.
+        var edited = sound with { Actions = [.. sound.Actions, new ReplayAction(sound.End - 20, new HeadlessSwap(0, 0, 1, 0))] };
+
+        var replayed = ReplayPlayback.Run(edited, levels.Root, PlayLevels.Sprites);
+
+        // Nothing there takes the touch: the action does not happen, and the playback says so once.
+        Assert.Contains("Replay: 1 actions did not happen at their recorded step", replayed.Log);
+        Assert.Equal(HeadlessPlaySession.BoardLines(session.board), replayed.Board);
     }
 
     [Fact]

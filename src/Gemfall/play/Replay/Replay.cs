@@ -47,7 +47,7 @@ public sealed record ReplayStart(int Coins, int Hammer, int Dynamite, int Rocket
 }
 
 /// <summary>A swap (the cell touched first, then its neighbour) or, with <see cref="Item"/>, an item used on cell X1, Y1, at a play step.</summary>
-public sealed record ReplayAction(int Step, HeadlessSwap Swap)
+public readonly record struct ReplayAction(int Step, HeadlessSwap Swap)
 {
     public string? Item => Swap.Item;
 }

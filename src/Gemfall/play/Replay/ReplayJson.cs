@@ -20,6 +20,8 @@ public static class ReplayJson
     public const int MAX_VERSION_LENGTH = 200;
     public const int MAX_EXTRA_MOVES = 1000;
     public const int MAX_WORLD = 10_000;
+    /// <summary>The longest attempt a replay holds: six hours of play steps.</summary>
+    public const int MAX_STEPS = 6 * 3600 * 50;
 
     private static readonly string[] TopFields = ["replay", "version", "mode", "world", "level", "seed", "random", "buyExtra", "start", "actions", "end"];
     private static readonly string[] StartFields = ["coins", "hammer", "dynamite", "rocket", "spiral", "extraMoves", "extraSeconds", "best", "stars", "completed"];
@@ -129,7 +131,7 @@ public static class ReplayJson
             throw new ReplayFieldException($"version: needs 1 to {MAX_VERSION_LENGTH} characters");
         var random = String(top["random"], "random");
         if (!new GameRandom(1).TryRestore(random)) throw new ReplayFieldException("random: is not 32 lower-case hexadecimal digits of a random state");
-        var end = Int(top["end"], "end", 0, int.MaxValue);
+        var end = Int(top["end"], "end", 0, MAX_STEPS);
         return new Replay
         {
             Version = version,

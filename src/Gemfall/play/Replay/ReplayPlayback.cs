@@ -34,7 +34,7 @@ public sealed class ReplayPlayback
 
     public GameplayController loop { get; }
 
-    /// <summary>Actions whose play step the playback did not meet (the board took them at another step); 0 for a faithful one.</summary>
+    /// <summary>Actions that did not happen at their recorded play step (at another, or not at all); 0 for a faithful playback.</summary>
     public int drift { get; private set; }
 
     /// <summary>The refusal of a replay another version recorded; null when this version can play it.</summary>
@@ -85,7 +85,7 @@ public sealed class ReplayPlayback
             else host.TouchUp(at);
         });
         foreach (var _ in playback.Frames()) host.Step();
-        if (playback.drift > 0) session.log.Write($"Replay: {playback.drift} actions were taken at another step than recorded");
+        if (playback.drift > 0) session.log.Write($"Replay: {playback.drift} actions did not happen at their recorded step");
         return session.Finish();
     }
 
@@ -113,7 +113,8 @@ public sealed class ReplayPlayback
         foreach (var action in _replay.Actions)
         {
             var lead = action.Item != null ? USE_LEAD : SWAP_LEAD;
-            foreach (var f in Until(() => loop.playStep >= action.Step - lead)) yield return f;
+            foreach (var f in UntilStep(action.Step - lead)) yield return f;
+            if (stopped) yield break;
             var swap = action.Swap;
             if (loop.finalTryFlag)
             {
@@ -122,7 +123,12 @@ public sealed class ReplayPlayback
             }
             var before = recorded.current?.Actions.Count ?? 0;
             var from = board.GetGridAtXY(swap.X1, swap.Y1)?.transform.position;
-            if (from is not { } start) continue;
+            var other = action.Item == null ? board.GetGridAtXY(swap.X2, swap.Y2)?.transform.position : from;
+            if (from is not { } start || other is not { } to)
+            {
+                loop.engine.Log($"Replay: {swap} skipped: the board has no cell there");
+                continue;
+            }
             if (action.Item is { } item)
             {
                 var items = loop.boosterController;
@@ -145,7 +151,6 @@ public sealed class ReplayPlayback
             }
             else
             {
-                var to = board.GetGridAtXY(swap.X2, swap.Y2)!.transform.position;
                 _pointer(true, start);
                 yield return 0;
                 _pointer(true, to);
@@ -155,9 +160,37 @@ public sealed class ReplayPlayback
             }
             if (recorded.current is { } now && (now.Actions.Count == before || now.Actions[before].Step != action.Step)) drift++;
         }
-        foreach (var f in Until(() => loop.playStep >= _replay.End)) yield return f;
+        foreach (var f in UntilStep(_replay.End)) yield return f;
+        if (stopped) yield break;
         if (loop.finalTryFlag)
             foreach (var f in Until(() => loop.result != LevelResult.Playing)) yield return f;
+    }
+
+    /// <summary>The level stopped counting play steps (a dialog or a pause that nothing closes) before the replay's next step came; the playback ended there.</summary>
+    public bool stopped { get; private set; }
+
+    // Frames until the play step comes to the target. A level whose steps stand still for as long
+    // as the play command waits for a board (a dialog or pause that nothing closes) ends the
+    // playback, which could not go on.
+    private IEnumerable<int> UntilStep(int target)
+    {
+        var patience = (int)(HeadlessPlaySession.MAX_WAIT_SECONDS / _frameTime);
+        var last = loop.playStep;
+        for (var still = 0; loop.playStep < target; still++)
+        {
+            if (loop.playStep != last)
+            {
+                last = loop.playStep;
+                still = 0;
+            }
+            if (still >= patience)
+            {
+                stopped = true;
+                loop.engine.Log($"Replay: the level stopped at play step {loop.playStep}, before step {target}");
+                yield break;
+            }
+            yield return 0;
+        }
     }
 
     // Frames until the condition holds, bounded as the play command's waits are.

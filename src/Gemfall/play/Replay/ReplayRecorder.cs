@@ -14,6 +14,9 @@ using Gemfall.Platform;
 /// </summary>
 public sealed class ReplayRecorder
 {
+    /// <summary>Actions an attempt holds before its list has to grow: more than a level's moves and items.</summary>
+    public const int ACTIONS_RESERVED = 256;
+
     private GameplayController? _loop;
     private Replay? _current;
     private List<ReplayAction> _actions = [];
@@ -67,7 +70,8 @@ public sealed class ReplayRecorder
         for (var i = 1; i <= 3; i++)
             if (selector?.GetLevelBool(name, GameStrings.KEY_STAR + i.ToString(CultureInfo.InvariantCulture)) ?? false) stars++;
         _loop = loop;
-        _actions = [];
+        // Sized at the level's start, so a swap in play records without allocating.
+        _actions = new List<ReplayAction>(ACTIONS_RESERVED);
         _bought = false;
         _current = new Replay
         {
@@ -113,6 +117,11 @@ public sealed class ReplayRecorder
         _loop = null;
         lastPath = null;
         if (folder == null) return;
+        if (last.End > ReplayJson.MAX_STEPS || last.Actions.Count > ReplayJson.MAX_ACTIONS)
+        {
+            engine.LogWarning($"Replay not saved: the attempt ran {last.End} play steps with {last.Actions.Count} actions, more than a replay holds");
+            return;
+        }
         try
         {
             lastPath = ReplayFolder.Save(folder, last);

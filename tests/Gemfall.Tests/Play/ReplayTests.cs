@@ -102,6 +102,25 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_later_attempt_of_a_gift_level_replays_without_the_gift_again()
+    {
+        // World 1, level 5 gives its booster once, on the first attempt.
+        using var levels = new PlayLevels().Add(0, 1, 5, Backplanes, colors: 5);
+        var data = Path.Combine(levels.Root, "data");
+        var first = HeadlessPlay.Run(levels.Options(level: 5, seed: 2, dataDir: data), PlayLevels.Sprites);
+        Assert.Contains(first.Log, l => l.StartsWith("Gift: one ", StringComparison.Ordinal));
+        Assert.False(Newest(data).Start.GiftTaken);
+
+        var again = HeadlessPlay.Run(levels.Options(level: 5, seed: 2, dataDir: data), PlayLevels.Sprites);
+        var replay = Newest(data);
+        var replayed = ReplayPlayback.Run(replay, levels.Root, PlayLevels.Sprites);
+
+        Assert.True(replay.Start.GiftTaken);
+        Assert.DoesNotContain(again.Log, l => l.StartsWith("Gift: one ", StringComparison.Ordinal));
+        Assert.Equal(HeadlessPlayJson.Write(again), HeadlessPlayJson.Write(replayed));
+    }
+
+    [Fact]
     public void A_second_attempt_on_the_same_engine_replays_from_the_random_state_it_began_with()
     {
         using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, colors: 5);

@@ -38,10 +38,11 @@ public sealed record Replay
 
 /// <summary>
 /// What the player brought into the attempt, all of which the level reads: coins and boosters, the
-/// retry extra the attempt was given, and the level's saved best score, stars and completion.
+/// retry extra the attempt was given, the level's saved best score, stars and completion, and whether
+/// its first-use gift had been given already.
 /// </summary>
 public sealed record ReplayStart(int Coins, int Hammer, int Dynamite, int Rocket, int Spiral, int ExtraMoves, float ExtraSeconds,
-    int Best, int Stars, bool Completed)
+    int Best, int Stars, bool Completed, bool GiftTaken = false)
 {
     public static readonly ReplayStart Fresh = new(0, 0, 0, 0, 0, 0, 0f, 0, 0, false);
 }

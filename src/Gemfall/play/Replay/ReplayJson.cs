@@ -24,7 +24,7 @@ public static class ReplayJson
     public const int MAX_STEPS = 6 * 3600 * 50;
 
     private static readonly string[] TopFields = ["replay", "version", "mode", "world", "level", "seed", "random", "buyExtra", "start", "actions", "end"];
-    private static readonly string[] StartFields = ["coins", "hammer", "dynamite", "rocket", "spiral", "extraMoves", "extraSeconds", "best", "stars", "completed"];
+    private static readonly string[] StartFields = ["coins", "hammer", "dynamite", "rocket", "spiral", "extraMoves", "extraSeconds", "best", "stars", "completed", "giftTaken"];
 
     public static string Write(Replay replay)
     {
@@ -53,6 +53,7 @@ public static class ReplayJson
             w.WriteNumber("best", s.Best);
             w.WriteNumber("stars", s.Stars);
             w.WriteBoolean("completed", s.Completed);
+            w.WriteBoolean("giftTaken", s.GiftTaken);
             w.WriteEndObject();
             w.WriteStartArray("actions");
             foreach (var a in replay.Actions)
@@ -163,7 +164,8 @@ public static class ReplayJson
             seconds,
             Int(f["best"], "start.best", 0, int.MaxValue),
             Int(f["stars"], "start.stars", 0, 3),
-            Bool(f["completed"], "start.completed"));
+            Bool(f["completed"], "start.completed"),
+            Bool(f["giftTaken"], "start.giftTaken"));
     }
 
     private static List<ReplayAction> ReadActions(JsonElement e, int end)

@@ -69,7 +69,9 @@ public sealed class ReplayPlayback
         if (s.Best > 0) selector.SetLevelInt(name, GameStrings.KEY_HISCORE, s.Best);
         for (var i = 1; i <= s.Stars; i++) selector.SetLevelBool(name, GameStrings.KEY_STAR + i.ToString(CultureInfo.InvariantCulture), true);
         if (s.Completed) selector.SetCompleted(name);
-        ReplayRecorder.Of(engine).restoreRandom = replay.Random;
+        var recorder = ReplayRecorder.Of(engine);
+        recorder.restoreRandom = replay.Random;
+        recorder.restoreGiftTaken = s.GiftTaken;
     }
 
     /// <summary>Opens the replay's level headless and plays it back to its end.</summary>

@@ -28,6 +28,9 @@ public sealed class ReplayRecorder
     /// <summary>Set by a playback before its level starts: the random state the attempt began with.</summary>
     public string? restoreRandom;
 
+    /// <summary>Set by a playback before its level starts: the level's first-use gift had been given before the attempt.</summary>
+    public bool restoreGiftTaken;
+
     /// <summary>The attempt recorded last, once it has ended.</summary>
     public Replay? last { get; private set; }
 
@@ -61,6 +64,8 @@ public sealed class ReplayRecorder
         End();
         if (restoreRandom is { } state && !engine.Random.TryRestore(state)) engine.LogWarning("Replay: the random state does not read");
         restoreRandom = null;
+        if (restoreGiftTaken && loop.boosterController != null) loop.boosterController.isGiftTaken = true;
+        restoreGiftTaken = false;
         if (!fromLevelFile) return;
         var level = GameManager.Of(engine);
         var name = loop.CurrentLevelName();
@@ -82,7 +87,8 @@ public sealed class ReplayRecorder
             Seed = engine.Random.CurrentSeed,
             Random = engine.Random.StateText,
             Start = new ReplayStart(owned.Coins, owned.Hammer, owned.Dynamite, owned.Rocket, owned.Spiral, 0, 0f,
-                selector?.GetLevelInt(name, GameStrings.KEY_HISCORE) ?? 0, stars, selector?.IsCompleted(name) ?? false),
+                selector?.GetLevelInt(name, GameStrings.KEY_HISCORE) ?? 0, stars, selector?.IsCompleted(name) ?? false,
+                loop.boosterController?.isGiftTaken ?? false),
             Actions = [],
             End = 0,
         };

@@ -187,6 +187,34 @@ public class ReplayTests
     }
 
     [Fact]
+    public void Every_one_character_change_of_a_replay_reads_or_is_refused_without_throwing()
+    {
+        var sound = ReplayJson.Write(new Replay
+        {
+            Version = Replay.GameVersion, Mode = 1, World = 2, Level = 3, Seed = -7, Random = new Platform.GameRandom(9).StateText,
+            Start = new ReplayStart(5, 1, 2, 3, 4, 1, 2.5f, 900, 2, true, true),
+            Actions = [new ReplayAction(3, new HeadlessSwap(0, 0, 1, 0)), new ReplayAction(9, HeadlessSwap.Use("rocket", 7, 9))],
+            End = 40,
+        });
+        Assert.True(ReplayJson.TryParse(sound, out var back, out var error), error);
+        Assert.Equal(ReplayJson.Write(back!), sound);
+
+        var refused = 0;
+        foreach (var c in new[] { '0', '9', '-', '"', '{', ']', ',', 'x', '\u00e9', '\0' })
+            for (var i = 0; i < sound.Length; i++)
+            {
+                var changed = sound[..i] + c + sound[(i + 1)..];
+                if (ReplayJson.TryParse(changed, out var replay, out error)) Assert.NotNull(replay);
+                else
+                {
+                    Assert.False(string.IsNullOrWhiteSpace(error));
+                    refused++;
+                }
+            }
+        Assert.True(refused > sound.Length, $"only {refused} changes refused");
+    }
+
+    [Fact]
     public void The_folder_keeps_the_newest_attempts_only()
     {
         using var levels = new PlayLevels();

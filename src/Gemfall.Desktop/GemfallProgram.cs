@@ -105,7 +105,6 @@ public static class GemfallProgram
         FPSDisplay.Create(session.engine, o.ShowFps);
         var selector = GameSceneRegistration.Register(session.engine, session.sprites, Path.GetFullPath(levels));
         ReplayPlayback.Prepare(session.engine, selector, replay);
-        UnattendedOffers.Of(session.engine).buyExtra = replay.BuyExtra;
         GameSceneRegistration.StartLevel(session.engine, selector, replay.Mode, replay.World, replay.Level);
         session.firstAtlasGroups = StartAtlasGroups.Level;
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, null, output, error, new WindowReplay(session.engine, replay));

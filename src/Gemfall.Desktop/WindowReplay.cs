@@ -51,7 +51,7 @@ public sealed class WindowReplay
         {
             // The level's scene is built in the first frame; the playback starts on the next.
             if (GameplayController.Of(engine) is not { } loop) return;
-            if (loop.popups is LevelMessageBoard messages) messages.buyExtra = _replay.BuyExtra;
+            if (loop.popups is LevelMessageBoard messages) messages.buyExtra = _replay.Extras.Count > 0 && _replay.Extras[0];
             _playback = new ReplayPlayback(_replay, loop, FrameTime, Pointer);
             _frames = _playback.Frames().GetEnumerator();
         }

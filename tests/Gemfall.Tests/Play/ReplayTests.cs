@@ -64,8 +64,33 @@ public class ReplayTests
         var replay = Newest(data);
 
         // The answer the run gave the offer, whether or not the coins sufficed: the playback gives the same.
-        Assert.Equal(buyExtra, replay.BuyExtra);
+        Assert.Equal([buyExtra], replay.Extras);
         Assert.Equal(HeadlessPlayJson.Write(played), HeadlessPlayJson.Write(ReplayPlayback.Run(replay, levels.Root, PlayLevels.Sprites)));
+    }
+
+    [Fact]
+    public void Each_offer_replays_with_its_own_answer()
+    {
+        // Two seconds, then the offer: bought once (ten seconds more), declined the second time.
+        using var levels = new PlayLevels().Add(0, 1, 1, Backplanes, limitType: GameManager.LIMIT_TIME, limit: 2);
+        var data = Path.Combine(levels.Root, "data");
+        Own(levels, data, 300);
+        var session = HeadlessPlaySession.Open(levels.Options(seed: 4, dataDir: data), PlayLevels.Sprites,
+            prepare: (e, _) => UnattendedOffers.Of(e).answers = new Queue<bool>([true, false]));
+        HeadlessPlaySession.TapGoalsAway(session.host, session.loop);
+        session.Settle();
+        session.host.RunSeconds(20f);
+        session.Settle();
+        var recorder = ReplayRecorder.Of(session.engine);
+        recorder.End();
+        var played = session.Finish();
+
+        Assert.Equal([true, false], recorder.last!.Extras);
+        Assert.Equal(HeadlessPlayResult.LOST, played.Result);
+        Assert.Equal(200, played.Inventory!.Coins);
+        var replayed = ReplayPlayback.Run(recorder.last, levels.Root, PlayLevels.Sprites);
+        Assert.Equal((played.Result, played.Inventory, played.Points), (replayed.Result, replayed.Inventory, replayed.Points));
+        Assert.Equal(played.Board, replayed.Board);
     }
 
     [Fact]

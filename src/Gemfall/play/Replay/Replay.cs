@@ -4,7 +4,7 @@ namespace Gemfall.Play;
 /// One recorded attempt of a level: the game's version, the level, the run's seed and the state of
 /// its random source when the level began, what the player had going in, the swaps and item uses
 /// with the play step (<see cref="GameplayController.playStep"/>) at which each was decided, the play
-/// step the attempt ended at, and whether the extra moves or seconds were bought.
+/// step the attempt ended at, and the answer given to each offer of extra moves or seconds.
 /// </summary>
 public sealed record Replay
 {
@@ -18,7 +18,8 @@ public sealed record Replay
     public required int Seed { get; init; }
     /// <summary>The random source's state when the level began (<see cref="Platform.GameRandom.StateText"/>).</summary>
     public required string Random { get; init; }
-    public bool BuyExtra { get; init; }
+    /// <summary>The answer to each offer of extra moves or seconds, in order (true: buy); an offer beyond them is declined.</summary>
+    public IReadOnlyList<bool> Extras { get; init; } = [];
     public required ReplayStart Start { get; init; }
     public required IReadOnlyList<ReplayAction> Actions { get; init; }
     /// <summary>The play step the attempt ended at.</summary>

@@ -23,7 +23,7 @@ public static class ReplayJson
     /// <summary>The longest attempt a replay holds: six hours of play steps.</summary>
     public const int MAX_STEPS = 6 * 3600 * 50;
 
-    private static readonly string[] TopFields = ["replay", "version", "mode", "world", "level", "seed", "random", "buyExtra", "start", "actions", "end"];
+    private static readonly string[] TopFields = ["replay", "version", "mode", "world", "level", "seed", "random", "extras", "start", "actions", "end"];
     private static readonly string[] StartFields = ["coins", "hammer", "dynamite", "rocket", "spiral", "extraMoves", "extraSeconds", "best", "stars", "completed", "giftTaken"];
 
     public static string Write(Replay replay)
@@ -40,7 +40,9 @@ public static class ReplayJson
             w.WriteNumber("level", replay.Level);
             w.WriteNumber("seed", replay.Seed);
             w.WriteString("random", replay.Random);
-            w.WriteBoolean("buyExtra", replay.BuyExtra);
+            w.WriteStartArray("extras");
+            foreach (var answer in replay.Extras) w.WriteBooleanValue(answer);
+            w.WriteEndArray();
             var s = replay.Start;
             w.WriteStartObject("start");
             w.WriteNumber("coins", s.Coins);
@@ -141,7 +143,7 @@ public static class ReplayJson
             Level = Int(top["level"], "level", 1, LevelNames.LEVELS_PER_WORLD),
             Seed = Int(top["seed"], "seed", int.MinValue, int.MaxValue),
             Random = random,
-            BuyExtra = Bool(top["buyExtra"], "buyExtra"),
+            Extras = ReadExtras(top["extras"]),
             Start = ReadStart(top["start"]),
             Actions = ReadActions(top["actions"], end),
             End = end,
@@ -166,6 +168,15 @@ public static class ReplayJson
             Int(f["stars"], "start.stars", 0, 3),
             Bool(f["completed"], "start.completed"),
             Bool(f["giftTaken"], "start.giftTaken"));
+    }
+
+    private static List<bool> ReadExtras(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw new ReplayFieldException("extras: needs a list");
+        if (e.GetArrayLength() > MAX_ACTIONS) throw new ReplayFieldException($"extras: holds more than {MAX_ACTIONS}");
+        var list = new List<bool>();
+        foreach (var item in e.EnumerateArray()) list.Add(Bool(item, $"extras[{list.Count}]"));
+        return list;
     }
 
     private static List<ReplayAction> ReadActions(JsonElement e, int end)

@@ -45,9 +45,9 @@ public sealed class ReplayPlayback
             : $"was recorded by version {ReplayJson.Shown(replay.Version)}, and this is version {Replay.GameVersion}: a replay plays back only on the version that recorded it";
     }
 
-    /// <summary>The play command's options that open the replay's level: its mode, world, level and seed, and its answer to the offer.</summary>
+    /// <summary>The play command's options that open the replay's level: its mode, world, level and seed, and its answer to the first offer.</summary>
     public static HeadlessPlayOptions Options(Replay replay, string levelsDirectory) =>
-        new(levelsDirectory, replay.Mode, replay.World, replay.Level, replay.Seed, [], BuyExtra: replay.BuyExtra);
+        new(levelsDirectory, replay.Mode, replay.World, replay.Level, replay.Seed, [], BuyExtra: replay.Extras.Count > 0 && replay.Extras[0]);
 
     /// <summary>Gives a fresh store what the attempt began with, and the recorder the random state to start the level from.</summary>
     public static void Prepare(Engine engine, LevelSelector selector, Replay replay)
@@ -72,6 +72,7 @@ public sealed class ReplayPlayback
         var recorder = ReplayRecorder.Of(engine);
         recorder.restoreRandom = replay.Random;
         recorder.restoreGiftTaken = s.GiftTaken;
+        UnattendedOffers.Of(engine).answers = new Queue<bool>(replay.Extras);
     }
 
     /// <summary>Opens the replay's level headless and plays it back to its end.</summary>

@@ -20,7 +20,7 @@ public sealed class ReplayRecorder
     private GameplayController? _loop;
     private Replay? _current;
     private List<ReplayAction> _actions = [];
-    private bool _bought;
+    private List<bool> _extras = [];
 
     /// <summary>The data folder the attempts are written into; null keeps them in memory only.</summary>
     public string? folder;
@@ -77,7 +77,7 @@ public sealed class ReplayRecorder
         _loop = loop;
         // Sized at the level's start, so a swap in play records without allocating.
         _actions = new List<ReplayAction>(ACTIONS_RESERVED);
-        _bought = false;
+        _extras = [];
         _current = new Replay
         {
             Version = Replay.GameVersion,
@@ -100,8 +100,19 @@ public sealed class ReplayRecorder
         if (_current != null) _current = _current with { Start = _current.Start with { ExtraMoves = moves, ExtraSeconds = seconds } };
     }
 
-    /// <summary>The extra moves or seconds were bought.</summary>
-    public void NoteBought() => _bought = true;
+    /// <summary>The extra moves or seconds are offered; <paramref name="buying"/> when the answer is to buy them.</summary>
+    public void NoteOffer(bool buying)
+    {
+        if (_current != null) _extras.Add(buying);
+    }
+
+    /// <summary>The extra moves or seconds were bought: the answer to the last offer.</summary>
+    public void NoteBought()
+    {
+        if (_current == null) return;
+        if (_extras.Count == 0) _extras.Add(true);
+        else _extras[^1] = true;
+    }
 
     private void NoteSwap(int x1, int y1, int x2, int y2)
     {
@@ -142,6 +153,6 @@ public sealed class ReplayRecorder
     {
         Actions = _actions.ToArray(),
         End = _loop?.playStep ?? _current!.End,
-        BuyExtra = _bought || (UnattendedOffers.Of(engine).buyExtra ?? false),
+        Extras = _extras.ToArray(),
     };
 }

@@ -9,7 +9,8 @@ using Gemfall.Play;
 /// A replay played back in the window on the headless clock, at its own speed: before each frame it
 /// takes the playback's next step, putting its touches in where the window puts the mouse (from then
 /// on the window's own mouse is not read). F makes it play four times as fast, and F again at normal
-/// speed. When it has run, the window stays on the level as the attempt left it.
+/// speed. When it has run, the window stays on the level as the attempt left it, and the mouse
+/// works again (a game played on from there is neither saved nor recorded).
 /// </summary>
 public sealed class WindowReplay
 {
@@ -57,6 +58,8 @@ public sealed class WindowReplay
         }
         if (_frames.MoveNext()) return;
         isDone = true;
+        // The level is the person's from here: the mouse works again, and nothing of it is kept.
+        host.ReleasePointer();
         engine.Log(_playback!.drift > 0 ? $"Replay: {_playback.drift} actions did not happen at their recorded step" : "Replay: played to its end");
     }
 

@@ -127,6 +127,9 @@ public sealed class DesktopHost : Game
     /// </summary>
     public void InjectPointer(bool down, System.Numerics.Vector2 screenPosition) => _input.SetScriptedPointer(down, screenPosition);
 
+    /// <summary>Hands pointer 0 back to the window's mouse after <see cref="InjectPointer"/>. Game thread only.</summary>
+    public void ReleasePointer() => _input.ReleaseScriptedPointer();
+
     /// <summary>With <see cref="DesktopOptions.steadyFrames"/>: the real seconds between two frames from now on (each still advances the fixed frame time).</summary>
     public void SetFramePace(double seconds)
     {

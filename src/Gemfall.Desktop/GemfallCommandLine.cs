@@ -23,6 +23,7 @@ public static class GemfallCommandLine
     public const string PLAY = "play";
     public const string SCRIPT = "script";
     public const string EDITOR = "editor";
+    public const string REPLAY = "replay";
     /// <summary>The highest world any command accepts; far beyond the shipped ones, well inside the level id's range.</summary>
     public const int MAX_WORLD = 10_000;
     /// <summary>The bounds of "--max-fps" other than 0.</summary>
@@ -46,11 +47,13 @@ public static class GemfallCommandLine
         var play = new PlayVerb();
         var script = new ScriptVerb();
         var editor = new EditorVerb();
+        var replay = new ReplayVerb();
         var root = window.Command;
         root.Subcommands.Add(view.Command);
         root.Subcommands.Add(play.Command);
         root.Subcommands.Add(script.Command);
         root.Subcommands.Add(editor.Command);
+        root.Subcommands.Add(replay.Command);
 
         // No response files: an argument that starts with '@' is a value like any other.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -69,12 +72,15 @@ public static class GemfallCommandLine
             return new ParsedCommandLine { Verb = verb, Errors = result.Errors.Select(e => e.Message).Distinct().ToList() };
         if (verb == SCRIPT && script.Conflict(result) is { } conflict)
             return new ParsedCommandLine { Verb = verb, Errors = [conflict] };
+        if (verb.Length == 0 && window.Conflict(result) is { } replayConflict)
+            return new ParsedCommandLine { Verb = verb, Errors = [replayConflict] };
         var parsed = verb switch
         {
             VIEW => new ParsedCommandLine { Verb = verb, View = view.Read(result), ScriptPath = view.ReadScript(result) },
             PLAY => new ParsedCommandLine { Verb = verb, Play = play.Read(result) },
             SCRIPT => new ParsedCommandLine { Verb = verb, Script = script.Read(result) },
             EDITOR => new ParsedCommandLine { Verb = verb, Editor = editor.Read(result), ScriptPath = editor.ReadScript(result) },
+            REPLAY => new ParsedCommandLine { Verb = verb, Replay = replay.Read(result) },
             _ => new ParsedCommandLine { Verb = verb, Window = window.Read(result), ScriptPath = window.ReadScript(result) },
         };
         parsed.Verbose = verbose;
@@ -103,7 +109,7 @@ public static class GemfallCommandLine
             Description = "The seed of all randomness [default: from the clock]",
             CustomParser = r => Whole(r, int.MinValue, int.MaxValue),
         };
-        private readonly Option<string?> _dataDir = DataDirectory("Keeps saves and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
+        private readonly Option<string?> _dataDir = DataDirectory("Keeps saves, the replays of the levels played and the log in DIR [default: $XDG_DATA_HOME/gemfall, else ~/.local/share/gemfall]");
         private readonly Option<bool> _fullScreen = new("--fullscreen") { Description = "Opens full screen (F11 toggles)" };
         private readonly Option<bool> _showcase = new("--showcase") { Description = "Opens the engine's showcase scene instead of a level" };
         private readonly Option<bool> _fps = new("--fps") { Description = "Shows the frame rate in the top-left corner (F3 toggles)" };
@@ -118,15 +124,29 @@ public static class GemfallCommandLine
         private readonly Option<int> _frames = Frames(1);
         private readonly Option<(int width, int height)?> _window = Window();
         private readonly Option<string?> _promo = PromoServer();
+        private readonly Option<string?> _replay = new("--replay")
+        {
+            HelpName = "FILE",
+            Description = "Plays the replay FILE back in the window at normal speed (F hastens it); it records nothing and saves nothing",
+            CustomParser = r => NotEmpty(r, "a file name"),
+        };
 
         public WindowVerb()
         {
-            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _maxFps, _screenshot, _frames, _window, _script, _promo, new HelpOption(), Version, VerboseOption() })
+            foreach (var o in new Option[] { _level, _levels, _seed, _dataDir, _fullScreen, _showcase, _fps, _maxFps, _screenshot, _frames, _window, _script, _promo, _replay, new HelpOption(), Version, VerboseOption() })
                 Command.Options.Add(o);
             Command.SetAction(_ => ExitCodes.OK);
         }
 
         public string? ReadScript(ParseResult r) => r.GetValue(_script);
+
+        /// <summary>A replay names its level and seed and keeps nothing: what would choose or keep them means nothing beside it.</summary>
+        public string? Conflict(ParseResult r)
+        {
+            if (r.GetResult(_replay) is null or { Implicit: true }) return null;
+            var named = new Option[] { _level, _seed, _dataDir, _script, _showcase }.Where(o => r.GetResult(o) is { Implicit: false }).Select(o => o.Name).ToList();
+            return named.Count == 0 ? null : $"{string.Join(", ", named)} cannot be used with --replay: the replay names its level and seed, and keeps nothing";
+        }
 
         public WindowOptions Read(ParseResult r)
         {
@@ -134,8 +154,29 @@ public static class GemfallCommandLine
             var (mode, world, level) = given ?? FIRST_LEVEL;
             return new WindowOptions(mode, world, level, r.GetValue(_levels), r.GetValue(_seed), r.GetValue(_dataDir),
                 r.GetValue(_fullScreen), r.GetValue(_showcase), r.GetValue(_screenshot), r.GetValue(_frames), r.GetValue(_window),
-                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo), MaxFps: r.GetValue(_maxFps));
+                FromStart: given == null, ShowFps: r.GetValue(_fps), PromoServer: r.GetValue(_promo), MaxFps: r.GetValue(_maxFps), ReplayPath: r.GetValue(_replay));
         }
+    }
+
+    private sealed class ReplayVerb
+    {
+        public readonly Command Command = new(REPLAY, "Plays a replay file back without a window and prints the result as the play command's JSON.");
+        private readonly Argument<string> _file = new("FILE")
+        {
+            Description = "The replay, as the game writes it into the data folder's replays/",
+            CustomParser = r => NotEmpty(r, "a file name") ?? "",
+        };
+        private readonly Option<string?> _levels = Levels(required: false);
+
+        public ReplayVerb()
+        {
+            Command.Arguments.Add(_file);
+            foreach (var o in new Option[] { _levels, new HelpOption(), VerboseOption() })
+                Command.Options.Add(o);
+            Command.SetAction(_ => ExitCodes.OK);
+        }
+
+        public ReplayCommandOptions Read(ParseResult r) => new(r.GetValue(_file)!, r.GetValue(_levels));
     }
 
     private sealed class ViewVerb
@@ -185,7 +226,7 @@ public static class GemfallCommandLine
             Description = $"Game seconds to let pass after the swaps, 0 to {HeadlessPlayOptions.MAX_SECONDS}",
             CustomParser = Seconds,
         };
-        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it, and its game as a replay in DIR/replays [default: a fresh store in memory]");
         private readonly Option<bool> _buyExtra = new("--buy-extra") { Description = "Buys 10 extra moves or seconds when the level runs out and the coins suffice [default: the offer is declined]" };
 
         public PlayVerb()
@@ -210,7 +251,7 @@ public static class GemfallCommandLine
         private readonly Option<string?> _levels = Levels(required: false);
         private readonly Option<(int mode, int world, int level)?> _level = LevelOfMode("play");
         private readonly Option<int> _seed = Seed("The seed of all randomness", HeadlessScriptOptions.DEFAULT_SEED);
-        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it [default: a fresh store in memory]");
+        private readonly Option<string?> _dataDir = DataDirectory("Plays with the store of DIR and saves it, and its game as a replay in DIR/replays [default: a fresh store in memory]");
         private readonly Option<(int width, int height)?> _window = new("--window")
         {
             HelpName = "WxH",

@@ -58,6 +58,7 @@ public static class GemfallProgram
             return ExitCodes.BAD_INPUT;
         }
         if (parsed.Play != null) return RunPlay(parsed.Play, output, error);
+        if (parsed.Replay != null) return RunReplay(parsed.Replay, output, error);
         if (parsed.Script != null) return RunScript(parsed.Script, output, error);
         GameScript? script = null;
         if (parsed.ScriptPath != null && !TryReadScript(parsed.ScriptPath, error, out script)) return ExitCodes.BAD_INPUT;
@@ -68,6 +69,7 @@ public static class GemfallProgram
 
     private static int RunWindow(WindowOptions o, GameScript? script, TextWriter output, TextWriter error)
     {
+        if (o.ReplayPath != null) return RunWindowReplay(o, output, error);
         if (!CheckDataFolder(o.DataDirectory, realFolder: true, error)) return ExitCodes.BAD_INPUT;
         string? levels = null;
         var seed = o.Seed ?? Environment.TickCount;
@@ -94,6 +96,20 @@ public static class GemfallProgram
             session.warmUpLevel = (levels!, o.Mode, o.World, o.Level);
         }
         return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, script, output, error);
+    }
+
+    /// <summary>A replay in the window: its level on a session that keeps nothing, played back at its own speed.</summary>
+    private static int RunWindowReplay(WindowOptions o, TextWriter output, TextWriter error)
+    {
+        var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!TryReadReplay(o.ReplayPath!, levels, error, out var replay)) return ExitCodes.BAD_INPUT;
+        using var session = WindowSession.Open(null, replay.Seed, persistent: false);
+        FPSDisplay.Create(session.engine, o.ShowFps);
+        var selector = GameSceneRegistration.Register(session.engine, session.sprites, Path.GetFullPath(levels));
+        ReplayPlayback.Prepare(session.engine, selector, replay);
+        GameSceneRegistration.StartLevel(session.engine, selector, replay.Mode, replay.World, replay.Level);
+        session.firstAtlasGroups = StartAtlasGroups.Level;
+        return session.Run(o.ScreenshotPath, o.Frames, o.FullScreen, o.WindowSize, null, output, error, new WindowReplay(session.engine, replay));
     }
 
     private static int RunView(BoardViewOptions o, GameScript? script, TextWriter output, TextWriter error)
@@ -175,6 +191,46 @@ public static class GemfallProgram
             Fail(error, $"script \"{path}\" {e.Message}");
             return false;
         }
+    }
+
+    private static int RunReplay(ReplayCommandOptions o, TextWriter output, TextWriter error)
+    {
+        var levels = o.LevelsDirectory ?? TextResources.LevelsDirectory;
+        if (!TryReadReplay(o.ReplayPath, levels, error, out var replay)) return ExitCodes.BAD_INPUT;
+        HeadlessPlayResult result;
+        try
+        {
+            result = ReplayPlayback.Run(replay, levels);
+        }
+        catch (HeadlessPlayException e)
+        {
+            return Fail(error, e.Message);
+        }
+        output.WriteLine(HeadlessPlayJson.Write(result));
+        return ExitCodes.OK;
+    }
+
+    /// <summary>Reads a replay strictly, refuses one another version recorded, and checks its level as the play command would.</summary>
+    private static bool TryReadReplay(string path, string levels, TextWriter error, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Replay? replay)
+    {
+        if (!ReplayJson.TryRead(path, out replay, out var reason))
+        {
+            Fail(error, $"replay \"{path}\" cannot be read: {reason}");
+            return false;
+        }
+        if (ReplayPlayback.VersionProblem(replay!) is { } other)
+        {
+            Fail(error, $"replay \"{path}\" {other}");
+            replay = null;
+            return false;
+        }
+        if (!LevelFileCheck.TryCheck(levels, replay!.Mode, replay.World, replay.Level, replay.Seed, out _, out var problem))
+        {
+            Fail(error, problem);
+            replay = null;
+            return false;
+        }
+        return true;
     }
 
     private static int RunPlay(HeadlessPlayOptions o, TextWriter output, TextWriter error)

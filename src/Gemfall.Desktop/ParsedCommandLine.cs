@@ -10,7 +10,7 @@ using Gemfall.Play;
 /// </summary>
 public sealed class ParsedCommandLine
 {
-    /// <summary>The verb the arguments name: "" for the window game, else "play", "view", "script" or "editor".</summary>
+    /// <summary>The verb the arguments name: "" for the window game, else "play", "view", "script", "editor" or "replay".</summary>
     public required string Verb { get; init; }
     /// <summary>The verb's help, when the arguments asked for it.</summary>
     public string? HelpText { get; init; }
@@ -20,6 +20,7 @@ public sealed class ParsedCommandLine
     public HeadlessPlayOptions? Play { get; init; }
     public ScriptCommandOptions? Script { get; init; }
     public EditorOptions? Editor { get; init; }
+    public ReplayCommandOptions? Replay { get; init; }
     /// <summary>The game script the window (of the game, "view" or "editor") runs, from --script; null without one.</summary>
     public string? ScriptPath { get; init; }
     /// <summary>--verbose: the debug lines are logged too.</summary>

@@ -16,7 +16,7 @@ public static class WindowCommandLine
     private static readonly string[] Flags = ["--fullscreen", "--showcase", "--fps"];
     private static readonly string[] Valued = ["--level", "--levels", "--seed", "--data-dir", "--max-fps", "--screenshot", "--frames", "--window", "--script"];
     // Tokens the library reads as something other than a value: the help's names and the verbs.
-    private static readonly string[] NotValues = ["-h", "-?", "/h", "/?", GemfallCommandLine.VIEW, GemfallCommandLine.PLAY, GemfallCommandLine.SCRIPT, GemfallCommandLine.EDITOR];
+    private static readonly string[] NotValues = ["-h", "-?", "/h", "/?", GemfallCommandLine.VIEW, GemfallCommandLine.PLAY, GemfallCommandLine.SCRIPT, GemfallCommandLine.EDITOR, GemfallCommandLine.REPLAY];
 
     public static bool TryParse(IReadOnlyList<string> args, out ParsedCommandLine parsed)
     {

@@ -7,6 +7,7 @@ namespace Gemfall.Desktop;
 /// <see cref="FromStart"/>: no level was named, so the window opens on the loading screen, then home.
 /// <see cref="ShowFps"/>: the frame-rate display starts shown (F3 toggles it either way).
 /// <see cref="MaxFps"/>: the highest frame rate where vsync does not hold it; 0 for no bound.
+/// <see cref="ReplayPath"/>: the window plays that replay back instead.
 /// </summary>
 public sealed record WindowOptions(
     int Mode = 0,
@@ -23,4 +24,5 @@ public sealed record WindowOptions(
     bool FromStart = false,
     bool ShowFps = false,
     string? PromoServer = null,
-    int MaxFps = Gemfall.Platform.Desktop.FramePacer.DEFAULT_FRAMES_PER_SECOND);
+    int MaxFps = Gemfall.Platform.Desktop.FramePacer.DEFAULT_FRAMES_PER_SECOND,
+    string? ReplayPath = null);

@@ -41,6 +41,7 @@ public sealed class WindowSession : IDisposable
             engine.UseLog(log);
             engine.Store = KeyValueStore.Open(data, log);
             PrefsMigration.OpenFor(engine, data);
+            ReplayRecorder.Of(engine).folder = data.Path;
             log.Write($"Gemfall starting; data in {data.Path}; log in {log.FilePath ?? "(no file)"}; seed {seed}");
         }
         else
@@ -89,12 +90,12 @@ public sealed class WindowSession : IDisposable
     /// Opens the window (at <paramref name="windowSize"/> when given) until it closes, the
     /// screenshot of frame <paramref name="frames"/> is taken or the <paramref name="script"/> has
     /// run (its dumps go to <paramref name="output"/>, its messages to <paramref name="error"/>),
-    /// then saves the store and the preferences. Returns the process exit code: 0; 2 when the
+    /// playing <paramref name="replay"/> back when one is given, then saves the store and the preferences. Returns the process exit code: 0; 2 when the
     /// screenshot could not be written or the script stopped before its end; else 3 when the store or
     /// the preferences could not be written.
     /// </summary>
     public int Run(string? screenshotPath, int frames, bool fullScreen, (int width, int height)? windowSize = null,
-        GameScript? script = null, TextWriter? output = null, TextWriter? error = null)
+        GameScript? script = null, TextWriter? output = null, TextWriter? error = null, WindowReplay? replay = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
@@ -130,7 +131,16 @@ public sealed class WindowSession : IDisposable
             scripted = new WindowScript(engine, script, ScriptFrameTime, output, error);
             options.beforeFrame = scripted.BeforeFrame;
         }
-        if (screenshotPath != null || script != null)
+        if (replay != null)
+        {
+            // A replay runs on the headless clock its steps were counted on, at that clock's own pace,
+            // and never pauses: nobody is playing.
+            options.beforeFrame = replay.BeforeFrame;
+            options.fixedFrameTime = WindowReplay.FrameTime;
+            options.steadyFrames = true;
+            options.pauseWhenUnfocused = false;
+        }
+        else if (screenshotPath != null || script != null)
         {
             // A capture or a script is unattended: it runs on a steady clock, so frame N is N/60 s of
             // play on any machine, and it does not wait for a focus that a virtual screen may never give.
@@ -141,6 +151,7 @@ public sealed class WindowSession : IDisposable
         var failure = DesktopRunner.Run(engine, options);
         // A window closed during a won level's finale: it finishes at once, undrawn, before the save.
         GameplayController.Of(engine)?.FinishWonLevelNow();
+        ReplayRecorder.Of(engine).End();
         var unsaved = SaveAll();
         var code = ExitCodes.OK;
         if (scripted?.failure is { } stopped)

@@ -55,7 +55,8 @@ public sealed class DesktopHost : Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = false;
+        IsFixedTimeStep = _options.steadyFrames && _options.fixedFrameTime > 0;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(_options.fixedFrameTime);
         IsMouseVisible = true;
         Window.Title = _options.title;
         Window.AllowUserResizing = _options.resizable;
@@ -138,6 +139,15 @@ public sealed class DesktopHost : Game
     /// be; from the first call on, the window's own mouse is no longer read. Game thread only.
     /// </summary>
     public void InjectPointer(bool down, System.Numerics.Vector2 screenPosition) => _input.SetScriptedPointer(down, screenPosition);
+
+    /// <summary>Hands pointer 0 back to the window's mouse after <see cref="InjectPointer"/>. Game thread only.</summary>
+    public void ReleasePointer() => _input.ReleaseScriptedPointer();
+
+    /// <summary>With <see cref="DesktopOptions.steadyFrames"/>: the real seconds between two frames from now on (each still advances the fixed frame time).</summary>
+    public void SetFramePace(double seconds)
+    {
+        if (IsFixedTimeStep && seconds > 0) TargetElapsedTime = TimeSpan.FromSeconds(seconds);
+    }
 
     public void ToggleFullScreen()
     {

@@ -65,6 +65,9 @@ internal sealed class DesktopInput
         _scriptedPosition = screenPosition;
     }
 
+    /// <summary>The window's own mouse is read again from the next poll.</summary>
+    public void ReleaseScriptedPointer() => _scripted = false;
+
     public void OnText(char c)
     {
         // Control characters arrive as keys (Backspace, Enter, Tab), not as text.

@@ -39,6 +39,12 @@ public sealed class DesktopOptions
     public int exitAfterFrames { get; set; }
     /// <summary>Seconds each frame advances the game; 0 uses the real time between frames.</summary>
     public float fixedFrameTime { get; set; }
+    /// <summary>
+    /// With <see cref="fixedFrameTime"/>: frames also come at that pace in real time, one every
+    /// <see cref="fixedFrameTime"/> seconds (more than one between two draws when drawing falls behind),
+    /// so a game on the headless clock plays at its own speed.
+    /// </summary>
+    public bool steadyFrames { get; set; }
 
     /// <summary>The folder holding "fonts"; null uses the engine's assets folder.</summary>
     public string? assetsDirectory { get; set; }

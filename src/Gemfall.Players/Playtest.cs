@@ -246,6 +246,7 @@ public sealed class Playtest
             Reshuffles = _reshuffles,
             NoMove = _session?.loop.nomove ?? false,
             Faults = _faults.ToArray(),
+            Recorded = _session != null ? ReplayRecorder.Of(_session.engine).current : null,
         };
     }
 

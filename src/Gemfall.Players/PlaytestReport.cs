@@ -24,6 +24,8 @@ public sealed record PlaytestReport
     /// <summary>The processor time the game used, its player's copies included (its wall time where the system does not tell).</summary>
     public TimeSpan Cpu { get; init; }
     public required IReadOnlyList<string> Faults { get; init; }
+    /// <summary>The game as the level recorded it, up to where it ended or failed; null when no level began.</summary>
+    public Replay? Recorded { get; init; }
 
     /// <summary>"mode-world-level seed S".</summary>
     public string Name => $"{Level} seed {Seed}";

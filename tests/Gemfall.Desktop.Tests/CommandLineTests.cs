@@ -16,7 +16,34 @@ public class CommandLineTests
         { ["--fps", "--level", "0 1 3"], new WindowOptions(0, 1, 3, ShowFps: true) },
         { ["--max-fps", "144"], new WindowOptions(FromStart: true, MaxFps: 144) },
         { ["--max-fps", "0"], new WindowOptions(FromStart: true, MaxFps: 0) },
+        { ["--replay", "r.json", "--window", "900x900"], new WindowOptions(WindowSize: (900, 900), FromStart: true, ReplayPath: "r.json") },
     };
+
+    [Theory]
+    [InlineData(new[] { "replay", "r.json" }, "r.json", null)]
+    [InlineData(new[] { "replay", "--levels", "lv", "@r.json" }, "@r.json", "lv")]
+    public void The_replay_command_reads_its_file_and_levels(string[] args, string file, string? levels)
+    {
+        var parsed = GemfallCommandLine.Parse(args);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal(new ReplayCommandOptions(file, levels), parsed.Replay);
+    }
+
+    [Theory]
+    [InlineData(new[] { "replay" }, "FILE")]
+    [InlineData(new[] { "replay", "" }, "needs a file name")]
+    [InlineData(new[] { "replay", "r.json", "--seed", "3" }, "--seed")]
+    [InlineData(new[] { "--replay", "r.json", "--level", "0 1 1" }, "--level cannot be used with --replay")]
+    [InlineData(new[] { "--replay", "r.json", "--data-dir", "d", "--seed", "2" }, "--seed, --data-dir cannot be used with --replay")]
+    [InlineData(new[] { "--replay", "r.json", "--script", "s" }, "--script cannot be used with --replay")]
+    public void A_replay_named_with_what_it_decides_itself_is_an_error(string[] args, string message)
+    {
+        var parsed = GemfallCommandLine.Parse(args);
+
+        Assert.Equal(ExitCodes.BAD_INPUT, parsed.ExitCode);
+        Assert.Contains(parsed.Errors, e => e.Contains(message, StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(WindowArguments))]

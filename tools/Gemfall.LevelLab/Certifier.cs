@@ -52,7 +52,7 @@ public static class Certifier
                 var games = Enumerable.Range(1, seeds).Select(seed => reports[(level, player, seed)]).ToList();
                 rows.Add(LevelStats.Of(level, player, band, games));
                 faulty.AddRange(games.Where(g => g.Faults.Count > 0)
-                    .Select(g => new FaultyGame(level.ToString(), player, g.Seed, g.Faults, ReplayCommand.For(g))));
+                    .Select(g => new FaultyGame(level.ToString(), player, g.Seed, g.Faults, ReplayCommand.For(g), g.Recorded)));
                 noMove.AddRange(games.Where(g => g.NoMove && g.Faults.Count == 0)
                     .Select(g => new NoMoveGame(level.ToString(), player, g.Seed, g.MovesLeft, g.SecondsLeft, ReplayCommand.For(g))));
             }

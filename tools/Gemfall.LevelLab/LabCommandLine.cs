@@ -9,7 +9,7 @@ using Gemfall.Players;
 
 /// <summary>
 /// The tool's command line: "certify" plays levels many times and judges them, "replay" plays one
-/// recorded game back. The options that the game's play command also has mean the same thing here.
+/// recorded game back, from a replay file or from its level, seed and swaps. The options that the game's play command also has mean the same thing here.
 /// Unknown options, stray arguments and a missing verb are errors.
 /// </summary>
 public static class LabCommandLine
@@ -45,7 +45,11 @@ public static class LabCommandLine
         return verb switch
         {
             CERTIFY => new ParsedLabCommandLine { Verb = verb, Certify = certify.Read(result) },
-            REPLAY => new ParsedLabCommandLine { Verb = verb, Replay = replay.Read(result) },
+            REPLAY => replay.Problem(result) is { } problem
+                ? new ParsedLabCommandLine { Verb = verb, Errors = [problem] }
+                : replay.File(result) is { } file
+                    ? new ParsedLabCommandLine { Verb = verb, ReplayFile = file, ReplayLevels = replay.LevelsOf(result) }
+                    : new ParsedLabCommandLine { Verb = verb, Replay = replay.Read(result) },
             _ => new ParsedLabCommandLine { Errors = [$"a command is needed: {CERTIFY} or {REPLAY} (see --help)"] },
         };
     }
@@ -109,12 +113,18 @@ public static class LabCommandLine
 
     private sealed class ReplayVerb
     {
-        public readonly Command Command = new(REPLAY, "Plays one recorded game back (level, seed, swaps) as the game's play command does, and prints its JSON.");
+        public readonly Command Command = new(REPLAY, "Plays one recorded game back, from a replay file or from its level, seed and swaps, as the game's play command does, and prints its JSON.");
+        private readonly Argument<string?> _file = new("FILE")
+        {
+            Description = "A replay file, as the game and the certification write them (it names the level, the seed and the swaps)",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = r => r.Tokens.Count == 0 ? null : NotEmpty(r, "a file name"),
+        };
         private readonly Option<string?> _levels = Levels();
-        private readonly Option<int> _mode = Required("--mode", "M", "0 Challenge, 1 Arcade", 0, 1);
-        private readonly Option<int> _world = Required("--world", "W", $"The world, 1 to {MAX_WORLD}", 1, MAX_WORLD);
-        private readonly Option<int> _level = Required("--level", "L", $"The level within the world, 1 to {LevelNames.LEVELS_PER_WORLD}", 1, LevelNames.LEVELS_PER_WORLD);
-        private readonly Option<int> _seed = Required("--seed", "S", "The seed the game was played from", int.MinValue, int.MaxValue);
+        private readonly Option<int?> _mode = Optional("--mode", "M", "0 Challenge, 1 Arcade", 0, 1);
+        private readonly Option<int?> _world = Optional("--world", "W", $"The world, 1 to {MAX_WORLD}", 1, MAX_WORLD);
+        private readonly Option<int?> _level = Optional("--level", "L", $"The level within the world, 1 to {LevelNames.LEVELS_PER_WORLD}", 1, LevelNames.LEVELS_PER_WORLD);
+        private readonly Option<int?> _seed = Optional("--seed", "S", "The seed the game was played from", int.MinValue, int.MaxValue);
         private readonly Option<IReadOnlyList<HeadlessSwap>> _swaps = new("--swaps")
         {
             HelpName = "\"x1,y1,x2,y2;...\"",
@@ -125,12 +135,28 @@ public static class LabCommandLine
 
         public ReplayVerb()
         {
+            Command.Arguments.Add(_file);
             foreach (var o in new Option[] { _levels, _mode, _world, _level, _seed, _swaps }) Command.Options.Add(o);
             Command.SetAction(_ => LabExitCodes.OK);
         }
 
-        public HeadlessPlayOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode), r.GetValue(_world), r.GetValue(_level),
-            r.GetValue(_seed), r.GetValue(_swaps)!);
+        public string? File(ParseResult r) => r.GetValue(_file);
+
+        public string LevelsOf(ParseResult r) => r.GetValue(_levels)!;
+
+        /// <summary>A file names its game whole; without one the level and the seed are needed.</summary>
+        public string? Problem(ParseResult r)
+        {
+            var named = new Option[] { _mode, _world, _level, _seed, _swaps }.Where(o => r.GetResult(o) is { Implicit: false }).Select(o => o.Name).ToList();
+            if (File(r) != null)
+                return named.Count == 0 ? null : $"{string.Join(", ", named)} cannot be used with a replay FILE: the file names its level, seed and swaps";
+            foreach (var o in new Option[] { _mode, _world, _level, _seed })
+                if (r.GetResult(o) is null or { Implicit: true }) return $"Option '{o.Name}' is required (or a replay FILE).";
+            return null;
+        }
+
+        public HeadlessPlayOptions Read(ParseResult r) => new(r.GetValue(_levels)!, r.GetValue(_mode)!.Value, r.GetValue(_world)!.Value,
+            r.GetValue(_level)!.Value, r.GetValue(_seed)!.Value, r.GetValue(_swaps)!);
     }
 
     private static Option<string?> Levels() => new("--levels")
@@ -141,12 +167,11 @@ public static class LabCommandLine
         CustomParser = r => NotEmpty(r, "a folder"),
     };
 
-    private static Option<int> Required(string name, string helpName, string description, int min, int max) => new(name)
+    private static Option<int?> Optional(string name, string helpName, string description, int min, int max) => new(name)
     {
         HelpName = helpName,
         Description = description,
-        Required = true,
-        CustomParser = r => Whole(r, min, max) ?? 0,
+        CustomParser = r => Whole(r, min, max),
     };
 
     private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;

@@ -29,6 +29,7 @@ public static class LabProgram
             return LabExitCodes.BAD_INPUT;
         }
         if (parsed.Replay is { } replay) return Replay(replay, output, error);
+        if (parsed.ReplayFile is { } file) return ReplayFile(file, parsed.ReplayLevels!, output, error);
         return Certify(parsed.Certify!, string.Join(' ', args.Select(Quote)), console, error);
     }
 
@@ -48,6 +49,22 @@ public static class LabProgram
         {
             error.WriteLine(ERROR_PREFIX + e.Message);
             return LabExitCodes.BAD_INPUT;
+        }
+    }
+
+    private static int ReplayFile(string path, string levels, TextWriter output, TextWriter error)
+    {
+        if (!ReplayJson.TryRead(path, out var replay, out var reason)) return Fail(error, $"replay \"{path}\" cannot be read: {reason}");
+        if (ReplayPlayback.VersionProblem(replay!) is { } other) return Fail(error, $"replay \"{path}\" {other}");
+        if (!LevelFileCheck.TryCheck(levels, replay!.Mode, replay.World, replay.Level, replay.Seed, out _, out var problem)) return Fail(error, problem);
+        try
+        {
+            output.WriteLine(HeadlessPlayJson.Write(ReplayPlayback.Run(replay, levels, Playtest.Sprites)));
+            return LabExitCodes.OK;
+        }
+        catch (HeadlessPlayException e)
+        {
+            return Fail(error, e.Message);
         }
     }
 
@@ -90,6 +107,7 @@ public static class LabProgram
         try
         {
             Directory.CreateDirectory(o.OutDirectory);
+            report = WriteFaultyReplays(report, o.OutDirectory, o.LevelsDirectory);
             File.WriteAllText(Path.Combine(o.OutDirectory, CSV_FILE), ReportCsv.Write(report));
             File.WriteAllText(Path.Combine(o.OutDirectory, MARKDOWN_FILE), ReportMarkdown.Write(report));
             ReportPlot.Write(report, Path.Combine(o.OutDirectory, ReportMarkdown.PLOT_FILE));
@@ -103,6 +121,30 @@ public static class LabProgram
         Summary(console, report, o.OutDirectory);
         return report.Passed ? LabExitCodes.OK : LabExitCodes.CHECK_FAILED;
     }
+
+    /// <summary>
+    /// Writes each faulty game's replay into <paramref name="outDirectory"/>'s replays folder; the
+    /// report's command lines then play those files.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be written.</exception>
+    public static CertificationReport WriteFaultyReplays(CertificationReport report, string outDirectory, string levels)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        return report with { FaultyGames = report.FaultyGames.Select(f => WriteReplay(f, outDirectory, levels)).ToList() };
+    }
+
+    private static FaultyGame WriteReplay(FaultyGame game, string outDirectory, string levels)
+    {
+        if (game.Replay == null) return game;
+        var folder = Path.Combine(outDirectory, REPLAYS_FOLDER);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, game.FileName);
+        Gemfall.Platform.AtomicFile.WriteAllText(path, ReplayJson.Write(game.Replay));
+        return game with { ReplayCommand = ReplayCommand.ForFile(levels, path) };
+    }
+
+    /// <summary>Where a certification's faulty games go, beside its report.</summary>
+    public const string REPLAYS_FOLDER = "replays";
 
     private static void Summary(IAnsiConsole console, CertificationReport report, string outDirectory)
     {

@@ -10,4 +10,7 @@ public sealed record ParsedLabCommandLine
     public IReadOnlyList<string> Errors { get; init; } = [];
     public CertifyOptions? Certify { get; init; }
     public HeadlessPlayOptions? Replay { get; init; }
+    /// <summary>The replay file to play back, with <see cref="ReplayLevels"/>.</summary>
+    public string? ReplayFile { get; init; }
+    public string? ReplayLevels { get; init; }
 }

@@ -17,6 +17,9 @@ public static class ReplayCommand
         return $"{LAUNCHER} {LabCommandLine.REPLAY} --levels {Quote(l.LevelsDirectory)} --mode {l.Mode} --world {l.World} --level {l.Level} --seed {game.Seed} --swaps \"{game.SwapText}\"";
     }
 
+    /// <summary>The command line that plays the replay file at <paramref name="path"/> back on <paramref name="levels"/>.</summary>
+    public static string ForFile(string levels, string path) => $"{LAUNCHER} {LabCommandLine.REPLAY} --levels {Quote(levels)} {Quote(path)}";
+
     /// <summary>The play command's JSON of the game <paramref name="options"/> record.</summary>
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
     public static string Run(HeadlessPlayOptions options) => HeadlessPlayJson.Write(HeadlessPlay.Run(options, Playtest.Sprites));

@@ -24,6 +24,29 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>
+    /// The generator's whole state as 32 hexadecimal digits, so a run can later go on from exactly
+    /// this point of the sequence (a replay of one attempt of a level).
+    /// </summary>
+    public string StateText => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_s0:x8}{_s1:x8}{_s2:x8}{_s3:x8}");
+
+    /// <summary>Goes on from a state that <see cref="StateText"/> gave; false (and no change) for any other text or the all-zero state.</summary>
+    public bool TryRestore(string text)
+    {
+        if (text is not { Length: 32 }) return false;
+        Span<uint> parts = stackalloc uint[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var digits = text.AsSpan(i * 8, 8);
+            foreach (var c in digits)
+                if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+            parts[i] = uint.Parse(digits, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if ((parts[0] | parts[1] | parts[2] | parts[3]) == 0) return false;
+        (_s0, _s1, _s2, _s3) = (parts[0], parts[1], parts[2], parts[3]);
+        return true;
+    }
+
     /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive)
     {

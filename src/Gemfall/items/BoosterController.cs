@@ -81,17 +81,7 @@ public class BoosterController : Behaviour, IBoosterController
     public void ShowTutorialCombo(MapController? board)
     {
         var state = GameManager.Of(engine);
-        if (state.World != 1 || state.Level < 5 || state.Level > 8) return;
-        var index = state.Level - 4;
-        if (index >= itemList.Count || itemList[index].boosterType is not { } type) return;
-        var name = type switch
-        {
-            BoosterType.HAMMER => FIRST_USE_HAMER,
-            BoosterType.DYNAMITE => FIRST_USE_BOMB,
-            BoosterType.ROCKET => FIRST_USE_ROCKET,
-            _ => FIRST_USE_MAGIC,
-        };
-        var key = state.GameMode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + name;
+        if (GiftKey(out var index, out var type) is not { } key) return;
         if (engine.Store.GetString(key, "false") != "false") return;
         InventoryManager.Of(engine).AddItem(type, 1);
         LoadItemCounter();
@@ -101,6 +91,34 @@ public class BoosterController : Behaviour, IBoosterController
         if (demonstration == null) return;
         demonstration.Begin(itemList[index], DemoCell(board, state), board);
         if (GameplayController.Of(engine)?.closeTutorialsAtOnce ?? false) demonstration.Finish();
+    }
+
+    /// <summary>The store key of this level's first-use gift, with the item's place and type; null for a level without one.</summary>
+    private string? GiftKey(out int index, out BoosterType type)
+    {
+        var state = GameManager.Of(engine);
+        index = state.Level - 4;
+        type = default;
+        if (state.World != 1 || state.Level < 5 || state.Level > 8) return null;
+        if (index >= itemList.Count || itemList[index].boosterType is not { } found) return null;
+        type = found;
+        var name = type switch
+        {
+            BoosterType.HAMMER => FIRST_USE_HAMER,
+            BoosterType.DYNAMITE => FIRST_USE_BOMB,
+            BoosterType.ROCKET => FIRST_USE_ROCKET,
+            _ => FIRST_USE_MAGIC,
+        };
+        return state.GameMode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + name;
+    }
+
+    public bool isGiftTaken
+    {
+        get => GiftKey(out _, out _) is not { } key || engine.Store.GetString(key, "false") != "false";
+        set
+        {
+            if (value && GiftKey(out _, out _) is { } key) engine.Store.SetString(key, "true");
+        }
     }
 
     /// <summary>A normal cell drawn from a random source of its own, so the level's seeded draws stay as they are.</summary>

@@ -197,6 +197,7 @@ public class UsableItem : Behaviour
     public bool Activate(Grid g)
     {
         RememberRestPose();
+        ReplayRecorder.Of(engine).NoteUse(itemName, g.PositionX, g.PositionY);
         var time = 0f;
         bool used = boosterType switch
         {

@@ -35,6 +35,7 @@ public partial class GameplayController
             && (_finishingAtOnce || (!isGamePaused && !(popups?.IsShowingPopup() ?? false))))
             GameFlow(Time.fixedDeltaTime);
 
+        if (!isGamePaused && !(popups?.IsShowingPopup() ?? false)) playStep++;
         count++;
         if (count % 3 == 0) hudController?.UpdateHUD();
     }

@@ -42,6 +42,8 @@ public partial class GameplayController
         var state = GameManager.Instance;
         state.ResetStatus();
         state.LoadLevelInfomation(argument);
+        var recorder = ReplayRecorder.Of(engine);
+        recorder.Begin(this, fromLevelFile: board.presetMapData == null);
         board.LoadMap(state.GameMode, state.World, state.Level);
         if (objectiveManager != null)
             foreach (var objective in board.mapData.ObjectiveList)
@@ -50,6 +52,8 @@ public partial class GameplayController
         state.LimitType = board.mapData.GetLimitType();
         if (state.LimitType == GameManager.LIMIT_MOVE) state.MoveRemain = board.mapData.GetLimitCount() + GetMoveExtra();
         else state.TimeRemain = board.mapData.GetLimitCount() + GetTimeExtra();
+        if (state.LimitType == GameManager.LIMIT_MOVE) recorder.NoteExtras(state.MoveRemain - board.mapData.GetLimitCount(), 0f);
+        else recorder.NoteExtras(0, state.TimeRemain - board.mapData.GetLimitCount());
 
         (mapLayout ?? MapLayout.mapLayout)?.LayoutMapPosition();
         hudController?.InitHUD();

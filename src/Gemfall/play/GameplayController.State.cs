@@ -99,6 +99,12 @@ public partial class GameplayController
     private readonly FinaleSpeed finale = new();
     private int levelCondition = DEFAULT_RATE_CONDITION;
     private int count;
+
+    /// <summary>
+    /// Fixed steps of this level with neither a pause nor a dialog over it: the clock a replay's
+    /// actions are placed on, so the time a person spends on a dialog does not move them.
+    /// </summary>
+    public int playStep { get; private set; }
     /// <summary>Special gems left on the board are being set off before the shortage is judged.</summary>
     private bool tryOutResource;
     /// <summary>A shortage has swept up the special gems; the next cascade check is the one that sets them off.</summary>

@@ -64,6 +64,7 @@ public partial class GameplayController : Behaviour, ILevelLoop
     {
         // The speed belongs to the engine: a scene left mid-finale must not leave the next one fast.
         if (finale.isRunning) finale.Reset(engine);
+        ReplayRecorder.Of(engine).End();
         Live.Release(this);
         LevelLink.Disconnect(engine, this);
         try

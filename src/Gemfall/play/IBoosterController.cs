@@ -32,4 +32,10 @@ public interface IBoosterController
 
     /// <summary>Where the item's button is, in world units, for a press; null for an unknown item.</summary>
     Vector3? ItemPosition(string item);
+
+    /// <summary>
+    /// Whether this level's first-use gift is no longer due: given in an earlier attempt, or the
+    /// level has none. Setting it true marks the gift given (a replay of a later attempt).
+    /// </summary>
+    bool isGiftTaken { get; set; }
 }

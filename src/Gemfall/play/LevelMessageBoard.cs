@@ -67,6 +67,7 @@ public class LevelMessageBoard : Behaviour, ILevelPopups, IOpenDialogs
     public void ShowBuyExtra()
     {
         var loop = GameplayController.Of(engine);
+        ReplayRecorder.Of(engine).NoteOffer(buyExtra);
         var offer = loop != null && buyExtra ? ExtraLimitOffer.For(loop) : null;
         if (offer == null)
         {

@@ -12,6 +12,36 @@ public class GameRandomTests
     }
 
     [Fact]
+    public void A_restored_state_goes_on_with_the_same_sequence()
+    {
+        var a = new GameRandom(77);
+        for (var i = 0; i < 13; i++) a.NextUInt();
+        var state = a.StateText;
+        var b = new GameRandom(1);
+
+        Assert.True(b.TryRestore(state));
+        Assert.Equal(state, b.StateText);
+        Assert.Equal(Enumerable.Range(0, 20).Select(_ => a.NextUInt()), Enumerable.Range(0, 20).Select(_ => b.NextUInt()));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("00000000000000000000000000000000")]
+    [InlineData("A389C35A63033B0C939736F8C097314D")]
+    [InlineData("a389c35a63033b0c939736f8c097314")]
+    [InlineData("a389c35a63033b0c939736f8c097314d0")]
+    [InlineData("+389c35a63033b0c939736f8c097314d")]
+    [InlineData("a389c35a 3033b0c939736f8c097314d")]
+    public void A_state_text_that_no_generator_gave_is_refused_and_changes_nothing(string text)
+    {
+        var random = new GameRandom(5);
+        var before = random.StateText;
+
+        Assert.False(random.TryRestore(text));
+        Assert.Equal(before, random.StateText);
+    }
+
+    [Fact]
     public void Seeding_again_restarts_the_sequence_and_other_seeds_differ()
     {
         var a = new GameRandom(123);

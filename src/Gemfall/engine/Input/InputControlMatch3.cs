@@ -69,6 +69,7 @@ public class InputControlMatch3 : IGameInputControl
     private void DecideSwap(Grid from, Grid to)
     {
         var rules = mapController.mapConditionChecker!;
+        SwapDecisions.Of(mapController.engine).decided?.Invoke(from.PositionX, from.PositionY, to.PositionX, to.PositionY);
         if (rules.CheckSwapExecutable(from, to)) SwapTiles(from, to);
         else FakeSwapTiles(from, to);
         selectedGrid = null;

@@ -46,10 +46,12 @@ public sealed class LevelPopups : ILevelPopups
     public void ShowBuyExtra()
     {
         var engine = _manager.engine;
-        var unattended = UnattendedOffers.Of(engine).buyExtra;
+        var unattended = UnattendedOffers.Of(engine).Answer();
         var loop = GameplayController.Of(engine);
         // The editor's play-test tries the level as drawn: it sells nothing.
         if (loop?.mapController?.presetMapData != null) unattended = false;
+        // A person's answer is noted when they buy.
+        ReplayRecorder.Of(engine).NoteOffer(unattended == true);
         if (unattended == null && _manager.popupBuyExtraController is { } offer)
         {
             _manager.ShowPopup(offer, false);

@@ -63,6 +63,7 @@ public sealed class ExtraLimitOffer
 
     private void Grant()
     {
+        ReplayRecorder.Of(_loop.engine).NoteBought();
         if (isMoveLimit) _state.MoveRemain += moveBought;
         else _state.TimeRemain += timeBought;
         _loop.isPopupExtra = false;

@@ -11,6 +11,12 @@ public sealed class UnattendedOffers
 {
     public bool? buyExtra;
 
+    /// <summary>A replay's answers, one an offer in order (an offer beyond them is declined); when set they stand in for <see cref="buyExtra"/>.</summary>
+    public Queue<bool>? answers;
+
+    /// <summary>The answer to the offer now made: null leaves it to a person.</summary>
+    public bool? Answer() => answers != null ? answers.Count > 0 && answers.Dequeue() : buyExtra;
+
     public static UnattendedOffers Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

@@ -43,6 +43,7 @@ public static class HeadlessPlay
         }
         if (options.Seconds > 0) session.host.RunSeconds(options.Seconds);
         if (session.loop.finalTryFlag) session.Settle();
+        ReplayRecorder.Of(session.engine).End();
         var result = session.Finish();
         // Finish has saved already; a store that is still unsaved here could not be written, and
         // asking again retries once more and reports it.

@@ -78,13 +78,15 @@ public sealed class HeadlessPlaySession
     /// attended run (a script, which stands for a person) sees the offer's dialog and answers it.
     /// </summary>
     /// <exception cref="HeadlessPlayException">The levels folder or the level file cannot be read.</exception>
+    /// <param name="prepare">Called with the engine and its level selector before the level starts (a replay gives the store what its attempt began with).</param>
     public static HeadlessPlaySession Open(HeadlessPlayOptions options, SpriteLibrary? sprites = null, (int width, int height)? screen = null,
-        bool attended = false)
+        bool attended = false, Action<Engine, LevelSelector>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var levels = HeadlessPlay.CheckLevel(options);
         var host = OpenHost(options, sprites, screen, out var log, out var library);
         var selector = GameSceneRegistration.Register(host.engine, library, levels);
+        prepare?.Invoke(host.engine, selector);
         GameSceneRegistration.StartLevel(host.engine, selector, options.Mode, options.World, options.Level);
         host.Step();
 
@@ -111,6 +113,8 @@ public sealed class HeadlessPlaySession
         if (Directory.Exists(Path.Combine(TextResources.AssetsDirectory, "audio"))) engine.Audio.LoadAssets();
         engine.Store = options.DataDirectory != null ? OpenStore(options.DataDirectory, log) : new KeyValueStore(log);
         if (options.DataDirectory != null) PrefsMigration.OpenFor(engine, DataFolder.OpenAt(options.DataDirectory));
+        // Every attempt is recorded; with a data folder it is kept there too.
+        ReplayRecorder.Of(engine).folder = options.DataDirectory;
         library = sprites ?? SpriteLibrary.LoadFolder(Path.Combine(TextResources.AssetsDirectory, SpriteLibrary.SPRITES_FOLDER), log.Write);
 
         PoolFill.Of(engine).onDemand = options.PoolsOnDemand;

@@ -42,6 +42,7 @@ public static class HeadlessScript
         }
         // The run ends as a window closes: a won level's finale finishes first.
         GameplayController.Of(host.engine)?.FinishWonLevelNow();
+        ReplayRecorder.Of(host.engine).End();
         saved = options.DataDirectory == null || HeadlessPlaySession.SaveAll(host.engine);
         return runner.failure;
     }

@@ -58,6 +58,13 @@ public static class ScriptDump
                 w.WriteNumber("mode", state.GameMode);
                 w.WriteEndObject();
                 HeadlessPlayJson.WriteLevelFields(w, LevelSnapshot.Of(loop));
+                if (loop.boardCursor?.cell is { } cursor)
+                {
+                    w.WriteStartArray("cursor");
+                    w.WriteNumberValue(cursor.PositionX);
+                    w.WriteNumberValue(cursor.PositionY);
+                    w.WriteEndArray();
+                }
             }
             w.WriteEndObject();
         }

@@ -49,6 +49,7 @@ public partial class GameplayController
     private void OnBackKey()
     {
         if (popups != null && popups.BackKeyHandler()) return;
+        if (boosterController != null && boosterController.PutBackAimedItem()) return;
         if (bonusingFlag || isGameFreezed) return;
         if (popups != null && popups.ShowPause())
         {

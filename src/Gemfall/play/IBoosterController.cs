@@ -32,4 +32,7 @@ public interface IBoosterController
 
     /// <summary>Where the item's button is, in world units, for a press; null for an unknown item.</summary>
     Vector3? ItemPosition(string item);
+
+    /// <summary>An item picked with a key and aimed with the board's cursor goes back unused; false when none was aimed.</summary>
+    bool PutBackAimedItem();
 }

@@ -24,8 +24,18 @@ public sealed class BoardKeyCursor
     /// <summary>The cell under the cursor; the middle of the board until a key moves it.</summary>
     public Grid? cell { get; private set; }
 
-    /// <summary>While an item is aimed, Pick is the item's: the cursor only moves.</summary>
-    public bool aiming { get; set; }
+    /// <summary>While an item is aimed, Pick is the item's: the cursor only moves (in the frame the aim ends too).</summary>
+    public bool aiming
+    {
+        get => _aiming;
+        set
+        {
+            if (_aiming && !value) _aimEndedFrame = _board.engine.Time.frameCount;
+            _aiming = value;
+        }
+    }
+    private bool _aiming;
+    private int _aimEndedFrame = -1;
 
     /// <summary>Whether the marker shows now.</summary>
     public bool isShown => _marker is { activeSelf: true };
@@ -39,7 +49,7 @@ public sealed class BoardKeyCursor
             return;
         }
         var (dx, dy) = InputActions.Step(input);
-        var pick = !aiming && input.GetActionDown(InputAction.Pick);
+        var pick = !aiming && _aimEndedFrame != _board.engine.Time.frameCount && input.GetActionDown(InputAction.Pick);
         if (dx != 0 || dy != 0 || pick)
         {
             cell ??= Middle();
@@ -48,6 +58,9 @@ public sealed class BoardKeyCursor
         }
         Show(input.keysInUse && cell != null);
     }
+
+    /// <summary>The cursor's cell, put in the middle of the board when no key has moved it yet.</summary>
+    public Grid? EnsureCell() => cell ??= Middle();
 
     /// <summary>Puts the cursor back in the middle, hidden (a new board).</summary>
     public void Reset()

@@ -24,6 +24,9 @@ public class BoosterController : Behaviour, IBoosterController
     public const int ItemMask = 1 << ItemLayer;
 
     public readonly List<UsableItem> itemList = new();
+    /// <summary>The items as the bar shows them, first to last: the number keys and the shoulders go by it (the list order when empty).</summary>
+    public readonly List<UsableItem> itemsInPlace = new();
+    private List<UsableItem> keyOrder => itemsInPlace.Count > 0 ? itemsInPlace : itemList;
     public TouchInputHandler? touchInput;
     /// <summary>Shows a gift being used; none leaves the gift without a showing.</summary>
     public BoosterDemonstration? demonstration;
@@ -155,7 +158,7 @@ public class BoosterController : Behaviour, IBoosterController
         UpdateTouch();
     }
 
-    // The number keys pick the cannon (1) or a booster (2 to 5) as a press on it would (one not usable
+    // The number keys pick the items in the bar's order (1 the cannon, 2 to 5 the boosters) as a press on it would (one not usable
     // offers more); the pad's shoulders step through the usable ones;
     // the board's cursor aims and Pick uses the item there. Keys follow the touches' rules: nothing
     // while a modal dialog is open or the board does not take input.
@@ -177,20 +180,21 @@ public class BoosterController : Behaviour, IBoosterController
             return;
         }
         if (step != 0) slot = NextUsable(step);
-        if (slot >= 0 && slot < itemList.Count) Aim(itemList[slot], cursor);
-        else if (_aimed != null && input.GetActionDown(InputAction.Pick)) EndAim(use: true);
+        if (slot >= 0 && slot < keyOrder.Count) Aim(keyOrder[slot], cursor);
+        else if (_aimed != null && input.GetActionDown(InputAction.Pick) && UIFocus.Of(engine).focused == null) EndAim(use: true);
         if (_aimed != null && cursor.cell is { } cell) _aimed.Drag(Flat(cell.transform.position), cell);
     }
 
     // The shoulders step over items that cannot be used now, so stepping through offers no shop.
     private int NextUsable(int step)
     {
-        var n = itemList.Count;
-        var from = _aimed != null ? itemList.IndexOf(_aimed) : step > 0 ? -1 : n;
+        var order = keyOrder;
+        var n = order.Count;
+        var from = _aimed != null ? order.IndexOf(_aimed) : step > 0 ? -1 : n;
         for (var i = 1; i <= n; i++)
         {
             var index = ((from + step * i) % n + n) % n;
-            if (itemList[index].IsUsable()) return index;
+            if (order[index].IsUsable()) return index;
         }
         return -1;
     }

@@ -102,6 +102,7 @@ public static class ItemBarBuilder
         controller.demonstration = Demonstration(engine, bar, sprites, collection);
         var layout = bar.AddComponent<ItemBarLayout>();
         layout.slots.AddRange(placed);
+        foreach (var slot in placed) controller.itemsInPlace.Add(slot.GetComponent<UsableItem>()!);
         layout.board = loop.mapController;
         layout.Apply();
         controller.LoadItemCounter();

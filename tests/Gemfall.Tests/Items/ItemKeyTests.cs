@@ -3,6 +3,7 @@ namespace Gemfall.Tests.Items;
 using System.Text;
 using System.Text.Json;
 using Gemfall.Board;
+using Gemfall.Items;
 using Gemfall.Play;
 using Gemfall.Tests.Play;
 
@@ -53,22 +54,33 @@ public class ItemKeyTests
 
     private static string[] Dialogs(JsonElement dump) => dump.GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()!).ToArray();
 
-    public static TheoryData<string, string> HammerPicks => new()
+    /// <summary>Where the bar shows the hammer and the rocket, 0 the first place; a fresh engine deals the bar as the script's does.</summary>
+    private static (int hammer, int rocket) Places(PlayLevels levels)
     {
-        { "the number key", "key 2\n" },
-        // A hammer and a rocket are owned and the cannon is not charged: the shoulders step over the rest.
-        { "the right shoulder", "key pad_rb\n" },
-        { "the right shoulder round the end", "key pad_rb\nkey pad_rb\nkey pad_rb\n" },
-        { "the left shoulder", "key pad_lb\nkey pad_lb\n" },
-    };
+        var bar = (BoosterController)levels.Start(seed: 1).loop.boosterController!;
+        var types = bar.itemsInPlace.Select(i => i.boosterType).ToList();
+        return (types.IndexOf(BoosterType.HAMMER), types.IndexOf(BoosterType.ROCKET));
+    }
+
+    public static TheoryData<string> HammerPicks => ["the number key", "the right shoulder", "the right shoulder round the end", "the left shoulder"];
 
     [Theory]
     [MemberData(nameof(HammerPicks))]
-    public void A_hammer_picked_with_keys_and_used_with_enter_on_the_cursor_s_cell_wins(string name, string pick)
+    public void A_hammer_picked_with_keys_and_used_with_enter_on_the_cursor_s_cell_wins(string name)
     {
         using var levels = OneBackplane();
         var data = Path.Combine(levels.Root, "data");
         Own(levels, data, hammers: 1, rockets: 1);
+        // A hammer and a rocket are owned and the cannon is not charged: the shoulders step over the rest.
+        var (hammer, rocket) = Places(levels);
+        var hammerFirst = hammer < rocket;
+        var pick = name switch
+        {
+            "the number key" => $"key {hammer + 1}\n",
+            "the right shoulder" => hammerFirst ? "key pad_rb\n" : "key pad_rb\nkey pad_rb\n",
+            "the right shoulder round the end" => hammerFirst ? "key pad_rb\nkey pad_rb\nkey pad_rb\n" : "key pad_rb\nkey pad_rb\nkey pad_rb\nkey pad_rb\n",
+            _ => hammerFirst ? "key pad_lb\nkey pad_lb\n" : "key pad_lb\n",
+        };
 
         var end = Run(levels, data, pick + ToTarget(levels, data) + "key enter\nwait 3\ndump\n")[^1];
 
@@ -85,7 +97,7 @@ public class ItemKeyTests
         var data = Path.Combine(levels.Root, "data");
         Own(levels, data, hammers: 1);
 
-        var dumps = Run(levels, data, "key 2\n" + ToTarget(levels, data) + "key back\nwait 1\ndump\nkey enter\nwait 3\ndump\n");
+        var dumps = Run(levels, data, $"key {Places(levels).hammer + 1}\n" + ToTarget(levels, data) + "key back\nwait 1\ndump\nkey enter\nwait 3\ndump\n");
 
         Assert.Empty(Dialogs(dumps[0]));
         Assert.Equal((1, 0), Owned(levels, data));
@@ -101,7 +113,8 @@ public class ItemKeyTests
         var data = Path.Combine(levels.Root, "data");
         Own(levels, data, hammers: 0);
 
-        var dumps = Run(levels, data, "key 2\nwait 1\ndump\nkey back\nwait 1\nkey back\nwait 1\ndump\nkey 2\nwait 1\ndump\n");
+        var key = $"key {Places(levels).hammer + 1}\n";
+        var dumps = Run(levels, data, key + "wait 1\ndump\nkey back\nwait 1\nkey back\nwait 1\ndump\n" + key + "wait 1\ndump\n");
 
         var offer = Dialogs(dumps[0]);
         Assert.Single(offer);

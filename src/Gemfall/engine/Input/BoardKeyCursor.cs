@@ -10,11 +10,13 @@ using Gemfall.Platform;
 /// cell already picked); an arrow with a cell picked drags that gem towards the neighbour, as a
 /// finger would, so a swap that does nothing comes back and one the rules refuse does not happen.
 /// It shows only while keys are in use and the board takes them; its marker is made at the first key.
+/// Pick is a focused button's when Tab has put the focus on one.
 /// </summary>
 public sealed class BoardKeyCursor
 {
-    private static readonly Color Tint = new(0.5f, 0.85f, 1f, 1f);
-    private const float MARKER_Z_OFFSET = MapController.SELECTOR_Z_OFFSET + 0.05f;
+    private static readonly Color Tint = new(0.2f, 0.9f, 1f, 1f);
+    private const float MARKER_SCALE = 1.06f;
+    private const float MARKER_Z_OFFSET = MapController.SELECTOR_Z_OFFSET - 0.05f;
 
     private readonly MapController _board;
     private GameObject? _marker;
@@ -49,7 +51,8 @@ public sealed class BoardKeyCursor
             return;
         }
         var (dx, dy) = InputActions.Step(input);
-        var pick = !aiming && _aimEndedFrame != _board.engine.Time.frameCount && input.GetActionDown(InputAction.Pick);
+        var pick = !aiming && _aimEndedFrame != _board.engine.Time.frameCount && input.GetActionDown(InputAction.Pick)
+            && UIFocus.Of(_board.engine).focused == null;
         if (dx != 0 || dy != 0 || pick)
         {
             cell ??= Middle();
@@ -135,16 +138,17 @@ public sealed class BoardKeyCursor
         if (!_marker.activeSelf) _marker.SetActive(true);
     }
 
-    // Drawn like the selection's marker, in a colour of its own, so a picked cell under the cursor shows both.
+    // The hint's corner marks in a colour of their own: a picked cell under the cursor shows both.
     private GameObject? MakeMarker()
     {
-        if (_board.gridSelector?.GetComponent<SpriteRenderer>() is not { } look) return null;
+        if ((_board.helpEffect ?? _board.gridSelector)?.GetComponent<SpriteRenderer>() is not { } look) return null;
         var obj = new GameObject(_board.engine, "KeyCursor", look.transform.parent);
         var r = obj.AddComponent<SpriteRenderer>();
         r.library = look.library;
         r.collection = look.collection;
         r.SetSprite(look.sprite);
         r.color = Tint;
+        r.scale = new Vector3(MARKER_SCALE, MARKER_SCALE, 1f);
         r.sortingOrder = look.sortingOrder;
         return obj;
     }

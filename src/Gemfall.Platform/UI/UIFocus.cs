@@ -33,8 +33,17 @@ public sealed class UIFocus
     /// <summary>Set by a screen whose arrows and Pick go to itself while this says so (null: none).</summary>
     public Func<bool>? screenTakesKeys { get; set; }
 
+    private bool _placedByItself;
+
+    /// <summary>The screen's own way through its buttons, when it has one (null: none).</summary>
+    public IFocusNavigator? navigator { get; set; }
+
     /// <summary>Puts the focus on a control (null clears it).</summary>
-    public void Focus(UIControl? control) => focused = control;
+    public void Focus(UIControl? control)
+    {
+        focused = control;
+        _placedByItself = false;
+    }
 
     /// <summary>The controls the keys can reach now, in reading order (top row first, each left to right).</summary>
     public IReadOnlyList<UIControl> Candidates(UIInputRouter router)
@@ -93,16 +102,47 @@ public sealed class UIFocus
             return;
         }
         if (list.Count == 0) return;
+        // A focus the keys did not put there moves to the main button once it can be reached (a
+        // dialog still growing in may show its corner button first).
+        if (focused != null && _placedByItself && !focused.focusFirst && tab == 0 && dx == 0 && dy == 0 && !pick)
+        {
+            var main = First(list);
+            if (main.focusFirst) focused = main;
+        }
         if (focused == null)
         {
             // While keys are in use the focus shows on the screen's main button, else the first; the
             // key that brings it presses nothing.
-            if (input.keysInUse) focused = tab < 0 ? list[^1] : First(list);
+            if (input.keysInUse)
+            {
+                focused = tab < 0 ? list[^1] : NavigatorFirst(list) ?? First(list);
+                _placedByItself = tab == 0;
+            }
             return;
         }
-        else if (tab != 0) focused = Step(list, tab);
-        else if (dx != 0 || dy != 0) focused = Nearest(list, focused, dx, dy) ?? focused;
+        if (tab != 0 || dx != 0 || dy != 0) _placedByItself = false;
+        if (tab != 0) focused = Step(list, tab);
+        else if (dx != 0 || dy != 0) focused = Navigate(list, focused, dx, dy) ?? focused;
         if (pick && focused != null) Press(focused);
+    }
+
+    private UIControl? Navigate(IReadOnlyList<UIControl> list, UIControl from, int dx, int dy)
+    {
+        try
+        {
+            if (navigator?.Move(from, dx, dy) is { } next) return next;
+        }
+        catch (Exception ex) { _engine.LogException(ex, from); }
+        return Nearest(list, from, dx, dy);
+    }
+
+    // A screen's starting button counts only where the keys can reach it now.
+    private UIControl? NavigatorFirst(IReadOnlyList<UIControl> list)
+    {
+        UIControl? first = null;
+        try { first = navigator?.First(); }
+        catch (Exception ex) { _engine.LogException(ex, null); }
+        return first != null && IndexOf(list, first) >= 0 ? first : null;
     }
 
     private static UIControl First(IReadOnlyList<UIControl> list)

@@ -99,3 +99,85 @@ public sealed class FocusKeyTests : IDisposable
         Assert.NotEqual("ResumeButton", Focus(dumps[2]));
     }
 }
+
+/// <summary>The map with keys: the road level by level, the view following, Enter into the level.</summary>
+public sealed class MapKeyTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("gemfall-mapkeys-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    [Fact]
+    public void The_arrows_walk_the_open_levels_of_the_road_and_enter_opens_the_one_chosen()
+    {
+        // Levels 1 to 20 open: home's Challenge leads to the map, which starts on level 20.
+        var session = HeadlessPlaySession.Start(new HeadlessPlayOptions(TextResources.LevelsDirectory, 0, 1, 1, 1, [], DataDirectory: _data), PlayLevels.Sprites);
+        for (var id = 2; id <= 20; id++) session.selector.SetLocked("Challenge " + id, false);
+        session.Finish();
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var script = GameScript.Parse("""
+            wait 4
+            key down
+            key enter
+            wait 2
+            dump
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key down
+            key left
+            wait 0.5
+            dump
+            key up
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            key right
+            wait 0.5
+            dump
+            key down
+            key enter
+            wait 1
+            dump
+            key enter
+            wait 2
+            dump
+            """);
+        var failure = HeadlessScript.Run(new HeadlessScriptOptions(TextResources.LevelsDirectory, 0, 1, 1, 1, script, _data, FromStart: true),
+            output, error, out _, PlayLevels.Sprites);
+        Assert.True(failure == null, failure + "\n" + error);
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+
+        static int? Focused(JsonElement dump) => dump.GetProperty("levelButtons").EnumerateArray()
+            .Where(b => b.TryGetProperty("focused", out _)).Select(b => (int?)b.GetProperty("id").GetInt32()).SingleOrDefault();
+        Assert.Equal(MapSceneRegistration.CHALLENGE_SCENE, dumps[0].GetProperty("scene").GetString());
+        Assert.Equal(20, Focused(dumps[0]));
+        // Twelve levels down the road, the view followed: level 8 is on screen and 20 is not.
+        Assert.Equal(8, Focused(dumps[1]));
+        Assert.DoesNotContain(20, dumps[1].GetProperty("levelButtons").EnumerateArray().Select(b => b.GetProperty("id").GetInt32()));
+        // Up the road past the last open level: the focus stops at 20.
+        Assert.Equal(20, Focused(dumps[2]));
+        Assert.Equal(["levelSelect"], dumps[3].GetProperty("dialogs").EnumerateArray().Select(d => d.GetString()));
+        Assert.Equal("PlayButton", dumps[3].GetProperty("focus").GetString());
+        Assert.Equal(GameSceneRegistration.SCENE_NAME, dumps[4].GetProperty("scene").GetString());
+        Assert.Equal(19, dumps[4].GetProperty("level").GetProperty("id").GetInt32());
+    }
+}

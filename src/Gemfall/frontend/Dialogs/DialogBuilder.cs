@@ -253,7 +253,7 @@ public sealed class DialogBuilder
                 new Vector3((i - 1) * 1.0f, i == 1 ? 0.95f : 0.8f, -0.02f), i == 1 ? 0.75f : 0.6f);
         UiKit.Label(_engine, "BestCaption", "Best score", panel.transform, new Vector3(0f, 0.05f, -0.02f), 0.22f, UiKit.Ink, UiKit.BODY_FONT);
         choice.textHiscore = UiKit.Label(_engine, "Best", "0", panel.transform, new Vector3(0f, -0.3f, -0.02f), 0.32f, UiKit.Ink);
-        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.1f, -0.02f), 0.9f, choice.Play);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.1f, -0.02f), 0.9f, choice.Play).focusFirst = true;
         UiKit.IconButton(_engine, _sprites, "icon_close", panel.transform, new Vector3(1.85f, 1.7f, -0.06f), 0.5f, choice.ClosePopup).gameObject.name = "CloseButton";
         return choice;
     }

@@ -41,6 +41,7 @@ public static class ScriptDump
                         w.WriteNumber("id", b.Id);
                         w.WriteBoolean("locked", b.Locked);
                         w.WriteNumber("stars", b.Stars);
+                        if (b.Focused) w.WriteBoolean("focused", true);
                         w.WriteEndObject();
                     }
                 }

@@ -90,6 +90,8 @@ public sealed class UIFocus
         var tab = input.GetActionDown(InputAction.Next) ? 1 : input.GetActionDown(InputAction.Previous) ? -1 : 0;
         var pick = input.GetActionDown(InputAction.Pick);
         if (!input.keysInUse && focused == null) return;
+        // A text input being typed in has the keys.
+        if (router.focusedInput != null) return;
 
         var list = Candidates(router);
         if (focused != null && IndexOf(list, focused) < 0) focused = null;

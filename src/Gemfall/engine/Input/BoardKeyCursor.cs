@@ -86,9 +86,12 @@ public sealed class BoardKeyCursor
     private void PickCell(Grid g, IGameInputControl receiver)
     {
         var engine = _board.engine;
-        receiver.UpdateInput(Flat(g.transform.position), g.gameObject, GameEnum.InputState.BEGIN);
+        var at = Flat(g.transform.position);
+        receiver.UpdateInput(at, g.gameObject, GameEnum.InputState.BEGIN);
         // A tutorial that closes on a touch closes on the key too, and the key then only closed it.
         if (InputPopupMessages.SendTouch(engine, "touchbegin")) receiver.DisposeInput();
+        // The key is a tap: it ends where it began (the editor's stroke of one cell closes).
+        receiver.UpdateInput(at, g.gameObject, GameEnum.InputState.END);
         InputPopupMessages.Send(engine, "touchend", "");
     }
 

@@ -80,6 +80,7 @@ public sealed class InputMappingTests
     {
         { "A picks", Pad(Buttons.A), InputAction.Pick },
         { "B is back", Pad(Buttons.B), InputAction.Back },
+        { "Start is back too (it pauses)", Pad(Buttons.Start), InputAction.Back },
         { "right shoulder: next item", Pad(Buttons.RightShoulder), InputAction.NextItem },
         { "left shoulder: previous item", Pad(Buttons.LeftShoulder), InputAction.PreviousItem },
         { "d-pad left", Pad(0, dpad: new GamePadDPad(ButtonState.Released, ButtonState.Released, ButtonState.Pressed, ButtonState.Released)), InputAction.Left },

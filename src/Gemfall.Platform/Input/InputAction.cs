@@ -11,7 +11,7 @@ public enum InputAction
     Left, Right, Up, Down,
     /// <summary>Enter, Space or the pad's A: picks the cursor's cell, presses the focused button.</summary>
     Pick,
-    /// <summary>Escape or the pad's B.</summary>
+    /// <summary>Escape, the pad's B or its Start.</summary>
     Back,
     /// <summary>Tab and Shift+Tab: the next and the previous button.</summary>
     Next, Previous,

@@ -13,7 +13,7 @@ public static class InputActions
         InputAction.Up => input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PadUp),
         InputAction.Down => input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PadDown),
         InputAction.Pick => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA),
-        InputAction.Back => input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB),
+        InputAction.Back => input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB) || input.GetKeyDown(Key.PadStart),
         InputAction.Next => input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift),
         InputAction.Previous => input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift),
         InputAction.NextItem => input.GetKeyDown(Key.PadRightShoulder),

@@ -135,7 +135,15 @@ public sealed class UIFocus
             if (navigator?.Move(from, dx, dy) is { } next) return next;
         }
         catch (Exception ex) { _engine.LogException(ex, from); }
-        return Nearest(list, from, dx, dy);
+        var nearest = Nearest(list, from, dx, dy);
+        // Nothing further that way in a list: the list scrolls a notch, as the wheel would, and the
+        // next arrow finds what came into view.
+        if (nearest == null && dy != 0 && UIInputRouter.EnclosingScrollArea(from) is { interactable: true, direction: ScrollDirection.Vertical } area)
+        {
+            try { area.OnScroll(dy); }
+            catch (Exception ex) { _engine.LogException(ex, area); }
+        }
+        return nearest;
     }
 
     // A screen's starting button counts only where the keys can reach it now.

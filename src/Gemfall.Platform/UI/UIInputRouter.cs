@@ -260,7 +260,7 @@ public sealed class UIInputRouter
         catch (Exception ex) { _engine.LogException(ex, receiver); }
     }
 
-    private static ScrollArea? EnclosingScrollArea(UIControl c)
+    internal static ScrollArea? EnclosingScrollArea(UIControl c)
     {
         for (var t = c.transform.parent; t != null; t = t.parent)
         {

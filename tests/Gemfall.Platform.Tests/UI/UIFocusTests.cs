@@ -110,4 +110,38 @@ public class UIFocusTests
         Assert.True(UIFocus.Of(host.engine).isShown);
         Assert.Equal("one", Focused(host.engine));
     }
+
+    [Fact]
+    public void An_arrow_past_the_last_button_in_view_scrolls_its_list_and_the_next_arrow_reaches_the_one_shown()
+    {
+        Clicks.Clear();
+        var host = new HeadlessHost();
+        var go = new GameObject(host.engine, "list");
+        var area = go.AddComponent<ScrollArea>();
+        area.size = new Vector2(2, 2);
+        var content = new GameObject(host.engine, "content", go.transform).transform;
+        content.localPosition = new Vector3(0, 0, -0.1f);
+        area.content = content;
+        area.contentLength = 6f;
+        area.inertia = false;
+        area.wheelStep = 1.5f;
+        // Rows at 0.5, -0.5, ..., -4.5 under the area's top: two in view at first.
+        var rows = new List<Button>();
+        for (var i = 0; i < 6; i++)
+        {
+            var b = ButtonAt("row" + i, 0, 0.5f - i);
+            b.transform.SetParent(content, false);
+            b.transform.localPosition = new Vector3(0, 0.5f - i, 0);
+            rows.Add(b);
+        }
+        host.Step();
+        host.PressKey(Key.Down);
+        Assert.Equal("row0", Focused(host.engine));
+        host.PressKey(Key.Down);
+        Assert.Equal("row1", Focused(host.engine));
+        host.PressKey(Key.Down); // nothing below in view: the list scrolls
+        Assert.True(area.scrollOffset > 0f, $"offset {area.scrollOffset}");
+        host.PressKey(Key.Down);
+        Assert.Equal("row2", Focused(host.engine));
+    }
 }

@@ -8,7 +8,7 @@ namespace Gemfall.Platform.Desktop;
 
 /// <summary>
 /// Feeds the engine's raw input from the window once per update: the mouse as pointer 0, touch-screen
-/// fingers as pointers 1 and up, keys from the window's key events (so a tap shorter than a frame still
+/// fingers as pointers 1 and up, the first pad's buttons as pad keys, keys from the window's key events (so a tap shorter than a frame still
 /// counts), typed characters and the wheel. The mouse button comes from SDL's own events when they can
 /// be watched, so every click reaches the game, however short; otherwise from the polled state.
 /// Screen positions have their origin at the bottom-left.
@@ -20,6 +20,8 @@ internal sealed class DesktopInput
     private readonly InputState _input;
     private readonly TouchSlots _touch = new(9);
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _padHeld = new();
+    private readonly HashSet<Key> _padNow = new();
     private readonly Vector2[] _fingerPos = new Vector2[10];
     private int _lastWheel;
     private bool _wheelKnown;
@@ -78,6 +80,7 @@ internal sealed class DesktopInput
     {
         _buttonEvents.Clear();
         _buttons?.TakeEvents(_buttonEvents);
+        PollPad();
         if (_scripted)
         {
             _input.SetPointer(0, _scriptedDown, _scriptedPosition);
@@ -100,6 +103,26 @@ internal sealed class DesktopInput
             _input.AddScroll((m.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
         _lastWheel = m.ScrollWheelValue;
         _wheelKnown = true;
+    }
+
+    /// <summary>The first pad's buttons go in as pad keys, each as it goes down or up.</summary>
+    private void PollPad()
+    {
+        GamePadState pad;
+        try { pad = GamePad.GetState(PlayerIndex.One); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException) { return; }
+        ApplyPad(pad);
+    }
+
+    internal void ApplyPad(in GamePadState pad)
+    {
+        PadMap.HeldKeys(pad, _padNow);
+        foreach (var k in _padHeld)
+            if (!_padNow.Contains(k)) _input.SetKey(k, false);
+        foreach (var k in _padNow)
+            if (!_padHeld.Contains(k)) _input.SetKey(k, true);
+        _padHeld.Clear();
+        _padHeld.UnionWith(_padNow);
     }
 
     private void PollTouch(int screenHeight)
@@ -136,6 +159,8 @@ internal sealed class DesktopInput
         _input.CancelPointers();
         foreach (var k in _held) _input.SetKey(k, false);
         _held.Clear();
+        foreach (var k in _padHeld) _input.SetKey(k, false);
+        _padHeld.Clear();
         _wheelKnown = false;
     }
 }

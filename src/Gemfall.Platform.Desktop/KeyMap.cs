@@ -27,6 +27,8 @@ internal static class KeyMap
         Keys.LeftControl or Keys.RightControl => Key.Control,
         Keys.LeftShift or Keys.RightShift => Key.Shift,
         >= Keys.A and <= Keys.Z => Key.A + (k - Keys.A),
+        >= Keys.D0 and <= Keys.D9 => Key.D0 + (k - Keys.D0),
+        >= Keys.NumPad0 and <= Keys.NumPad9 => Key.D0 + (k - Keys.NumPad0),
         _ => Key.None,
     };
 }

@@ -29,6 +29,7 @@ public sealed class InputState
     private readonly HashSet<Key> _released = new();
     private readonly StringBuilder _rawText = new();
     private float _rawScroll;
+    private Vector2 _hoverPos;
 
     public int touchCount { get; private set; }
     public Touch GetTouch(int index) => _touches[index];
@@ -36,7 +37,17 @@ public sealed class InputState
     public string typedText { get; private set; } = "";
     /// <summary>Mouse wheel movement this frame, in notches (positive away from the user).</summary>
     public float scrollDelta { get; private set; }
-    public bool backKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>Escape or the pad's B went down this frame.</summary>
+    public bool backKeyDown => GetActionDown(InputAction.Back);
+
+    /// <summary>Whether <paramref name="action"/> happened this frame (see <see cref="InputActions"/>).</summary>
+    public bool GetActionDown(InputAction action) => InputActions.Pressed(this, action);
+
+    /// <summary>
+    /// The player is steering with keys or the pad: set by a key that is not a modifier, cleared when
+    /// the mouse moves or a pointer presses. Key cursors and focus frames show only while it holds.
+    /// </summary>
+    public bool keysInUse { get; private set; }
 
     public bool GetKey(Key key) => _down.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
@@ -134,9 +145,21 @@ public sealed class InputState
             _lastPos[i] = pos;
         }
 
+        for (var i = 0; i < touchCount; i++)
+            if (_touches[i].phase == TouchPhase.Began || _touches[i].deltaPosition != Vector2.Zero) keysInUse = false;
+        if (_rawPos[0] != _hoverPos)
+        {
+            _hoverPos = _rawPos[0];
+            keysInUse = false;
+        }
+
         _pressed.Clear();
         _released.Clear();
-        foreach (var k in _keysPressedSincePoll) _pressed.Add(k);
+        foreach (var k in _keysPressedSincePoll)
+        {
+            _pressed.Add(k);
+            if (k is not (Key.Control or Key.Shift or Key.F3 or Key.F11)) keysInUse = true;
+        }
         _keysPressedSincePoll.Clear();
         foreach (var k in _down)
             if (!_rawKeys.Contains(k)) _released.Add(k);

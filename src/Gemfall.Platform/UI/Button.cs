@@ -38,6 +38,10 @@ public sealed class Button : UIControl
         onClick?.Invoke();
     }
 
+    public override bool focusable => true;
+
+    protected internal override void OnKeyPress() => Click();
+
     protected internal override void OnPointerDown(in PointerEventData e) => SetPressedLook(true);
 
     protected internal override void OnPointerDrag(in PointerEventData e) => SetPressedLook(ContainsWorldPoint(e.worldPosition));

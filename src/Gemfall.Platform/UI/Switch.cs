@@ -58,9 +58,18 @@ public sealed class Switch : UIControl
         if (raiseGroup) _group?.RaiseChanged();
     }
 
+    public override bool focusable => true;
+
+    protected internal override void OnKeyPress() => Flip();
+
     protected internal override void OnPointerUp(in PointerEventData e, bool inside)
     {
-        if (!inside) return;
+        if (inside) Flip();
+    }
+
+    private void Flip()
+    {
+        if (!interactable || !isActiveAndEnabled) return;
         if (_isOn && _group != null && !_group.allowSwitchOff) return;
         if (playClickSound) UIInputRouter.Of(engine).clickSound?.Invoke();
         isOn = !_isOn;

@@ -68,6 +68,15 @@ public abstract class UIControl : Behaviour
 
     protected virtual void OnInteractableChanged() { }
 
+    /// <summary>The focus starts here when keys come to a screen or dialog showing it (its main button).</summary>
+    public bool focusFirst;
+
+    /// <summary>Whether keys can move the focus onto it (<see cref="UIFocus"/>) and press it.</summary>
+    public virtual bool focusable => false;
+
+    /// <summary>What a key does on the focused control: as a click would.</summary>
+    protected internal virtual void OnKeyPress() { }
+
     protected internal virtual void OnPointerDown(in PointerEventData e) { }
     protected internal virtual void OnPointerDrag(in PointerEventData e) { }
     /// <summary>The touch ended; <paramref name="inside"/> tells whether it ended over this control.</summary>

@@ -11,7 +11,8 @@ namespace Gemfall.Platform;
 /// topmost control under the pointer, or to the scroll area holding it.
 /// Touches are processed once per frame, in the Update phase, by whichever control updates first
 /// or by the first query of <see cref="IsTouchOnUI"/>; screen points become world points through
-/// the main camera (without one, the default view: 8 units tall, centred on the origin).
+/// the main camera (without one, the default view: 8 units tall, centred on the origin). The same
+/// pass hands the frame's keys to <see cref="UIFocus"/>.
 /// </summary>
 public sealed class UIInputRouter
 {
@@ -88,6 +89,9 @@ public sealed class UIInputRouter
         var unitsPerPixel = DefaultViewHeight / Math.Max(s.height, 1);
         return new Vector2((screen.X - s.width * 0.5f) * unitsPerPixel, (screen.Y - s.height * 0.5f) * unitsPerPixel);
     }
+
+    /// <summary>The registered controls, for the key focus; some may be inactive.</summary>
+    internal List<UIControl> controls => _controls;
 
     internal bool IsHeld(UIControl c)
     {
@@ -179,6 +183,7 @@ public sealed class UIInputRouter
         }
 
         if (input.scrollDelta != 0) Wheel(input.scrollDelta, ScreenToWorld(input.mousePosition));
+        UIFocus.Of(_engine).Process(this);
     }
 
     private void Begin(int f, Vector2 screen, Vector2 world)
@@ -255,7 +260,7 @@ public sealed class UIInputRouter
         catch (Exception ex) { _engine.LogException(ex, receiver); }
     }
 
-    private static ScrollArea? EnclosingScrollArea(UIControl c)
+    internal static ScrollArea? EnclosingScrollArea(UIControl c)
     {
         for (var t = c.transform.parent; t != null; t = t.parent)
         {

@@ -51,7 +51,7 @@ public sealed class LinkOpener
     private bool PlayerJustClicked()
     {
         var input = _engine.Input;
-        if (input.GetKeyDown(Key.Enter)) return true;
+        if (input.GetActionDown(InputAction.Pick)) return true;
         for (var i = 0; i < input.touchCount; i++)
             if (input.GetTouch(i).phase == TouchPhase.Ended) return true;
         return false;

@@ -30,6 +30,9 @@ public sealed class MapEditorController : Behaviour
     public string levelsDirectory = "";
 
     private readonly EditorCheck _check = new();
+    private BoardKeyCursor? _cursor;
+    private Func<bool>? _boardTakesKeys;
+    private int _typingFrame = -2;
     private MapEditorInputControl? _input;
     private EditorBoardState? _strokeStart;
     private bool _ready;
@@ -67,6 +70,7 @@ public sealed class MapEditorController : Behaviour
         }
         touchInputHandler?.UpdateUserInput();
         var input = engine.Input;
+        UpdateKeys(input);
         // A stroke ends with its touch, wherever the touch ends.
         if (_input is { isStroking: true } && (input.touchCount == 0 || input.GetTouch(0).phase is TouchPhase.Ended or TouchPhase.Canceled))
             _input.EndStroke();
@@ -76,6 +80,38 @@ public sealed class MapEditorController : Behaviour
             else if (input.GetKeyDown(Key.Y) || (input.GetKeyDown(Key.Z) && input.GetKey(Key.Shift))) Redo();
         }
     }
+
+    // ----- keys -----
+
+    // The arrows move the cursor over the cells, Enter paints its cell (a stroke of one, undone as
+    // any), the number keys pick the palette's tools; none of it while a text input is typed in.
+    private void UpdateKeys(InputState input)
+    {
+        if (mapController == null) return;
+        // The Enter that ends typing in a text input may have let go of its focus earlier this frame.
+        if (UIInputRouter.Of(engine).focusedInput != null) _typingFrame = engine.Time.frameCount;
+        var typing = engine.Time.frameCount - _typingFrame <= 1;
+        _cursor ??= new BoardKeyCursor(mapController);
+        _cursor.Update(input, !typing, _input);
+        if (typing || mapEditorUI == null) return;
+        var slot = InputActions.Slot(input);
+        if (slot >= 0 && slot < EditorPalette.ItemCount(mapEditorUI.GetEdittingLayer())) mapEditorUI.SelectTool(slot);
+    }
+
+    protected override void OnEnable()
+    {
+        _boardTakesKeys ??= () => UIInputRouter.Of(engine).focusedInput == null;
+        UIFocus.Of(engine).screenTakesKeys = _boardTakesKeys;
+    }
+
+    protected override void OnDisable()
+    {
+        var focus = UIFocus.Of(engine);
+        if (focus.screenTakesKeys == _boardTakesKeys) focus.screenTakesKeys = null;
+    }
+
+    /// <summary>The cursor the keys move over the edited board; null before the first frame.</summary>
+    public BoardKeyCursor? keyCursor => _cursor;
 
     // ----- painting -----
 

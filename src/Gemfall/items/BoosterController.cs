@@ -10,6 +10,7 @@ using Gemfall.Play;
 /// a press on an item's button selects it, a drag carries its sprite, a release over a cell uses it.
 /// Boosters count from the stock; the cannon charges with cleared tiles. The early levels of world 1
 /// give one booster of each kind once per mode and show it being used; a tap ends the showing.
+/// Keys pick items too: see <see cref="UpdateKeys"/>.
 /// </summary>
 public class BoosterController : Behaviour, IBoosterController
 {
@@ -23,6 +24,9 @@ public class BoosterController : Behaviour, IBoosterController
     public const int ItemMask = 1 << ItemLayer;
 
     public readonly List<UsableItem> itemList = new();
+    /// <summary>The items as the bar shows them, first to last: the number keys and the shoulders go by it (the list order when empty).</summary>
+    public readonly List<UsableItem> itemsInPlace = new();
+    private List<UsableItem> keyOrder => itemsInPlace.Count > 0 ? itemsInPlace : itemList;
     public TouchInputHandler? touchInput;
     /// <summary>Shows a gift being used; none leaves the gift without a showing.</summary>
     public BoosterDemonstration? demonstration;
@@ -31,6 +35,7 @@ public class BoosterController : Behaviour, IBoosterController
     /// <summary>Plays the items' strikes over the board.</summary>
     public ItemStrikes? strikes;
     private UsableItem? _pressed;
+    private UsableItem? _aimed;
 
     public bool instructing => demonstration?.instructing ?? false;
 
@@ -70,6 +75,11 @@ public class BoosterController : Behaviour, IBoosterController
         foreach (var item in itemList)
             if (item.isSelected) item.Deselect();
         _pressed = null;
+        if (_aimed != null)
+        {
+            _aimed = null;
+            if (GameplayController.Of(engine)?.boardCursor is { } cursor) cursor.aiming = false;
+        }
         demonstration?.Finish();
     }
 
@@ -154,7 +164,87 @@ public class BoosterController : Behaviour, IBoosterController
         return null;
     }
 
+    /// <summary>The item picked with a key, aimed with the board's cursor; none while no key picked one.</summary>
+    public UsableItem? aimedItem => _aimed;
+
+    public bool PutBackAimedItem()
+    {
+        if (_aimed == null) return false;
+        EndAim(use: false);
+        return true;
+    }
+
     protected override void Update()
+    {
+        UpdateKeys();
+        UpdateTouch();
+    }
+
+    // The number keys pick the items in the bar's order (1 the cannon, 2 to 5 the boosters) as a press on it would (one not usable
+    // offers more); the pad's shoulders step through the usable ones;
+    // the board's cursor aims and Pick uses the item there. Keys follow the touches' rules: nothing
+    // while a modal dialog is open or the board does not take input.
+    private void UpdateKeys()
+    {
+        var input = engine.Input;
+        var loop = GameplayController.Of(engine);
+        var live = loop is { takesBoardInput: true } && !(loop.popups?.IsShowingModalPopup() ?? false);
+        if (!live || loop!.boardCursor is not { } cursor)
+        {
+            if (_aimed != null && !(loop?.IsStablized() ?? false)) EndAim(use: false);
+            return;
+        }
+        var slot = InputActions.Slot(input);
+        var step = input.GetActionDown(InputAction.NextItem) ? 1 : input.GetActionDown(InputAction.PreviousItem) ? -1 : 0;
+        if (demonstration is { showing: true })
+        {
+            if (slot >= 0 || step != 0 || input.GetActionDown(InputAction.Pick)) demonstration.Finish();
+            return;
+        }
+        if (step != 0) slot = NextUsable(step);
+        if (slot >= 0 && slot < keyOrder.Count) Aim(keyOrder[slot], cursor);
+        else if (_aimed != null && input.GetActionDown(InputAction.Pick) && UIFocus.Of(engine).focused == null) EndAim(use: true);
+        if (_aimed != null && cursor.cell is { } cell) _aimed.Drag(Flat(cell.transform.position), cell);
+    }
+
+    // The shoulders step over items that cannot be used now, so stepping through offers no shop.
+    private int NextUsable(int step)
+    {
+        var order = keyOrder;
+        var n = order.Count;
+        var from = _aimed != null ? order.IndexOf(_aimed) : step > 0 ? -1 : n;
+        for (var i = 1; i <= n; i++)
+        {
+            var index = ((from + step * i) % n + n) % n;
+            if (order[index].IsUsable()) return index;
+        }
+        return -1;
+    }
+
+    private void Aim(UsableItem item, BoardKeyCursor cursor)
+    {
+        if (_aimed == item) return;
+        if (_aimed != null) EndAim(use: false);
+        item.OnTouch();
+        if (!item.isSelected) return;
+        _aimed = item;
+        cursor.aiming = true;
+        cursor.EnsureCell();
+        engine.Log($"Item {item.itemName} picked with a key");
+    }
+
+    private void EndAim(bool use)
+    {
+        var item = _aimed!;
+        _aimed = null;
+        if (GameplayController.Of(engine)?.boardCursor is { } cursor) cursor.aiming = false;
+        if (use) item.OnRelease();
+        else item.Deselect();
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private void UpdateTouch()
     {
         var input = engine.Input;
         if (input.touchCount == 0) return;

@@ -123,6 +123,7 @@ public static class ItemBarBuilder
             if (item.GetComponent<CannonBehavior>() is { } cannon) cannon.strikes = strikes;
         var layout = bar.AddComponent<ItemBarLayout>();
         layout.slots.AddRange(placed);
+        foreach (var slot in placed) controller.itemsInPlace.Add(slot.GetComponent<UsableItem>()!);
         layout.board = loop.mapController;
         layout.Apply();
         controller.LoadItemCounter();

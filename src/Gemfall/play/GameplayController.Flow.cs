@@ -19,10 +19,17 @@ public partial class GameplayController
     protected override void Update()
     {
         finale.Update(engine, bonusingFlag && !isGameEnded);
+        var modal = popups?.IsShowingModalPopup() ?? false;
         if (takesBoardInput && touchInputHandler != null)
         {
-            touchInputHandler.takesNewPresses = !(popups?.IsShowingModalPopup() ?? false);
+            touchInputHandler.takesNewPresses = !modal;
             touchInputHandler.UpdateUserInput();
+        }
+        // Keys follow the presses' rules: none reach the board while a modal dialog is open.
+        if (mapController != null)
+        {
+            boardCursor ??= new BoardKeyCursor(mapController);
+            boardCursor.Update(engine.Input, takesBoardInput && !modal, touchInputHandler?.inputReceiver);
         }
 
         if (engine.Input.backKeyDown) OnBackKey();
@@ -43,6 +50,7 @@ public partial class GameplayController
     private void OnBackKey()
     {
         if (popups != null && popups.BackKeyHandler()) return;
+        if (boosterController != null && boosterController.PutBackAimedItem()) return;
         if (bonusingFlag || isGameFreezed) return;
         if (popups != null && popups.ShowPause())
         {

@@ -50,6 +50,8 @@ public partial class GameplayController
     // ----- scene references -----
 
     public TouchInputHandler? touchInputHandler;
+    /// <summary>The board's cursor for keys and the pad; made with the first frame that has a board.</summary>
+    public BoardKeyCursor? boardCursor;
     public ObjectiveManager? objectiveManager;
     public ILevelHUD? hudController;
     public IBoosterController? boosterController;

@@ -58,7 +58,12 @@ public partial class GameplayController : Behaviour, ILevelLoop
         // Made with the level, so the level's end schedules its record without allocating.
         _recordWin = RecordWin;
         _recordLoss = RecordLoss;
+        // The arrows and Pick are the board's (and the items') unless a modal dialog is open.
+        _boardTakesKeys = () => !(popups?.IsShowingModalPopup() ?? false);
+        UIFocus.Of(engine).screenTakesKeys = _boardTakesKeys;
     }
+
+    private Func<bool>? _boardTakesKeys;
 
     protected override void OnDestroy()
     {
@@ -67,6 +72,8 @@ public partial class GameplayController : Behaviour, ILevelLoop
         ReplayRecorder.Of(engine).End();
         Live.Release(this);
         LevelLink.Disconnect(engine, this);
+        var focus = UIFocus.Of(engine);
+        if (focus.screenTakesKeys == _boardTakesKeys) focus.screenTakesKeys = null;
         try
         {
             AdsLibrary.Of(engine).DestroyBanners();

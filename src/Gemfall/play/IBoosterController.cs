@@ -38,4 +38,7 @@ public interface IBoosterController
     /// level has none. Setting it true marks the gift given (a replay of a later attempt).
     /// </summary>
     bool isGiftTaken { get; set; }
+
+    /// <summary>An item picked with a key and aimed with the board's cursor goes back unused; false when none was aimed.</summary>
+    bool PutBackAimedItem();
 }

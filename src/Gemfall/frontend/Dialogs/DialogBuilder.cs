@@ -155,7 +155,7 @@ public sealed class DialogBuilder
         var pause = Dialog<PopupControllerPause>("PopupPause", "Paused", out var panel, out _);
         pause.audioSFXToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_sound_on", "Sound", 1.0f, pause.ToggleSFX);
         pause.audioBGMToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_music_on", "Music", 0.2f, pause.ToggleBGM);
-        UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -0.75f, -0.02f), 0.95f, pause.Resume);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -0.75f, -0.02f), 0.95f, pause.Resume).focusFirst = true;
         UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(-0.7f, -1.6f, -0.02f), 0.65f, pause.Replay).gameObject.name = "ReplayButton";
         UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(0.7f, -1.6f, -0.02f), 0.65f, pause.Home).gameObject.name = "HomeButton";
         return pause;
@@ -195,8 +195,10 @@ public sealed class DialogBuilder
         var xs = next != null ? new[] { -1.1f, 0f, 1.1f } : new[] { -0.6f, 0.6f };
         UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(xs[0], y, -0.02f), 0.7f, home).gameObject.name = "HomeButton";
         UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(xs[1], y, -0.02f), 0.7f, replay).gameObject.name = "ReplayButton";
-        if (next != null)
-            UiKit.IconButton(_engine, _sprites, "icon_next", panel.transform, new Vector3(xs[2], y, -0.02f), 0.7f, next).gameObject.name = "NextButton";
+        if (next == null) return;
+        var nextButton = UiKit.IconButton(_engine, _sprites, "icon_next", panel.transform, new Vector3(xs[2], y, -0.02f), 0.7f, next);
+        nextButton.gameObject.name = "NextButton";
+        nextButton.focusFirst = true;
     }
 
     internal PopupControllerFailedChallenge BuildFailedChallenge()
@@ -258,7 +260,7 @@ public sealed class DialogBuilder
         choice.goalCount.horizontalAlignment = TextHorizontalAlignment.Left;
         choice.goalText = UiKit.Label(_engine, "GoalText", "", panel.transform, new Vector3(0f, -0.38f, -0.02f), 0.19f, UiKit.Ink, UiKit.BODY_FONT);
         choice.textHiscore = UiKit.Label(_engine, "Best", "", panel.transform, new Vector3(0f, -0.7f, -0.02f), 0.2f, UiKit.Ink.WithAlpha(0.85f), UiKit.BODY_FONT);
-        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.3f, -0.02f), 0.9f, choice.Play);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Play", panel.transform, new Vector3(0f, -1.3f, -0.02f), 0.9f, choice.Play).focusFirst = true;
         UiKit.IconButton(_engine, _sprites, "icon_close", panel.transform, new Vector3(1.85f, 1.7f, -0.06f), 0.5f, choice.ClosePopup).gameObject.name = "CloseButton";
         return choice;
     }

@@ -24,6 +24,7 @@ public static class HomeSceneBuilder
 
         var title = UiKit.Sprite(engine, sprites, "title", root, new Vector3(HomeArrangement.TITLE, -0.1f));
         var challenge = UiKit.TextButton(engine, sprites, "button_ok", "Challenge", root, new Vector3(HomeArrangement.CHALLENGE, -0.1f), 1.25f, home.PlayChallenge);
+        challenge.focusFirst = true;
         var arcade = UiKit.TextButton(engine, sprites, "button", "Arcade", root, new Vector3(HomeArrangement.ARCADE, -0.1f), 1.25f, home.PlayArcade);
 
         var panel = BuildSettings(engine, sprites, root, home);

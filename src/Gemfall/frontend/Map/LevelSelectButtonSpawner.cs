@@ -93,8 +93,10 @@ public sealed class LevelSelectButtonSpawner : Behaviour, IVisibleLevelButtons
         if (mapCamera == null) return list;
         var half = mapCamera.orthographicSize;
         var rootY = buttonsRoot?.localPosition.Y ?? 0f;
+        var focus = UIFocus.Of(engine);
         foreach (var b in activeButtonList)
-            if (MathF.Abs(b.transform.localPosition.Y + rootY - viewY) <= half) list.Add(new VisibleLevelButton(b.currentID, !b.isUnlocked, b.stars));
+            if (MathF.Abs(b.transform.localPosition.Y + rootY - viewY) <= half)
+                list.Add(new VisibleLevelButton(b.currentID, !b.isUnlocked, b.stars, focus.isShown && b.button != null && focus.focused == b.button));
         list.Sort((a, b) => a.Id.CompareTo(b.Id));
         return list;
     }

@@ -70,6 +70,7 @@ public static class MapSceneBuilder
         spawner.messages = manager;
         spawner.popupLevelSelect = choice;
         spawner.buttonFactory = () => MakeButton(engine, sprites, root.transform, spawner);
+        spawnerObj.AddComponent<MapKeys>().spawner = spawner;
 
         var scene = new GameObject(engine, "LevelSelectSceneController").AddComponent<LevelSelectSceneController>();
         scene.messages = manager;

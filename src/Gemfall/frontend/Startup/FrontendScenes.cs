@@ -23,6 +23,7 @@ public static class FrontendScenes
         engine.Scenes.Register(LoadingSceneBuilder.SCENE_NAME, _ => LoadingSceneBuilder.Build(engine, sprites, steps));
         engine.Scenes.Register(HomeSceneController.SCENE_NAME, _ => HomeSceneBuilder.Build(engine, sprites, selector, toMaps));
         Bootstraping.Create(engine);
+        FocusFrame.Create(engine, sprites);
         return selector;
     }
 

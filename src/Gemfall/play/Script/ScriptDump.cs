@@ -7,7 +7,7 @@ using Gemfall.Platform;
 
 /// <summary>
 /// The script's "dump": one JSON line describing what is on screen now: the scene, the open
-/// dialogs (top first), the text of every visible label, on a map its visible level buttons, the level and, in a level, what the play
+/// dialogs (top first), the button the keys' focus shows on, the text of every visible label, on a map its visible level buttons, the level and, in a level, what the play
 /// command reports of it (points, limit left, result) with its stars and goals.
 /// </summary>
 public static class ScriptDump
@@ -24,6 +24,7 @@ public static class ScriptDump
             w.WriteStartArray("dialogs");
             foreach (var name in OpenDialogs(engine)) w.WriteStringValue(name);
             w.WriteEndArray();
+            if (UIFocus.Of(engine) is { isShown: true, focused: { } focused }) w.WriteString("focus", focused.gameObject.name);
             w.WriteStartArray("texts");
             foreach (var text in VisibleTexts(engine)) w.WriteStringValue(text);
             w.WriteEndArray();
@@ -40,6 +41,7 @@ public static class ScriptDump
                         w.WriteNumber("id", b.Id);
                         w.WriteBoolean("locked", b.Locked);
                         w.WriteNumber("stars", b.Stars);
+                        if (b.Focused) w.WriteBoolean("focused", true);
                         w.WriteEndObject();
                     }
                 }
@@ -58,6 +60,13 @@ public static class ScriptDump
                 w.WriteNumber("mode", state.GameMode);
                 w.WriteEndObject();
                 HeadlessPlayJson.WriteLevelFields(w, LevelSnapshot.Of(loop));
+                if (loop.boardCursor?.cell is { } cursor)
+                {
+                    w.WriteStartArray("cursor");
+                    w.WriteNumberValue(cursor.PositionX);
+                    w.WriteNumberValue(cursor.PositionY);
+                    w.WriteEndArray();
+                }
             }
             w.WriteEndObject();
         }

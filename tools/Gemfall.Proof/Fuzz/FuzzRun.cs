@@ -13,9 +13,10 @@ public static class FuzzRun
     public static readonly TimeSpan CASE_LIMIT = TimeSpan.FromSeconds(30);
     public const int MAX_KEPT_FAULTS = 20;
 
-    public static FuzzReport Run(IFuzzTarget target, int cases, int seed, Action<string>? progress = null)
+    public static FuzzReport Run(IFuzzTarget target, int cases, int seed, Action<string>? progress = null, TimeSpan? caseLimit = null)
     {
         ArgumentNullException.ThrowIfNull(target);
+        var limit = caseLimit ?? CASE_LIMIT;
         var started = Stopwatch.GetTimestamp();
         var faults = new List<FuzzFault>();
         int accepted = 0, refused = 0, done = 0;
@@ -30,9 +31,9 @@ public static class FuzzRun
             FuzzVerdict verdict;
             try
             {
-                if (!work.Wait(CASE_LIMIT))
+                if (!work.Wait(limit))
                 {
-                    faults.Add(new FuzzFault(n, $"hung: no verdict in {CASE_LIMIT.TotalSeconds} s", text));
+                    faults.Add(new FuzzFault(n, $"hung: no verdict in {limit.TotalSeconds} s", text));
                     done++;
                     break;
                 }

@@ -34,6 +34,6 @@ public class SoakTests
         var level = new Gemfall.Players.PlaytestLevel(ProofPaths.LevelsDirectory, 0, 99, 1);
         var result = SoakGame.Play(level, 3);
         var fault = Assert.Single(result.Faults);
-        Assert.StartsWith("0-99-1 seed 3: threw", fault, StringComparison.Ordinal);
+        Assert.StartsWith("0-99-1 seed 3 (random): threw", fault, StringComparison.Ordinal);
     }
 }

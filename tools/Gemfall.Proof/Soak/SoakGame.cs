@@ -6,8 +6,8 @@ using Gemfall.Players;
 namespace Gemfall.Proof.Soak;
 
 /// <summary>
-/// One game of the soak through the real game scene: a random legal swap each turn, or now and then
-/// an item of the bar dragged onto a random cell (the boosters given at the start, the cannon once
+/// One game of the soak through the real game scene: each turn the player's swap (the random or the
+/// greedy bot), or now and then an item of the bar dragged onto a random cell (the boosters given at the start, the cannon once
 /// charged). After every step the board must settle; once idle, every cell, the tile pool and the
 /// hold and dimmer counters must balance; at the end the result is recorded, nothing holds or
 /// freezes the game, and the pool still accounts for every tile. A throw, an error in the log and
@@ -24,16 +24,16 @@ public static class SoakGame
     private static readonly string[] ErrorMarks = ["Exception", "exception", "wtf?", "did not settle", "gives no tile", "not recorded", "no cell"];
 
     /// <summary>Plays one game; returns its faults (empty when it held) and counts its steps.</summary>
-    public static SoakGameResult Play(PlaytestLevel level, int seed)
+    public static SoakGameResult Play(PlaytestLevel level, int seed, PlayerKind kind = PlayerKind.Random)
     {
         var faults = new List<string>();
         var steps = 0;
         var items = 0;
-        var name = $"{level} seed {seed}";
+        var name = $"{level} seed {seed} ({Gemfall.Players.Players.Name(kind)})";
         var result = LevelResult.Playing;
         try
         {
-            result = Run(level, seed, faults, ref steps, ref items);
+            result = Run(level, seed, Gemfall.Players.Players.Create(kind), faults, ref steps, ref items);
         }
         catch (Exception e)
         {
@@ -42,7 +42,7 @@ public static class SoakGame
         return new SoakGameResult(name, result, steps, items, faults.Select(f => $"{name}: {f}").ToList());
     }
 
-    private static LevelResult Run(PlaytestLevel level, int seed, List<string> faults, ref int steps, ref int items)
+    private static LevelResult Run(PlaytestLevel level, int seed, IPlayer player, List<string> faults, ref int steps, ref int items)
     {
         var deadline = Stopwatch.GetTimestamp() + (long)(BUDGET.TotalSeconds * Stopwatch.Frequency);
         var session = Playtest.Start(level, seed);
@@ -52,6 +52,7 @@ public static class SoakGame
         loop.boosterController?.LoadItemCounter();
         var random = new Random(seed);
         var logRead = 0;
+        var history = new List<HeadlessSwap>();
         if (!BoardInvariants.IsIdle(loop)) faults.Add("the board is not idle after the start");
 
         while (!loop.finalTryFlag && steps < MAX_STEPS && faults.Count == 0)
@@ -84,7 +85,16 @@ public static class SoakGame
                     faults.Add($"idle board with no legal swap after {steps} steps");
                     return loop.result;
                 }
-                var swap = legal[random.Next(legal.Count)];
+                // Neither bot of the soak plays copies of the game, which could not replay the item uses.
+                var turn = new PlayerTurn(session, legal, history, random, () => throw new NotSupportedException("the soak's bots play no copies"));
+                var swap = player.Choose(turn);
+                session.engine.MakeCurrent();
+                if (!legal.Contains(swap))
+                {
+                    faults.Add($"the player chose {swap}, which is not a legal swap");
+                    return loop.result;
+                }
+                history.Add(swap);
                 step = swap.ToString();
                 if (!Playtest.Advance(session, swap))
                 {

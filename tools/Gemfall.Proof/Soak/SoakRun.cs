@@ -5,7 +5,8 @@ using Gemfall.Players;
 namespace Gemfall.Proof.Soak;
 
 /// <summary>
-/// Plays games over every level with random seeds, side by side, in batches; between batches, with
+/// Plays games over every level with random seeds, side by side, in batches, half of them with the
+/// random bot and half with the greedy one; between batches, with
 /// no game running, it collects the heap fully and reads its size (and reruns the web table when
 /// asked), so a leak shows as a heap that grows batch after batch.
 /// </summary>
@@ -31,7 +32,7 @@ public static class SoakRun
                 var games = Enumerable.Range(0, batch).Select(_ => (Level: levels[random.Next(levels.Count)], Seed: random.Next())).ToArray();
                 var results = new SoakGameResult[batch];
                 Parallel.For(0, batch, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
-                    i => results[i] = SoakGame.Play(games[i].Level, games[i].Seed));
+                    i => results[i] = SoakGame.Play(games[i].Level, games[i].Seed, games[i].Seed % 2 == 0 ? Gemfall.Players.PlayerKind.Random : Gemfall.Players.PlayerKind.Greedy));
                 played += batch;
                 foreach (var r in results)
                 {

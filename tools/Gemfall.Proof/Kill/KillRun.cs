@@ -25,6 +25,7 @@ public static class KillRun
         var last = 0;
         var advanced = 0;
         var done = 0;
+        var midSave = 0;
         try
         {
             for (var kill = 0; kill < kills && faults.Count < 20; kill++)
@@ -36,6 +37,8 @@ public static class KillRun
                     writer.WaitForExit();
                 }
                 done++;
+                // A temporary file beside the file: the kill cut a save in the middle.
+                if (Directory.GetFileSystemEntries(folder).Any(e => e != path)) midSave++;
                 var problem = Inspect(file, path, out var counter);
                 if (problem != null) faults.Add($"kill {kill + 1}: {problem}");
                 else if (counter < last) faults.Add($"kill {kill + 1}: version {counter} after {last}: an older file came back");
@@ -49,7 +52,7 @@ public static class KillRun
         {
             Directory.Delete(folder, recursive: true);
         }
-        return new KillReport(file, done, last, advanced, faults, Stopwatch.GetElapsedTime(started));
+        return new KillReport(file, done, midSave, last, advanced, faults, Stopwatch.GetElapsedTime(started));
     }
 
     /// <summary>Opens the file as the game does; null when it is whole and clean, else what is wrong.</summary>
@@ -85,9 +88,9 @@ public static class KillRun
     }
 }
 
-/// <summary>One file's kills: how many, the last version seen, how many kills found a newer file, the faults.</summary>
-public sealed record KillReport(string File, int Kills, int LastVersion, int Advanced, IReadOnlyList<string> Faults, TimeSpan Elapsed)
+/// <summary>One file's kills: how many, how many cut a save in the middle, the last version seen, how many kills found a newer file, the faults.</summary>
+public sealed record KillReport(string File, int Kills, int MidSave, int LastVersion, int Advanced, IReadOnlyList<string> Faults, TimeSpan Elapsed)
 {
     public override string ToString() =>
-        $"{File}: {Kills} kills, last version {LastVersion}, {Advanced} kills found a newer file, {Faults.Count} faults, {Elapsed.TotalSeconds:F1} s";
+        $"{File}: {Kills} kills ({MidSave} in the middle of a save), last version {LastVersion}, {Advanced} kills found a newer file, {Faults.Count} faults, {Elapsed.TotalSeconds:F1} s";
 }

@@ -26,7 +26,8 @@ public static class FuzzRun
         {
             scratch.Clear();
             // The first cases are the real texts as they are: they must read.
-            var text = n < seeds.Count ? seeds[n] : Mutator.Mutate(seeds[scratch.Random.Next(seeds.Count)], scratch.Random);
+            scratch.RealFile = n < seeds.Count;
+            var text = scratch.RealFile ? seeds[n] : Mutator.Mutate(seeds[scratch.Random.Next(seeds.Count)], scratch.Random);
             var work = Task.Run(() => target.Check(text, scratch));
             FuzzVerdict verdict;
             try

@@ -12,6 +12,9 @@ public sealed class FuzzScratch : IDisposable
     public string Folder { get; }
     public Random Random { get; }
 
+    /// <summary>This case is a real file as it is, not a changed one.</summary>
+    public bool RealFile { get; set; }
+
     public string File(string name) => Path.Combine(Folder, name);
 
     /// <summary>Deletes whatever the last case left.</summary>

@@ -33,7 +33,7 @@ public sealed class PrefsTarget : IFuzzTarget
     public FuzzVerdict Check(string text, FuzzScratch scratch)
     {
         var path = scratch.File(SavedPrefs.FILE_NAME);
-        File.WriteAllText(path, text);
+        FuzzFile.Write(path, text, scratch);
         var log = new GameLog(writeToConsole: false, capture: true);
         var first = new SavedPrefs(path, log);
         var complaint = log.CapturedLines.Any(l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains("refused", StringComparison.Ordinal));

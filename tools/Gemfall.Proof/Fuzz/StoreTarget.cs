@@ -39,7 +39,7 @@ public sealed class StoreTarget : IFuzzTarget
     public FuzzVerdict Check(string text, FuzzScratch scratch)
     {
         var path = scratch.File(KeyValueStore.FILE_NAME);
-        File.WriteAllText(path, text);
+        FuzzFile.Write(path, text, scratch);
         var log = new GameLog(writeToConsole: false, capture: true);
         var first = new KeyValueStore(path, log);
         var complaint = log.CapturedLines.Any(l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains("refused", StringComparison.Ordinal));

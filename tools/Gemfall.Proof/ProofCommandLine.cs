@@ -40,7 +40,7 @@ public static class ProofCommandLine
         soak.Options.Add(minutes);
         soak.Options.Add(web);
         soak.Options.Add(seed);
-        soak.SetAction(r => SoakCommand(r.GetValue(games), r.GetValue(jobs), r.GetValue(minutes), r.GetValue(web), r.GetValue(seed), output));
+        soak.SetAction(r => SoakCommand(r.GetValue(games), r.GetValue(jobs), r.GetValue(minutes), r.GetValue(web), r.GetValue(seed), output, error));
 
         var kill = new Command("kill", "Kills writers of the saved files at random moments: every file must stay the old or the new one, whole.");
         var file = new Option<string[]>("--file") { Description = "Only these files: " + string.Join(", ", SaveWriter.Files), AllowMultipleArgumentsPerToken = true };
@@ -48,12 +48,12 @@ public static class ProofCommandLine
         kill.Options.Add(file);
         kill.Options.Add(kills);
         kill.Options.Add(seed);
-        kill.SetAction(r => KillCommand(r.GetValue(file), r.GetValue(kills), r.GetValue(seed), output));
+        kill.SetAction(r => KillCommand(r.GetValue(file), r.GetValue(kills), r.GetValue(seed), output, error));
 
         var faults = new Command("web", "Plays the promotion's fault table against the reference server: every row reaches a level and shows no error.");
         var rounds = new Option<int>("--rounds") { Description = "Times through the table", DefaultValueFactory = _ => 1 };
         faults.Options.Add(rounds);
-        faults.SetAction(r => WebCommand(r.GetValue(rounds), output));
+        faults.SetAction(r => WebCommand(r.GetValue(rounds), output, error));
 
         root.Subcommands.Add(fuzz);
         root.Subcommands.Add(soak);
@@ -92,18 +92,29 @@ public static class ProofCommandLine
         return found == 0 ? 0 : FOUND_FAULTS;
     }
 
-    private static int SoakCommand(int games, int jobs, double minutes, bool web, int seed, TextWriter output)
+    private static int SoakCommand(int games, int jobs, double minutes, bool web, int seed, TextWriter output, TextWriter error)
     {
-        var options = new SoakOptions(games, Math.Max(1, jobs), minutes > 0 ? TimeSpan.FromMinutes(minutes) : null, seed, web);
+        if (games < 1 || jobs < 1 || minutes < 0)
+        {
+            error.WriteLine("--games and --jobs must be at least 1, --minutes at least 0");
+            return BAD_INPUT;
+        }
+        var options = new SoakOptions(games, jobs, minutes > 0 ? TimeSpan.FromMinutes(minutes) : null, seed, web);
         var report = SoakRun.Run(options, ProofPaths.LevelsDirectory, line => { output.WriteLine(line); output.Flush(); });
         output.WriteLine(report);
         foreach (var f in report.Faults.Take(20)) output.WriteLine("  " + f);
         return report.Faults.Count == 0 ? 0 : FOUND_FAULTS;
     }
 
-    private static int KillCommand(string[]? files, int kills, int seed, TextWriter output)
+    private static int KillCommand(string[]? files, int kills, int seed, TextWriter output, TextWriter error)
     {
         var names = files is { Length: > 0 } ? files : SaveWriter.Files.ToArray();
+        var unknown = names.Where(n => !SaveWriter.Files.Contains(n)).ToList();
+        if (unknown.Count > 0 || kills < 1)
+        {
+            error.WriteLine(unknown.Count > 0 ? $"unknown file {unknown[0]} (known: {string.Join(", ", SaveWriter.Files)})" : "--kills must be at least 1");
+            return BAD_INPUT;
+        }
         var found = 0;
         foreach (var name in names)
         {
@@ -115,8 +126,13 @@ public static class ProofCommandLine
         return found == 0 ? 0 : FOUND_FAULTS;
     }
 
-    private static int WebCommand(int rounds, TextWriter output)
+    private static int WebCommand(int rounds, TextWriter output, TextWriter error)
     {
+        if (rounds < 1)
+        {
+            error.WriteLine("--rounds must be at least 1");
+            return BAD_INPUT;
+        }
         using var server = ReferenceServer.Start();
         var found = 0;
         for (var round = 0; round < rounds; round++)

@@ -35,5 +35,6 @@ public class SoakTests
         var result = SoakGame.Play(level, 3);
         var fault = Assert.Single(result.Faults);
         Assert.StartsWith("0-99-1 seed 3 (random): threw", fault, StringComparison.Ordinal);
+        Assert.EndsWith("\n  steps: ", fault, StringComparison.Ordinal);
     }
 }

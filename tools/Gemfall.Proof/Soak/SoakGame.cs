@@ -31,18 +31,21 @@ public static class SoakGame
         var items = 0;
         var name = $"{level} seed {seed} ({Gemfall.Players.Players.Name(kind)})";
         var result = LevelResult.Playing;
+        var made = new List<string>();
         try
         {
-            result = Run(level, seed, Gemfall.Players.Players.Create(kind), faults, ref steps, ref items);
+            result = Run(level, seed, Gemfall.Players.Players.Create(kind), faults, made, ref steps, ref items);
         }
         catch (Exception e)
         {
             faults.Add($"threw {e.GetType().Name}: {e.Message}\n    {e.StackTrace?.Replace("\n", "\n    ", StringComparison.Ordinal)}");
         }
+        // The steps as the play command's --swaps text, so the game can be played again.
+        if (faults.Count > 0) faults[^1] += "\n  steps: " + string.Join(';', made);
         return new SoakGameResult(name, result, steps, items, faults.Select(f => $"{name}: {f}").ToList());
     }
 
-    private static LevelResult Run(PlaytestLevel level, int seed, IPlayer player, List<string> faults, ref int steps, ref int items)
+    private static LevelResult Run(PlaytestLevel level, int seed, IPlayer player, List<string> faults, List<string> made, ref int steps, ref int items)
     {
         var deadline = Stopwatch.GetTimestamp() + (long)(BUDGET.TotalSeconds * Stopwatch.Frequency);
         var session = Playtest.Start(level, seed);
@@ -103,6 +106,7 @@ public static class SoakGame
                 }
             }
             steps++;
+            made.Add(step);
             CheckLog(session, ref logRead, step, faults);
             if (!loop.finalTryFlag) Idle(session, $"after step {steps} ({step})", faults);
         }
@@ -123,9 +127,9 @@ public static class SoakGame
         if (session.board.dimCounter != 0) faults.Add($"dimmer counter is {session.board.dimCounter} after the result");
         var pools = session.host.FindAll<ObjectManager>().Single();
         var inCells = session.board.GridList.Where(g => g?.GetTile() != null).Select(g => g!.GetTile()!).ToHashSet();
-        var made = session.host.FindAll<Tile>(includeInactive: true).Count(t => t != pools.tileTemplate);
-        if (inCells.Count + pools.TilePoolList.Count != made)
-            faults.Add($"after the result: {inCells.Count} tiles in cells + {pools.TilePoolList.Count} free != {made} made");
+        var tiles = session.host.FindAll<Tile>(includeInactive: true).Count(t => t != pools.tileTemplate);
+        if (inCells.Count + pools.TilePoolList.Count != tiles)
+            faults.Add($"after the result: {inCells.Count} tiles in cells + {pools.TilePoolList.Count} free != {tiles} made");
         return loop.result;
     }
 

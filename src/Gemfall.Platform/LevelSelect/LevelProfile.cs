@@ -220,11 +220,19 @@ public sealed class LevelProfile
         try
         {
             value = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, written);
-            return true;
         }
         catch (DecoderFallbackException)
         {
             return false;
         }
+        // A value that does not read as its own type is as damaged as one that does not decode:
+        // read silently, a damaged star or completion would come back as its default.
+        return type switch
+        {
+            BOOL => bool.TryParse(value, out _),
+            INT => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+            FLOAT => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+            _ => true,
+        };
     }
 }

@@ -62,7 +62,7 @@ public static class PromoJson
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.PropertyName:
-                        key = reader.GetString();
+                        key = Text(ref reader);
                         continue;
                     case JsonTokenType.EndObject:
                     case JsonTokenType.EndArray:
@@ -75,7 +75,7 @@ public static class PromoJson
                         value = new Arr();
                         break;
                     case JsonTokenType.String:
-                        value = reader.GetString();
+                        value = Text(ref reader);
                         break;
                     case JsonTokenType.Number:
                         value = Encoding.UTF8.GetString(reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan.ToArray());
@@ -105,6 +105,60 @@ public static class PromoJson
         {
         }
         return root;
+    }
+
+    /// <summary>
+    /// The string token's text. An escape of half a surrogate pair is JSON's grammar but no text:
+    /// the reader refuses to decode it, so the string is decoded here with U+FFFD in its place and
+    /// the rest of the answer still reads.
+    /// </summary>
+    private static string? Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            var raw = reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan.ToArray();
+            return Unescape(Encoding.UTF8.GetString(raw));
+        }
+    }
+
+    private static string Unescape(string escaped)
+    {
+        var sb = new StringBuilder(escaped.Length);
+        for (var i = 0; i < escaped.Length; i++)
+        {
+            var c = escaped[i];
+            if (c != '\\' || i + 1 >= escaped.Length)
+            {
+                sb.Append(c);
+                continue;
+            }
+            var e = escaped[++i];
+            switch (e)
+            {
+                case 'b': sb.Append('\b'); break;
+                case 'f': sb.Append('\f'); break;
+                case 'n': sb.Append('\n'); break;
+                case 'r': sb.Append('\r'); break;
+                case 't': sb.Append('\t'); break;
+                case 'u' when i + 4 < escaped.Length
+                    && int.TryParse(escaped.AsSpan(i + 1, 4), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var code):
+                    sb.Append((char)code);
+                    i += 4;
+                    break;
+                default: sb.Append(e); break;
+            }
+        }
+        // Pairs stay; every half left alone becomes the replacement character.
+        for (var i = 0; i < sb.Length; i++)
+        {
+            if (char.IsHighSurrogate(sb[i]) && i + 1 < sb.Length && char.IsLowSurrogate(sb[i + 1])) i++;
+            else if (char.IsSurrogate(sb[i])) sb[i] = '\uFFFD';
+        }
+        return sb.ToString();
     }
 
     /// <summary>A whole number from the text of a scalar (decimals are cut); 0 when it is none.</summary>

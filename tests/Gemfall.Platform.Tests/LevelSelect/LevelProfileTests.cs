@@ -116,6 +116,20 @@ public class LevelProfileTests
         Assert.Equal(4, _log.CapturedLines.Count);
     }
 
+    [Theory]
+    // "Tr{e", "12x4", "1.5.2": Base64 that decodes, to a text that is not of the property's type.
+    [InlineData("b:VHJ7ZQ==")]
+    [InlineData("i:MTJ4NA==")]
+    [InlineData("f:MS41LjI=")]
+    public void A_value_that_does_not_read_as_its_type_is_skipped_with_a_warning(string token)
+    {
+        _store.SetString("p__levels", $"3 L star_1 {token} kept b:VHJ1ZQ==\n3 __profile__\n");
+        var profile = new LevelProfile(_store, "p", _log);
+        Assert.False(profile.HasProperty("L", "star_1"));
+        Assert.True(profile.GetBool("L", "kept"));
+        Assert.Contains(_log.CapturedLines, l => l.Contains("'star_1' of 'L' skipped, bad value", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Booleans_read_in_any_letter_case()
     {

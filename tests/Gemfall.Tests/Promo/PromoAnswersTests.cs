@@ -66,6 +66,20 @@ public class PromoAnswersTests
     }
 
     [Theory]
+    [InlineData("\\ud800", "\uFFFD")]
+    [InlineData("a\\udc00b", "a\uFFFDb")]
+    [InlineData("\\ud83d\\ude00\\ud800", "\U0001F600\uFFFD")]
+    public void A_string_with_half_a_surrogate_pair_reads_and_so_does_the_rest(string escaped, string text)
+    {
+        var json = "{\"appUrl\": \"" + escaped + "\", \"ad_show\": {\"banner\": {\"admob\": 1}}}";
+        var (b, _, info, _) = HouseAd(json);
+        Assert.Equal(text, info.appUrl);
+        Assert.Equal("admob", Names(b));
+        PromoJson.Parse(json, out var complete);
+        Assert.True(complete);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("not json")]
     [InlineData("[1, 2]")]

@@ -1,0 +1,18 @@
+namespace Gemfall.Proof.Fuzz;
+
+/// <summary>Every target by name, in the order the report lists them.</summary>
+public static class FuzzTargets
+{
+    public static readonly IReadOnlyList<string> Names = ["levels", "prefs", "store", "progress", "script", "promo"];
+
+    public static IFuzzTarget Make(string name) => name switch
+    {
+        "levels" => new LevelTarget(),
+        "prefs" => new PrefsTarget(),
+        "store" => new StoreTarget(),
+        "progress" => new ProgressTarget(),
+        "script" => new ScriptTarget(),
+        "promo" => new PromoTarget(),
+        _ => throw new ArgumentException($"unknown target \"{name}\" (known: {string.Join(", ", Names)})", nameof(name)),
+    };
+}

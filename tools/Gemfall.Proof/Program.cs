@@ -1,0 +1,3 @@
+using Gemfall.Proof;
+
+return ProofCommandLine.Run(args, Console.Out, Console.Error);

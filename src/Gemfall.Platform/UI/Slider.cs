@@ -79,10 +79,11 @@ public sealed class Slider : UIControl
         // A value that is not a number (a damaged setting) leaves the slider where it is.
         if (float.IsNaN(v)) return;
         v = Math.Clamp(v, 0f, 1f);
-        if (v == _value) return;
+        var changed = v != _value;
         _value = v;
+        // The look is set again even for the same value: the fill or knob may be new.
         UpdateLook();
-        if (notify) onChanged?.Invoke(this);
+        if (changed && notify) onChanged?.Invoke(this);
     }
 
     private void UpdateLook()

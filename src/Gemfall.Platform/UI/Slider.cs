@@ -13,6 +13,8 @@ namespace Gemfall.Platform;
 public sealed class Slider : UIControl
 {
     public float trackLength = 1f;
+    /// <summary>Notches a press or a drag snaps to across the track (100: whole percents); 0 for none.</summary>
+    public int steps;
     /// <summary>The track's filled part, drawn whole at 1 and clipped from the right below it.</summary>
     public ClippedSprite? fill;
     public Transform? knob;
@@ -43,7 +45,8 @@ public sealed class Slider : UIControl
     {
         if (trackLength <= 0f) return _value;
         var local = transform.InverseTransformPoint(new Vector3(world, 0f));
-        return (local.X - offset.X) / trackLength + 0.5f;
+        var v = Math.Clamp((local.X - offset.X) / trackLength + 0.5f, 0f, 1f);
+        return steps > 0 ? MathF.Round(v * steps) / steps : v;
     }
 
     protected internal override void OnPointerDown(in PointerEventData e)

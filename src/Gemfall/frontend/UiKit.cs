@@ -158,6 +158,7 @@ public static class UiKit
         knob.scale = new Vector3(k, k, 1f);
         knob.gameObject.name = "Knob";
         slider.trackLength = SLIDER_TRACK;
+        slider.steps = 100;
         slider.size = new Vector2(SLIDER_TRACK + 0.45f, 0.5f);
         slider.fill = fill;
         slider.knob = knob.transform;

@@ -89,6 +89,20 @@ public class SliderTests
     }
 
     [Theory]
+    // steps, press x, value
+    [InlineData(4, 0.3f, 0.75f)]
+    [InlineData(4, 0.2f, 0.5f)]
+    [InlineData(100, 0.50123f, 0.75f)]
+    [InlineData(100, -0.9876f, 0.01f)]
+    public void Steps_snap_a_press_to_the_nearest_notch(int steps, float x, float expected)
+    {
+        var (host, slider, _, _, _) = Make();
+        slider.steps = steps;
+        host.Tap(new Vector3(x, 0f, 0));
+        Assert.Equal(expected, slider.value);
+    }
+
+    [Theory]
     [InlineData(float.NaN, 0.5f)]
     [InlineData(-2f, 0f)]
     [InlineData(7f, 1f)]

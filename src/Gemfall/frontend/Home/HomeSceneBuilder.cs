@@ -69,7 +69,7 @@ public static class HomeSceneBuilder
         dimButton.onClick += panel.HideSettingPanel;
         panel.dim = dim.gameObject;
         var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, SETTINGS_Y, 0f));
-        var size = new Vector2(3.9f, 4.0f);
+        var size = new Vector2(3.9f, 3.8f);
         // The panel takes the touches that fall on it, so the buttons behind stay still.
         background.AddComponent<UIBlocker>().size = size;
         UiKit.NineSlice(engine, sprites, "dialog_frame", background.transform, Vector3.Zero, size, 0.19f, 0.8f);
@@ -79,7 +79,7 @@ public static class HomeSceneBuilder
         home.sfxVolumeSlider = UiKit.SliderRow(engine, sprites, background.transform, "EffectsSlider", 0.55f, home.OnSFXVolume, home.OnSFXVolumeReleased);
         home.audioBGMToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", 0.0f, home.OnBGMToggle);
         home.bgmVolumeSlider = UiKit.SliderRow(engine, sprites, background.transform, "MusicSlider", -0.5f, home.OnBGMVolume);
-        home.reduceMotionToggle = UiKit.PlainSwitchRow(engine, sprites, background.transform, "ReduceMotionSwitch", "Reduce motion", -1.3f,
+        home.reduceMotionToggle = UiKit.PlainSwitchRow(engine, sprites, background.transform, "ReduceMotionSwitch", "Reduce motion", -1.15f,
             home.OnReduceMotionToggle);
         UiKit.IconButton(engine, sprites, "icon_close", background.transform, new Vector3(1.75f, size.Y * 0.5f - 0.2f, -0.08f), 0.45f, panel.HideSettingPanel)
             .gameObject.name = "CloseButton";

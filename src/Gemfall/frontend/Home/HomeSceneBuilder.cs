@@ -11,8 +11,8 @@ using Gemfall.Platform;
 public static class HomeSceneBuilder
 {
     public const float PANEL_Z = -3f;
-    /// <summary>The settings panel's middle, a little above the view's.</summary>
-    public const float SETTINGS_Y = 0.35f;
+    /// <summary>The settings panel's middle, a little above the view's; its close button stands at world height 1.8.</summary>
+    public const float SETTINGS_Y = 0.1f;
 
     public static HomeSceneController Build(Engine engine, SpriteLibrary sprites, LevelSelector selector, IModeMapRoute route)
     {

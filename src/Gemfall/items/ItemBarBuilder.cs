@@ -17,9 +17,13 @@ public static class ItemBarBuilder
     public const float BAR_Z = -2.5f;
     public const float SLOT_WIDTH = 0.9f;
     public const float ICON_SCALE = 0.5f;
-    /// <summary>The count's badge is large for its slot: on a tall window the row is small, and the count must still read.</summary>
-    public const float BADGE_SCALE = 1.05f;
-    public const float COUNT_FONT_SIZE = 30f;
+    /// <summary>
+    /// The count's badge is large for its slot, as far as the slot's edge: on a tall window the row is
+    /// small, and the count must still read.
+    /// </summary>
+    public const float BADGE_SCALE = 0.9f;
+    public const float COUNT_FONT_SIZE = 42f;
+    public const string COUNT_FONT = "Comfortaa-Bold";
     public const string COLLECTION = "items";
     /// <summary>Width of the showing's text, in world units: inside the board.</summary>
     public const float DEMO_TEXT_WIDTH = 4.4f;
@@ -93,7 +97,7 @@ public static class ItemBarBuilder
             else
             {
                 var badge = Picture(engine, slot, sprites, null, "item_count", true, BADGE_SCALE, ui: true);
-                badge.transform.localPosition = new Vector3(0.3f, -0.28f, -0.3f);
+                badge.transform.localPosition = new Vector3(0.234f, -0.234f, -0.3f);
                 item.txtNumber = Label(engine, badge, new Vector3(0f, 0f, -0.01f));
                 // None left: the badge shows a plus, the sign that a press buys one.
                 item.plusBadge = Picture(engine, badge, sprites, null, "icon_plus", false, 0.55f, ui: true);
@@ -146,8 +150,14 @@ public static class ItemBarBuilder
         var obj = new GameObject(engine, "Count", parent.transform);
         obj.transform.localPosition = at;
         var label = obj.AddComponent<TextLabel>();
+        label.fontName = COUNT_FONT;
         label.fontSize = COUNT_FONT_SIZE;
         label.color = Color.white;
+        // A dark rim keeps the number apart from the red badge when the bar is drawn small.
+        label.outlineColor = new Color(0.35f, 0.02f, 0.05f, 1f);
+        label.outlineWidth = 1f;
+        label.horizontalAlignment = TextHorizontalAlignment.Center;
+        label.verticalAlignment = TextVerticalAlignment.Middle;
         return label;
     }
 

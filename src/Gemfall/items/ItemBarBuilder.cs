@@ -108,8 +108,6 @@ public static class ItemBarBuilder
         controller.demonstration = Demonstration(engine, bar, sprites, collection);
         var layout = bar.AddComponent<ItemBarLayout>();
         layout.slots.AddRange(placed);
-        foreach (var item in controller.itemList)
-            if (item.txtNumber?.transform.parent is { } badge) layout.badges.Add(badge);
         layout.board = loop.mapController;
         layout.Apply();
         controller.LoadItemCounter();

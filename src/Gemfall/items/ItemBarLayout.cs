@@ -31,13 +31,6 @@ public class ItemBarLayout : Behaviour
     public const float ROW_MARGIN = 0.04f;
 
     public readonly List<GameObject> slots = new();
-    /// <summary>The count badges of the slots, kept from shrinking with a small row so their numbers read.</summary>
-    public readonly List<Transform> badges = new();
-    /// <summary>The badges' scale in their slot at full size, and the least world size a row keeps them at.</summary>
-    public float badgeScale = ItemBarBuilder.BADGE_SCALE;
-    public const float MIN_BADGE_SIZE = 0.2f;
-    /// <summary>The badge picture's size at scale 1, in world units.</summary>
-    public const float BADGE_SIZE = 0.48f;
     public float slotSize = ItemBarBuilder.SLOT_WIDTH;
     /// <summary>The column's size against the base shape's: a landscape layout draws it larger.</summary>
     public float columnScale = 1f;
@@ -126,7 +119,6 @@ public class ItemBarLayout : Behaviour
             transform.localScale = new Vector3(columnScale, columnScale, 1f);
             for (var i = 0; i < slots.Count; i++)
                 slots[i].transform.localPosition = new Vector3(0f, (slots.Count * 0.5f - 0.5f - i) * slotSize * 1.1f, 0f);
-            ScaleBadges(columnScale);
             return;
         }
         // The band under the board down to the plaque's rim; the plaque shrinks as the board does.
@@ -141,14 +133,5 @@ public class ItemBarLayout : Behaviour
         transform.localScale = new Vector3(scale, scale, 1f);
         for (var i = 0; i < slots.Count; i++)
             slots[i].transform.localPosition = new Vector3((i - (slots.Count - 1) * 0.5f) * (slotSize + ROW_GAP), 0f, 0f);
-        ScaleBadges(scale);
-    }
-
-    /// <summary>Gives each badge its scale in the slot, larger when the bar's scale would draw it under <see cref="MIN_BADGE_SIZE"/>.</summary>
-    private void ScaleBadges(float barScale)
-    {
-        var drawn = BADGE_SIZE * badgeScale * barScale;
-        var k = drawn > 0f && drawn < MIN_BADGE_SIZE ? badgeScale * MIN_BADGE_SIZE / drawn : badgeScale;
-        foreach (var badge in badges) badge.localScale = new Vector3(k, k, 1f);
     }
 }

@@ -90,28 +90,4 @@ public class ItemBarLayoutTests
         Assert.Equal(ItemBarLayout.ROW_BAND, bar.slotSize * bar.transform.lossyScale.X, 3);
         Assert.Equal((frameBottom + rim) / 2f, bar.transform.position.Y, 3);
     }
-
-    [Theory]
-    // window; whether the bar is drawn so small there that its badges are kept at the least size
-    [InlineData(400, 640, true)]
-    [InlineData(540, 900, true)]
-    [InlineData(1280, 720, false)]
-    [InlineData(800, 800, false)]
-    public void The_count_badges_keep_a_readable_size_when_the_row_is_small_and_their_own_in_a_column(int width, int height, bool kept)
-    {
-        var (s, bar) = Open(0, 1, 1, width, height);
-        Assert.Equal(4, bar.badges.Count);
-        foreach (var badge in bar.badges)
-        {
-            var drawn = ItemBarLayout.BADGE_SIZE * badge.lossyScale.X;
-            if (kept) Assert.Equal(ItemBarLayout.MIN_BADGE_SIZE, drawn, 3);
-            else Assert.Equal(ItemBarBuilder.BADGE_SCALE, badge.localScale.X, 4);
-            Assert.True(drawn >= ItemBarLayout.MIN_BADGE_SIZE - 0.001f, $"a badge is {drawn:F3} units across at {width}x{height}");
-        }
-        // Back to a roomy window, the badges go back to their own size in the slot.
-        s.engine.Screen.width = 1280;
-        s.engine.Screen.height = 720;
-        s.host.Step(2);
-        Assert.All(bar.badges, b => Assert.Equal(ItemBarBuilder.BADGE_SCALE, b.localScale.X, 4));
-    }
 }

@@ -129,4 +129,59 @@ public static class UiKit
         sw.onChanged += changed;
         return sw;
     }
+
+    /// <summary>The track's middle and length on a settings panel: under a row's label and switch.</summary>
+    public const float SLIDER_X = 0.3f;
+    public const float SLIDER_TRACK = 2.2f;
+
+    /// <summary>
+    /// A volume slider under a settings row: a gold track with its groove filled up to the value and
+    /// a red knob, taking presses a knob's height around the track. It starts at 1.
+    /// </summary>
+    public static Slider SliderRow(Engine engine, SpriteLibrary sprites, Transform panel, string name, float y, Action<Slider> changed,
+        Action<Slider>? released = null)
+    {
+        var obj = Node(engine, name, panel, new Vector3(SLIDER_X, y, -0.02f));
+        var slider = obj.AddComponent<Slider>();
+        var back = Sprite(engine, sprites, "loading_bar_bg", obj.transform, Vector3.Zero);
+        // The groove is 396 of the bar's 420 pixels; the fill covers it and the knob runs along it.
+        var backSize = back.sprite?.worldSize ?? new Vector2(4.2f, 0.48f);
+        var sx = SLIDER_TRACK / (backSize.X * 396f / 420f);
+        back.scale = new Vector3(sx, sx, 1f);
+        var fill = Node(engine, "Fill", obj.transform, new Vector3(0f, 0f, -0.005f)).AddComponent<ClippedSprite>();
+        fill.library = sprites;
+        fill.SetSprite("loading_bar_fill");
+        fill.scale = new Vector3(sx, sx, 1f);
+        var knob = Sprite(engine, sprites, "item_count", obj.transform, new Vector3(0f, 0f, -0.01f));
+        var knobSize = knob.sprite?.worldSize.Y ?? 0.48f;
+        var k = 0.42f / knobSize;
+        knob.scale = new Vector3(k, k, 1f);
+        knob.gameObject.name = "Knob";
+        slider.trackLength = SLIDER_TRACK;
+        slider.steps = 100;
+        slider.size = new Vector2(SLIDER_TRACK + 0.45f, 0.5f);
+        slider.fill = fill;
+        slider.knob = knob.transform;
+        slider.SetValueWithoutNotify(1f);
+        slider.onChanged += changed;
+        if (released != null) slider.onReleased += released;
+        return slider;
+    }
+
+    /// <summary>A settings row without an icon: a longer label and an on/off switch named <paramref name="name"/>, starting off.</summary>
+    public static Switch PlainSwitchRow(Engine engine, SpriteLibrary sprites, Transform panel, string name, string text, float y,
+        Action<Switch> changed)
+    {
+        var label = Label(engine, name + "Label", text, panel, new Vector3(-1.6f, y, -0.02f), 0.26f, Ink);
+        label.horizontalAlignment = TextHorizontalAlignment.Left;
+        var look = Sprite(engine, sprites, "switch_off", panel, new Vector3(1.1f, y, -0.02f), 0.85f);
+        look.gameObject.name = name;
+        var sw = look.gameObject.AddComponent<Switch>();
+        sw.targetRenderer = look;
+        sw.onSprite = "switch_on";
+        sw.offSprite = "switch_off";
+        sw.FitTo(look);
+        sw.onChanged += changed;
+        return sw;
+    }
 }

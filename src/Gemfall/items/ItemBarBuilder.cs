@@ -176,8 +176,14 @@ public static class ItemBarBuilder
         var obj = new GameObject(engine, "Count", parent.transform);
         obj.transform.localPosition = at;
         var label = obj.AddComponent<TextLabel>();
-        label.fontSize = 18f;
+        label.fontName = COUNT_FONT;
+        label.fontSize = COUNT_FONT_SIZE;
         label.color = Color.white;
+        // A dark rim keeps the number apart from the red badge when the bar is drawn small.
+        label.outlineColor = new Color(0.35f, 0.02f, 0.05f, 1f);
+        label.outlineWidth = 1f;
+        label.horizontalAlignment = TextHorizontalAlignment.Center;
+        label.verticalAlignment = TextVerticalAlignment.Middle;
         return label;
     }
 

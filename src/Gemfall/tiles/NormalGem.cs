@@ -14,6 +14,10 @@ public sealed class NormalGem() : TileKind(TileData.TileType.NORMAL_GEM, Traits.
 
     private static readonly Vector3 BloomStart = new(0.5f, 0.5f, 0.5f);
     private static readonly Vector3 BloomEnd = new(1.5f, 1.5f, 1.5f);
+    // With motion reduced the bloom barely swells and is gone in a third of the time.
+    private static readonly Vector3 ReducedBloomEnd = new(0.8f, 0.8f, 0.8f);
+    public const float BLOOM_TIME = 0.5f;
+    public const float REDUCED_BLOOM_TIME = 0.15f;
 
     public override void UpdateGraphic(Tile tile)
     {
@@ -34,8 +38,16 @@ public sealed class NormalGem() : TileKind(TileData.TileType.NORMAL_GEM, Traits.
             var tweens = bloom.engine.Tweens;
             bloom.transform.position = tile.transform.position;
             bloom.transform.localScale = BloomStart;
-            tweens.Scale(bloom, BloomEnd, 0.5f);
-            tweens.Alpha(bloom, 0f, 0.3f).SetDelay(0.2f).OnComplete(BundleEffectReturn.For(bloom, pool, ReturnBloom));
+            if (ReducedMotion.IsOn(bloom.engine))
+            {
+                tweens.Scale(bloom, ReducedBloomEnd, REDUCED_BLOOM_TIME);
+                tweens.Alpha(bloom, 0f, REDUCED_BLOOM_TIME).OnComplete(BundleEffectReturn.For(bloom, pool, ReturnBloom));
+            }
+            else
+            {
+                tweens.Scale(bloom, BloomEnd, BLOOM_TIME);
+                tweens.Alpha(bloom, 0f, 0.3f).SetDelay(0.2f).OnComplete(BundleEffectReturn.For(bloom, pool, ReturnBloom));
+            }
         }
         tile.SetTileActive(false);
         GameSounds.Play("sfx_clr");

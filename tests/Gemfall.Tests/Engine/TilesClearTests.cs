@@ -124,6 +124,31 @@ public class TilesClearTests
         Assert.Equal(1f, bloom.GetComponent<Platform.SpriteRenderer>()!.color.a);
     }
 
+    [Theory]
+    // reduced motion, the bloom's largest scale, seconds until it is back in its pool
+    [InlineData(false, 1.5f, 0.5f)]
+    [InlineData(true, 0.8f, 0.15f)]
+    public void With_motion_reduced_the_bloom_swells_less_and_is_gone_sooner_but_the_clear_takes_as_long(bool reduce, float largest,
+        float seconds)
+    {
+        using var board = new BoardFixture(1, 1);
+        Gemfall.Engine.ReducedMotion.Of(board.Engine).isOn = reduce;
+        var gem = board.PutTile(0, 0, TileType.NORMAL_GEM, TileColor.YELLOW);
+
+        Assert.Equal(0.3f, Gemfall.Engine.TileKinds.Of(gem.tileData.tileType).OnClear(gem));
+
+        var bloom = Assert.Single(board.Pool.BundleEffectActiveList);
+        var biggest = 0f;
+        var frames = 0;
+        while (board.Pool.BundleEffectActiveList.Count > 0 && frames++ < 120)
+        {
+            biggest = MathF.Max(biggest, bloom.transform.localScale.X);
+            board.Host.Step();
+        }
+        Assert.InRange(biggest, largest * 0.95f, largest + 0.001f);
+        Assert.InRange(frames * board.Host.frameTime, seconds - 0.03f, seconds + 0.03f);
+    }
+
     [Fact]
     public void MergedTileFliesOntoItsTargetWithoutItsOwnBreak()
     {

@@ -127,4 +127,40 @@ public sealed class LevelEndBannerTests
         }
         Assert.True(seen, "the bonus banner never showed");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_motion_reduced_the_end_banner_stands_still_for_the_same_time_and_the_level_ends_on_the_same_frame(bool win)
+    {
+        (Track track, int endFrame, float restY, int points) Run(bool reduce)
+        {
+            using var levels = new PlayLevels().Add(0, 1, 1, win ? OneSwapFromTheGoal : OneSwapShortOfTheGoal, limit: win ? 6 : 1, colors: 5);
+            var s = levels.Start();
+            Gemfall.Engine.ReducedMotion.Of(s.engine).isOn = reduce;
+            var shown = win ? s.board.victoryMessage! : s.board.failedMessage!;
+            var track = new Track(shown);
+            s.Swap(new HeadlessSwap(2, 1, 2, 0));
+            var frames = 0;
+            while (s.loop.result == LevelResult.Playing && frames++ < 20_000)
+            {
+                s.host.Step();
+                track.Step(frames);
+            }
+            return (track, frames, BannerBuilder.REST_Y * shown.transform.parent!.lossyScale.Y, s.loop.Point);
+        }
+
+        var moving = Run(false);
+        var still = Run(true);
+        Assert.Equal(moving.endFrame, still.endFrame);
+        Assert.Equal(moving.points, still.points);
+        Assert.Equal(moving.track.firstShown, still.track.firstShown);
+        Assert.Equal(moving.track.lastShown, still.track.lastShown);
+        // Every frame it shows, it is at its resting place or out of the view (waiting above it for a
+        // frame, or gone below it): never on its way in between.
+        var restY = still.restY;
+        Assert.All(still.track.heights, y => Assert.True(MathF.Abs(y - restY) < 0.001f || MathF.Abs(y - restY) > 4f, $"the banner stood at {y}"));
+        Assert.InRange(still.track.heights.FindIndex(y => MathF.Abs(y - restY) < 0.001f), 0, 1);
+        Assert.Contains(moving.track.heights, y => MathF.Abs(y - restY) is > 0.5f and < 4f);
+    }
 }

@@ -36,6 +36,22 @@ public class PlayGoldenTests
         Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} runs changed:\n" + string.Join("\n", failures));
     }
 
+    [Fact]
+    public void Reduced_motion_plays_every_recorded_run_to_the_same_board_score_limit_and_result()
+    {
+        var cases = PlayGoldenCase.ReadAll(File.Exists(SourcePath()) ? SourcePath() : Path.Combine(AppContext.BaseDirectory, "Golden", FILE_NAME));
+        var failures = new List<string>();
+        foreach (var expected in cases)
+        {
+            var session = HeadlessPlaySession.Start(expected.Options);
+            Gemfall.Engine.ReducedMotion.Of(session.engine).isOn = true;
+            var actual = expected.WithOutput(HeadlessPlayJson.Write(HeadlessPlay.Play(session, expected.Options)));
+            var differences = expected.Differences(actual).ToList();
+            if (differences.Count > 0) failures.Add($"{expected.Name} --swaps \"{expected.Swaps}\":\n    " + string.Join("\n    ", differences));
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} runs changed with motion reduced:\n" + string.Join("\n", failures));
+    }
+
     /// <summary>Runs the play command's game in this process and returns the JSON it prints.</summary>
     internal static string RunCommand(PlayGoldenCase run)
     {

@@ -151,6 +151,35 @@ public class ReshuffleTests
         Assert.Empty(s.Bottle.tileList);
     }
 
+    [Theory]
+    // reduced motion, the widest swing of the bottle in degrees
+    [InlineData(false, NoMoreMoveBottle.SHAKE_ANGLE)]
+    [InlineData(true, NoMoreMoveBottle.REDUCED_SHAKE_ANGLE)]
+    public void With_motion_reduced_the_bottle_swings_less_and_the_reshuffle_ends_on_the_same_frame(bool reduce, float widest)
+    {
+        int Run(bool reduced, out float swing)
+        {
+            using var s = new Stage(true);
+            Gemfall.Engine.ReducedMotion.Of(s.Board.Engine).isOn = reduced;
+            var map = s.Board.Map;
+            map.NoMoreMove();
+            swing = 0f;
+            var frames = 0;
+            while (map.isReshuffling || s.Bottle.animating)
+            {
+                if (frames++ > 2000) throw new InvalidOperationException("the reshuffle did not end");
+                var r = s.Bottle.bottleBase!.localRotation % 360f;
+                swing = MathF.Max(swing, MathF.Min(MathF.Abs(r), 360f - MathF.Abs(r)));
+                s.Board.Host.Step();
+            }
+            return frames;
+        }
+
+        var frames = Run(reduce, out var swing);
+        Assert.InRange(swing, widest - 1f, widest + 0.01f);
+        Assert.Equal(Run(false, out _), frames);
+    }
+
     // The reshuffle's message and the loss banner both freeze the game; whichever ends first must
     // leave the game frozen for the other. Seconds from the first owner to the second.
     [Theory]

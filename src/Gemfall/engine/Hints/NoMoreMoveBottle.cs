@@ -16,6 +16,9 @@ public class NoMoreMoveBottle : Behaviour
     public const float SHAKE_TIME = 1f;
     public const float RETURN_TIME = 1f;
     public const float SHAKE_ANGLE = 30f;
+    /// <summary>The swing and the swings across when motion is reduced: smaller and over sooner, in the same slot of time.</summary>
+    public const float REDUCED_SHAKE_ANGLE = 8f;
+    public const int REDUCED_SHAKE_LOOPS = 2;
 
     // A gem flies in at 0.75 of the conversion speed: 0.2 s for every 1.28 units.
     private const float FLIGHT_TIME_PER_UNIT = 0.75f * 0.2f / GameConsts.GRID_SIZE;
@@ -75,10 +78,22 @@ public class NoMoreMoveBottle : Behaviour
         return CAP_TIME;
     }
 
-    /// <summary>Shakes the body: to one side, three times across, and back upright.</summary>
+    /// <summary>
+    /// Shakes the body: to one side, three times across, and back upright. With motion reduced it
+    /// swings a little once across and rests for the rest of the time.
+    /// </summary>
     public float ActiveSwapping(float delayTime)
     {
         if (bottleBase == null) return SHAKE_TIME;
+        if (ReducedMotion.IsOn(engine))
+        {
+            After(delayTime)
+                .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, -REDUCED_SHAKE_ANGLE, 0.2f), this)
+                .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, REDUCED_SHAKE_ANGLE, 0.1f)
+                    .SetLoops(REDUCED_SHAKE_LOOPS, LoopType.PingPong), this)
+                .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, 0f, 0.2f), this);
+            return SHAKE_TIME;
+        }
         After(delayTime)
             .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, -SHAKE_ANGLE, 0.2f), this)
             .Tween(static b => b.engine.Tweens.Rotate(b.bottleBase!.gameObject, SHAKE_ANGLE, 0.1f).SetLoops(6, LoopType.PingPong), this)

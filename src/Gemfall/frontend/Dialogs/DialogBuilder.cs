@@ -15,6 +15,8 @@ public sealed class DialogBuilder
     public const float DIALOG_Z = -6f;
     public const float DIM_Z = -5.5f;
     public static readonly Vector2 PanelSize = new(4.1f, 4.4f);
+    /// <summary>The pause dialog is taller: its sound rows carry volume sliders.</summary>
+    public static readonly Vector2 PauseSize = new(4.1f, 5.5f);
     /// <summary>How much larger than in the design the dialogs grow on a window wider than its shape: the tallest, the shop, still fits the view's height.</summary>
     public const float WIDE_SCALE = 1.35f;
     /// <summary>How far the title ribbon reaches above a panel's frame, in world units.</summary>
@@ -152,12 +154,16 @@ public sealed class DialogBuilder
 
     private PopupControllerPause BuildPause()
     {
-        var pause = Dialog<PopupControllerPause>("PopupPause", "Paused", out var panel, out _);
-        pause.audioSFXToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_sound_on", "Sound", 1.0f, pause.ToggleSFX);
-        pause.audioBGMToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_music_on", "Music", 0.2f, pause.ToggleBGM);
-        UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -0.75f, -0.02f), 0.95f, pause.Resume).focusFirst = true;
-        UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(-0.7f, -1.6f, -0.02f), 0.65f, pause.Replay).gameObject.name = "ReplayButton";
-        UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(0.7f, -1.6f, -0.02f), 0.65f, pause.Home).gameObject.name = "HomeButton";
+        var pause = Dialog<PopupControllerPause>("PopupPause", "Paused", out var panel, out _, PauseSize);
+        pause.audioSFXToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_sound_on", "Sound", 1.75f, pause.ToggleSFX);
+        pause.sfxVolumeSlider = UiKit.SliderRow(_engine, _sprites, panel.transform, "SoundSlider", 1.25f, pause.SetSFXVolume, pause.SFXVolumeReleased);
+        pause.audioBGMToggle = UiKit.SwitchRow(_engine, _sprites, panel.transform, "icon_music_on", "Music", 0.7f, pause.ToggleBGM);
+        pause.bgmVolumeSlider = UiKit.SliderRow(_engine, _sprites, panel.transform, "MusicSlider", 0.2f, pause.SetBGMVolume);
+        pause.reduceMotionToggle = UiKit.PlainSwitchRow(_engine, _sprites, panel.transform, "ReduceMotionSwitch", "Reduce motion", -0.4f,
+            pause.ToggleReduceMotion);
+        UiKit.TextButton(_engine, _sprites, "button_ok", "Resume", panel.transform, new Vector3(0f, -1.25f, -0.02f), 0.95f, pause.Resume).focusFirst = true;
+        UiKit.IconButton(_engine, _sprites, "icon_replay", panel.transform, new Vector3(-0.7f, -2.1f, -0.02f), 0.65f, pause.Replay).gameObject.name = "ReplayButton";
+        UiKit.IconButton(_engine, _sprites, "icon_home", panel.transform, new Vector3(0.7f, -2.1f, -0.02f), 0.65f, pause.Home).gameObject.name = "HomeButton";
         return pause;
     }
 

@@ -6,13 +6,13 @@ using Gemfall.Platform;
 
 /// <summary>
 /// Builds the home scene: the picture and title, the Challenge and Arcade buttons, the settings
-/// button with its panel of switches, and a dialog stack holding the question asked before quitting.
+/// button with its panel of switches and volume sliders, and a dialog stack holding the question asked before quitting.
 /// </summary>
 public static class HomeSceneBuilder
 {
     public const float PANEL_Z = -3f;
-    /// <summary>The settings panel's middle, a little above the view's.</summary>
-    public const float SETTINGS_Y = 0.55f;
+    /// <summary>The settings panel's middle, a little above the view's; its close button stands at world height 1.8.</summary>
+    public const float SETTINGS_Y = 0.1f;
 
     public static HomeSceneController Build(Engine engine, SpriteLibrary sprites, LevelSelector selector, IModeMapRoute route)
     {
@@ -70,15 +70,19 @@ public static class HomeSceneBuilder
         dimButton.onClick += panel.HideSettingPanel;
         panel.dim = dim.gameObject;
         var background = UiKit.Node(engine, "SettingsBackground", holder.transform, new Vector3(0f, SETTINGS_Y, 0f));
-        var size = new Vector2(3.9f, 2.9f);
+        var size = new Vector2(3.9f, 3.8f);
         // The panel takes the touches that fall on it, so the buttons behind stay still.
         background.AddComponent<UIBlocker>().size = size;
         UiKit.NineSlice(engine, sprites, "dialog_frame", background.transform, Vector3.Zero, size, 0.19f, 0.8f);
         var ribbon = UiKit.Sprite(engine, sprites, "title_ribbon", background.transform, new Vector3(0f, size.Y * 0.5f - 0.05f, -0.05f), 0.8f);
         UiKit.Label(engine, "Title", "Settings", ribbon.transform, new Vector3(0f, 0.06f, -0.01f), 0.32f, Color.white, outline: 3f);
-        home.audioSFXToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_sound_on", "Effects", 0.35f, home.OnSFXToggle);
-        home.audioBGMToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", -0.55f, home.OnBGMToggle);
-        UiKit.IconButton(engine, sprites, "icon_close", background.transform, new Vector3(1.75f, 1.25f, -0.08f), 0.45f, panel.HideSettingPanel)
+        home.audioSFXToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_sound_on", "Effects", 1.05f, home.OnSFXToggle);
+        home.sfxVolumeSlider = UiKit.SliderRow(engine, sprites, background.transform, "EffectsSlider", 0.55f, home.OnSFXVolume, home.OnSFXVolumeReleased);
+        home.audioBGMToggle = UiKit.SwitchRow(engine, sprites, background.transform, "icon_music_on", "Music", 0.0f, home.OnBGMToggle);
+        home.bgmVolumeSlider = UiKit.SliderRow(engine, sprites, background.transform, "MusicSlider", -0.5f, home.OnBGMVolume);
+        home.reduceMotionToggle = UiKit.PlainSwitchRow(engine, sprites, background.transform, "ReduceMotionSwitch", "Reduce motion", -1.15f,
+            home.OnReduceMotionToggle);
+        UiKit.IconButton(engine, sprites, "icon_close", background.transform, new Vector3(1.75f, size.Y * 0.5f - 0.2f, -0.08f), 0.45f, panel.HideSettingPanel)
             .gameObject.name = "CloseButton";
         panel.background = background;
         panel.CloseAtOnce();

@@ -1,5 +1,6 @@
 namespace Gemfall.Frontend;
 
+using Gemfall.Engine;
 using Gemfall.Platform;
 using Gemfall.Play;
 
@@ -27,6 +28,9 @@ public class HomeSceneController : Behaviour
 
     public Switch? audioSFXToggle;
     public Switch? audioBGMToggle;
+    public Slider? sfxVolumeSlider;
+    public Slider? bgmVolumeSlider;
+    public Switch? reduceMotionToggle;
     public HomeSettingPanel? settingPanel;
     public GameMessageManager? messages;
     public PopupControllerQuit? popupQuit;
@@ -99,7 +103,19 @@ public class HomeSceneController : Behaviour
     {
         audioSFXToggle?.SetIsOnWithoutNotify(!Audio.IsSFXMuted());
         audioBGMToggle?.SetIsOnWithoutNotify(!Audio.IsBGMMuted());
+        sfxVolumeSlider?.SetValueWithoutNotify(Audio.GetSFXVolume());
+        bgmVolumeSlider?.SetValueWithoutNotify(Audio.GetBGMVolume());
+        reduceMotionToggle?.SetIsOnWithoutNotify(ReducedMotion.Of(engine).isOn);
     }
+
+    public void OnSFXVolume(Slider slider) => Audio.SetSFXVolume(slider.value);
+
+    /// <summary>A click at the new level lets the player hear what they chose.</summary>
+    public void OnSFXVolumeReleased(Slider slider) => UIInputRouter.Of(engine).clickSound?.Invoke();
+
+    public void OnBGMVolume(Slider slider) => Audio.SetBGMVolume(slider.value);
+
+    public void OnReduceMotionToggle(Switch toggle) => MotionSettings.Set(engine, toggle.isOn);
 
     public void OnSFXToggle(Switch toggle) => Audio.ToggleSFXMute(!toggle.isOn);
 

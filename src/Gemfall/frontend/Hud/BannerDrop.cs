@@ -52,25 +52,43 @@ public sealed class BannerDrop : Behaviour
     /// Puts the banner just above the view, where it waits hidden: a first show can come before
     /// its controller has started, and then it drops a frame later from out of sight.
     /// </summary>
-    public void PlaceAbove()
-    {
-        var p = transform.localPosition;
-        transform.localPosition = new System.Numerics.Vector3(p.X, OffViewY(+1f), p.Z);
-    }
+    public void PlaceAbove() => PlaceAt(OffViewY(+1f));
 
-    /// <summary>From just above the view down to the resting place, landing with a bounce.</summary>
+    /// <summary>
+    /// From just above the view down to the resting place, landing with a bounce; with motion
+    /// reduced it stands at its resting place at once.
+    /// </summary>
     public void DropIn()
     {
-        PlaceAbove();
         engine.Tweens.Cancel(gameObject);
+        if (ReducedMotion.IsOn(engine))
+        {
+            PlaceAt(restY);
+            return;
+        }
+        PlaceAbove();
         engine.Tweens.MoveLocalY(gameObject, restY, duration).SetEase(Ease.OutBounce);
     }
 
-    /// <summary>From where it is down past the bottom of the view, lifting a little and then speeding up as it falls.</summary>
+    /// <summary>
+    /// From where it is down past the bottom of the view, lifting a little and then speeding up as
+    /// it falls; with motion reduced it leaves the view at once.
+    /// </summary>
     public void DropOut()
     {
         engine.Tweens.Cancel(gameObject);
+        if (ReducedMotion.IsOn(engine))
+        {
+            PlaceAt(OffViewY(-1f));
+            return;
+        }
         engine.Tweens.MoveLocalY(gameObject, OffViewY(-1f), duration * DROP_OUT_SHARE).SetEase(Ease.InBack);
+    }
+
+    private void PlaceAt(float y)
+    {
+        var p = transform.localPosition;
+        transform.localPosition = new System.Numerics.Vector3(p.X, y, p.Z);
     }
 
     /// <summary>The local height just past the view's top (<paramref name="side"/> 1) or bottom (−1).</summary>

@@ -18,6 +18,8 @@ public static class HudBuilder
     public const float PLAQUE_SCALE = 0.75f;
     private const float Px = PLAQUE_SCALE / 100f;
     public const float STAR_BAR_SCALE = 0.42f;
+    /// <summary>The em height of the plaques' captions: they must still read on the smallest window.</summary>
+    public const float CAPTION_SIZE = 0.16f;
 
     public static HUDController Build(Engine engine, SpriteLibrary sprites, GameObject owner, GameplayController loop)
     {
@@ -32,8 +34,8 @@ public static class HudBuilder
         Caption(engine, top, "SCORE", new Vector3(149f * Px, -38f * Px, -0.01f));
         hud.textPoint = Number(engine, top, new Vector3(149f * Px, -66f * Px, -0.01f), 0.26f);
         hud.textLimit = Number(engine, top, new Vector3(0f, -92f * Px, -0.01f), 0.4f);
-        hud.textLimitType = UiKit.Label(engine, "LimitType", HUDController.MOVES, top.transform, new Vector3(0f, -132f * Px, -0.01f),
-            0.13f, UiKit.Gold, outline: 2f);
+        hud.textLimitType = UiKit.Label(engine, "LimitType", HUDController.MOVES, top.transform, new Vector3(0f, -134f * Px, -0.01f),
+            CAPTION_SIZE, UiKit.Gold, outline: 2f);
         hud.topAttacher = top;
         BuildGoalCompleteSign(engine, sprites, owner, top, loop);
 
@@ -90,7 +92,7 @@ public static class HudBuilder
     }
 
     private static void Caption(Engine engine, GameObject parent, string text, Vector3 at) =>
-        UiKit.Label(engine, "Caption", text, parent.transform, at, 0.12f, UiKit.Gold, outline: 2f);
+        UiKit.Label(engine, "Caption", text, parent.transform, at, CAPTION_SIZE, UiKit.Gold, outline: 2f);
 
     private static TextLabel Number(Engine engine, GameObject parent, Vector3 at, float size) =>
         UiKit.Label(engine, "Number", "0", parent.transform, at, size, Color.white, outline: 3f);

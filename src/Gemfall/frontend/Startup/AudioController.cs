@@ -6,8 +6,9 @@ using Gemfall.Play;
 /// <summary>
 /// Every sound and piece of music the front end plays, and the switches that mute them, over the
 /// engine's audio manager with its buses "SFX" and "BGM". One per engine (<see cref="Of"/>).
-/// Muting a bus stores the choice through <see cref="SoundSettings"/> in the preferences file; the
-/// master mute is not stored.
+/// Muting a bus or setting its volume stores the choice through <see cref="SoundSettings"/> in the
+/// preferences file; the master volume and mute are not stored. A muted bus keeps its volume, so
+/// unmuting brings back the level the player chose.
 /// </summary>
 public sealed class AudioController
 {
@@ -40,9 +41,23 @@ public sealed class AudioController
 
     public void SetGlobalVolume(float volume) => Audio.MasterVolume = volume;
 
-    public void SetSFXVolume(float volume) => Audio.SetBusVolume(AudioManager.SFX, volume);
+    public void SetSFXVolume(float volume)
+    {
+        volume = SoundSettings.Volume(volume);
+        Audio.SetBusVolume(AudioManager.SFX, volume);
+        Settings.sfxVolume = volume;
+    }
 
-    public void SetBGMVolume(float volume) => Audio.SetBusVolume(AudioManager.BGM, volume);
+    public void SetBGMVolume(float volume)
+    {
+        volume = SoundSettings.Volume(volume);
+        Audio.SetBusVolume(AudioManager.BGM, volume);
+        Settings.bgmVolume = volume;
+    }
+
+    public float GetSFXVolume() => Audio.GetBusVolume(AudioManager.SFX);
+
+    public float GetBGMVolume() => Audio.GetBusVolume(AudioManager.BGM);
 
     public void ToggleGlobalMute(bool mute) => Audio.MasterVolume = mute ? 0f : 1f;
 
@@ -64,11 +79,13 @@ public sealed class AudioController
 
     public bool IsBGMMuted() => Audio.IsBusMuted(AudioManager.BGM);
 
-    /// <summary>Applies the stored switches to the buses.</summary>
+    /// <summary>Applies the stored switches and volumes to the buses.</summary>
     public void ApplyStoredSettings()
     {
         var settings = Settings;
         ToggleSFXMute(settings.sfxMuted);
         ToggleBGMMute(settings.bgmMuted);
+        SetSFXVolume(settings.sfxVolume);
+        SetBGMVolume(settings.bgmVolume);
     }
 }

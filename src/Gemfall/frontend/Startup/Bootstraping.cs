@@ -6,7 +6,8 @@ using Gemfall.Play;
 
 /// <summary>
 /// The start-up object: one for the whole run, kept across scene loads. It sizes the tween pool,
-/// applies the saved sound switches, and writes the store whenever a scene has finished loading,
+/// applies the saved sound switches, volumes and the reduce-motion choice, and writes the store
+/// whenever a scene has finished loading,
 /// so a choice made in one scene is on disk once the next one shows. A second one removes itself.
 /// </summary>
 public class Bootstraping : Behaviour
@@ -34,6 +35,7 @@ public class Bootstraping : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
         engine.Tweens.Reserve(MAX_TWEENS);
         AudioController.Of(engine).ApplyStoredSettings();
+        MotionSettings.ApplyStored(engine);
         engine.Scenes.sceneLoaded += OnSceneLoaded;
     }
 

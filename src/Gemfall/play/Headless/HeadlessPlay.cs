@@ -30,6 +30,18 @@ public static class HeadlessPlay
     {
         ArgumentNullException.ThrowIfNull(options);
         var session = HeadlessPlaySession.Start(options, sprites);
+        var result = Play(session, options);
+        // Finish has saved already; a store that is still unsaved here could not be written, and
+        // asking again retries once more and reports it.
+        saved = options.DataDirectory == null || session.SaveAll();
+        return result;
+    }
+
+    /// <summary>Makes the options' swaps and item uses on a started session, lets their seconds pass and finishes the level.</summary>
+    public static HeadlessPlayResult Play(HeadlessPlaySession session, HeadlessPlayOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
         foreach (var swap in options.Swaps)
         {
             if (session.loop.finalTryFlag)
@@ -44,11 +56,7 @@ public static class HeadlessPlay
         if (options.Seconds > 0) session.host.RunSeconds(options.Seconds);
         if (session.loop.finalTryFlag) session.Settle();
         ReplayRecorder.Of(session.engine).End();
-        var result = session.Finish();
-        // Finish has saved already; a store that is still unsaved here could not be written, and
-        // asking again retries once more and reports it.
-        saved = options.DataDirectory == null || session.SaveAll();
-        return result;
+        return session.Finish();
     }
 
     /// <summary>The full levels folder, after <see cref="LevelFileCheck"/> has accepted the level.</summary>

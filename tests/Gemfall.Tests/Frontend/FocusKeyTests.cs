@@ -45,6 +45,7 @@ public sealed class FocusKeyTests : IDisposable
             wait 1
             dump
             key down
+            key up
             key enter
             wait 0.5
             dump
@@ -62,6 +63,7 @@ public sealed class FocusKeyTests : IDisposable
         Assert.Equal("SettingsButton", Focus(dumps[3]));
         // The settings panel covers home: its switches and close button are all the keys reach.
         Assert.Contains("Effects", dumps[4].GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
+        // With the volume sliders between the rows, down from where the focus opens lands on the music switch and up on the effects switch.
         Assert.Equal("EffectsSwitch", Focus(dumps[5]));
         // The panel gone, the focus is on home's main button again.
         Assert.Equal("ChallengeButton", Focus(dumps[6]));

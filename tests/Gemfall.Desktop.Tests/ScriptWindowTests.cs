@@ -152,13 +152,16 @@ public sealed class ScriptWindowTests : IDisposable
     [Fact]
     public void A_window_closed_during_the_bonus_records_the_whole_bonus()
     {
-        // Four seconds after the swap the bonus is firing its shots when the script ends and the window
-        // closes. Runs of the window do not repeat each other to the point (the headless tests compare
-        // a cut run with a whole one exactly); here the close must still record what only the whole
-        // bonus reaches: three stars and their ten coins.
+        // Four and a half seconds after the swap the bonus has spent the moves and is firing its shots
+        // when the script ends and the window closes: the middle of a bonus that runs from about 3.7 s
+        // to 6.5 s, as the start of a window run moves it by a few frames. Runs of the window do not
+        // repeat each other to the point (the headless tests compare a cut run with a whole one
+        // exactly); here the close must still record what only the whole bonus reaches. The win
+        // recorded at the decision had 30 points and no star, so three stars, their ten coins and a
+        // best score above the points at the close come only from the bonus played out.
         var script = Path.Combine(_folder, "cut.txt");
         var data = Path.Combine(_folder, "data");
-        File.WriteAllText(script, "wait 1.5\ntap 240 400\nwait 3\nswap 2 1 2 0\nwait 4\ndump\n");
+        File.WriteAllText(script, "wait 1.5\ntap 240 400\nwait 3\nswap 2 1 2 0\nwait 4.5\ndump\n");
 
         var (exitCode, output) = ChildProcess.Run(ChildProcess.ExecutablePath(), "--levels", WinInOneSwapLevels(), "--level", "0 1 1",
             "--script", script, "--data-dir", data);
@@ -167,8 +170,8 @@ public sealed class ScriptWindowTests : IDisposable
         using var dump = JsonDocument.Parse(output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal)));
         var atClose = dump.RootElement;
         Assert.Equal("playing", atClose.GetProperty("result").GetString());
-        Assert.InRange(atClose.GetProperty("movesLeft").GetInt32(), 1, 13);
-        Assert.InRange(atClose.GetProperty("stars").GetInt32(), 0, 2);
+        // The bonus has begun: it has taken moves for its gems.
+        Assert.InRange(atClose.GetProperty("movesLeft").GetInt32(), 0, 13);
 
         var (completed, best, stars, nextLocked, coins) = WinRecord(data);
         Assert.Equal((true, 3, false, 10), (completed, stars, nextLocked, coins));

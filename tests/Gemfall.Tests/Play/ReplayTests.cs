@@ -239,6 +239,32 @@ public class ReplayTests
         Assert.True(refused > sound.Length, $"only {refused} changes refused");
     }
 
+    [Theory]
+    [InlineData("version")]
+    [InlineData("random")]
+    public void A_text_holding_half_a_surrogate_pair_is_refused_naming_its_field(string field)
+    {
+        var sound = ReplayJson.Write(new Replay
+        {
+            Version = Replay.GameVersion, Mode = 0, World = 1, Level = 1, Seed = 1, Random = new Platform.GameRandom(1).StateText,
+            Start = ReplayStart.Fresh, Actions = [], End = 10,
+        });
+        // The escape is JSON by its grammar, but names no character a text can hold.
+        var at = sound.IndexOf($"\"{field}\": \"", StringComparison.Ordinal) + field.Length + 5;
+        var changed = sound[..at] + "\\ud800" + sound[at..];
+
+        Assert.False(ReplayJson.TryParse(changed, out _, out var error));
+        Assert.Equal($"{field}: holds half of a surrogate pair", error);
+
+        var name = sound.IndexOf($"\"{field}\"", StringComparison.Ordinal) + 2;
+        Assert.False(ReplayJson.TryParse(sound[..name] + "\\ud800" + sound[name..], out _, out error));
+        Assert.Equal("a field's name holds half of a surrogate pair", error);
+
+        // A text given whole, not read from a file, can hold the half pair itself.
+        Assert.False(ReplayJson.TryParse(sound[..name] + '\ud800' + sound[name..], out _, out error));
+        Assert.StartsWith("it is not a text JSON can be read from", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_folder_keeps_the_newest_attempts_only()
     {

@@ -121,6 +121,16 @@ public static class ReplayJson
         {
             error = e.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // A field's name, read as a text, with an escape of half a surrogate pair.
+            error = "a field's name holds half of a surrogate pair";
+        }
+        catch (ArgumentException)
+        {
+            // A text given whole (not read from a file) can hold half a surrogate pair itself.
+            error = "it is not a text JSON can be read from: it holds half of a surrogate pair";
+        }
         return false;
     }
 
@@ -264,8 +274,19 @@ public static class ReplayJson
         _ => throw new ReplayFieldException($"{at}: needs true or false"),
     };
 
-    private static string String(JsonElement e, string at) =>
-        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new ReplayFieldException($"{at}: needs a text");
+    private static string String(JsonElement e, string at)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw new ReplayFieldException($"{at}: needs a text");
+        try
+        {
+            return e.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // JSON's grammar lets an escape name half a surrogate pair, which no text holds.
+            throw new ReplayFieldException($"{at}: holds half of a surrogate pair");
+        }
+    }
 
     /// <summary>A text from the file as a message may show it: cut short, and anything but printable ASCII as '?'.</summary>
     public static string Shown(string text)

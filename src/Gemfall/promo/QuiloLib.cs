@@ -27,9 +27,9 @@ public partial class QuiloLib : Behaviour, IStartupSteps, IRateSource, IAdsLibra
     /// <summary>Game seconds the loading screen waits at most for a server that does not answer; later answers are still used.</summary>
     public const float START_WAIT_LIMIT = 4f;
 
-    private static readonly SceneInstance<QuiloLib> Live = new();
-
-    public static QuiloLib? quiloLib(Engine engine) => Live.Of(engine);
+    /// <summary>The library its engine keeps, while it lives.</summary>
+    public static QuiloLib? quiloLib(Engine engine) =>
+        engine.Services.Find<QuiloLib>() is { } lib && !lib.gameObject.isDestroyed ? lib : null;
 
     public DataInfo dataInfo = new();
     public RewardInfo rewardInfo = new();
@@ -61,7 +61,7 @@ public partial class QuiloLib : Behaviour, IStartupSteps, IRateSource, IAdsLibra
     /// <summary>Makes the library of <paramref name="engine"/> unless it has one.</summary>
     public static QuiloLib Create(Engine engine, IAdNetworks? networks)
     {
-        if (Live.Of(engine) is { } live) return live;
+        if (quiloLib(engine) is { } live) return live;
         var lib = new GameObject(engine, OBJECT_NAME).AddComponent<QuiloLib>();
         lib.networks = networks;
         return lib;
@@ -69,12 +69,12 @@ public partial class QuiloLib : Behaviour, IStartupSteps, IRateSource, IAdsLibra
 
     protected override void Awake()
     {
-        if (Live.Of(engine) is { } other && other != this)
+        if (quiloLib(engine) is { } other && other != this)
         {
             engine.Destroy(gameObject);
             return;
         }
-        Live.Set(this);
+        engine.Services.Set(this);
         GameObject.DontDestroyOnLoad(gameObject);
         AdsLibrary.Set(engine, this);
         var options = PromoOptions.Of(engine);
@@ -97,7 +97,7 @@ public partial class QuiloLib : Behaviour, IStartupSteps, IRateSource, IAdsLibra
     {
         DisposeAds();
         AdsLibrary.Release(engine, this);
-        Live.Release(this);
+        if (ReferenceEquals(engine.Services.Find<QuiloLib>(), this)) engine.Services.Remove<QuiloLib>();
     }
 
     private void StartLibrary()

@@ -37,6 +37,22 @@ public sealed partial class Engine
     public static bool HasCurrent => _current != null;
     public void MakeCurrent() => _current = this;
 
+    /// <summary>
+    /// Keeps the thread's current engine across work that makes and runs engines of its own (a
+    /// level played aside from inside another engine's frame): disposing the scope makes it current again.
+    /// </summary>
+    public static CurrentEngineScope KeepCurrent() => new(_current);
+
+    /// <summary>What <see cref="KeepCurrent"/> hands back: the engine that was current, made current again on dispose.</summary>
+    public readonly struct CurrentEngineScope : IDisposable
+    {
+        private readonly Engine? _kept;
+
+        internal CurrentEngineScope(Engine? kept) => _kept = kept;
+
+        public void Dispose() => _current = _kept;
+    }
+
     public GameTime Time { get; }
     public BehaviourRunner Behaviours { get; }
     public RoutineRunner Routines { get; }

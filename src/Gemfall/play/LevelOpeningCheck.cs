@@ -55,31 +55,26 @@ public static class LevelOpeningCheck
 
     private static string? Play(string levelsDirectory, MapData? data, int mode, int world, int level, int seed, SpriteLibrary? sprites)
     {
-        var previous = Platform.Engine.HasCurrent ? Platform.Engine.Current : null;
-        try
+        // The check's engine takes the thread while it plays; the caller's (the editor's, checking
+        // from inside its frame) is current again afterwards.
+        using var kept = Platform.Engine.KeepCurrent();
+        var options = new HeadlessPlayOptions(levelsDirectory, mode, world, level, seed, [], PoolsOnDemand: true);
+        var library = sprites ?? SpriteLibrary.Shared;
+        HeadlessHost host;
+        if (data == null)
         {
-            var options = new HeadlessPlayOptions(levelsDirectory, mode, world, level, seed, [], PoolsOnDemand: true);
-            var library = sprites ?? SpriteLibrary.Shared;
-            HeadlessHost host;
-            if (data == null)
-            {
-                host = HeadlessPlaySession.Open(options, library).host;
-            }
-            else
-            {
-                host = HeadlessPlaySession.OpenHost(options, library, null, out _, out _);
-                GameSceneRegistration.Register(host.engine, library, levelsDirectory);
-                GameSceneRegistration.StartLevel(host.engine, data, mode, world, level);
-                host.Step();
-            }
-            var loop = host.FindAll<GameplayController>().FirstOrDefault()
-                ?? throw new HeadlessPlayException("the game scene did not build");
-            return Judge(host, loop, seed);
+            host = HeadlessPlaySession.Open(options, library).host;
         }
-        finally
+        else
         {
-            previous?.MakeCurrent();
+            host = HeadlessPlaySession.OpenHost(options, library, null, out _, out _);
+            GameSceneRegistration.Register(host.engine, library, levelsDirectory);
+            GameSceneRegistration.StartLevel(host.engine, data, mode, world, level);
+            host.Step();
         }
+        var loop = host.FindAll<GameplayController>().FirstOrDefault()
+            ?? throw new HeadlessPlayException("the game scene did not build");
+        return Judge(host, loop, seed);
     }
 
     /// <summary>

@@ -87,14 +87,8 @@ public static class GemfallCommandLine
         return parsed;
     }
 
-    /// <summary>The game's version as built: its number and, where the build knew it, the commit.</summary>
-    public static string VersionText()
-    {
-        var assembly = typeof(GemfallCommandLine).Assembly;
-        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-        return informational ?? assembly.GetName().Version?.ToString() ?? "unknown";
-    }
+    /// <summary>The game's version as built: its number and, where the build knew it, the commit; the one replays carry.</summary>
+    public static string VersionText() => Gemfall.Play.Replay.GameVersion;
 
     private sealed class WindowVerb
     {
